@@ -1,0 +1,20 @@
+using Rinkshot.Engine.Hosting;
+
+namespace Rinkshot.Engine.Persistence;
+
+/// <summary>Game-facing view of the current host's preferences store; every call reads or writes the store at once.</summary>
+public static class Prefs
+{
+    static PrefsStore S => EngineHost.RequireCurrent().Prefs;
+
+    public static int GetInt(string key, int defaultValue = 0) => S.GetInt(key, defaultValue);
+    public static void SetInt(string key, int value) => S.SetInt(key, value);
+    public static float GetFloat(string key, float defaultValue = 0f) => S.GetFloat(key, defaultValue);
+    public static void SetFloat(string key, float value) => S.SetFloat(key, value);
+    public static string GetString(string key, string defaultValue = "") => S.GetString(key, defaultValue);
+    public static void SetString(string key, string value) => S.SetString(key, value);
+    public static bool HasKey(string key) => S.HasKey(key);
+
+    /// <summary>Writes to disk now rather than at the end of the frame.</summary>
+    public static void Save() => S.Save();
+}
