@@ -52,7 +52,8 @@ public sealed class SceneLoader
             return op;
         }
         op.Progress = 0.1f;
-        op.ReadyFrame = _host.Clock.FrameCount + 1;
+        // At least one whole frame with the old scene and the progress runs after the request.
+        op.ReadyFrame = _host.Clock.FrameCount + (_host.InFrame ? 1 : 2);
         _pendingAsync = op;
         return op;
     }

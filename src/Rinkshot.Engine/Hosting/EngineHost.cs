@@ -45,6 +45,9 @@ public class EngineHost : IDisposable
 
     public bool Paused { get; private set; }
 
+    /// <summary>True while <see cref="Frame"/> runs.</summary>
+    public bool InFrame { get; private set; }
+
     /// <summary>Set by the game to ask the host to end the run after this frame.</summary>
     public bool QuitRequested { get; set; }
 
@@ -95,6 +98,13 @@ public class EngineHost : IDisposable
     public void Frame(float dt)
     {
         MakeCurrent();
+        InFrame = true;
+        try { RunFrame(dt); }
+        finally { InFrame = false; }
+    }
+
+    void RunFrame(float dt)
+    {
         var scene = Scene;
         Clock.BeginFrame(dt);
         scene.ApplyPendingChanges();
