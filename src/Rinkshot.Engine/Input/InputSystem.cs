@@ -124,7 +124,7 @@ public sealed class InputSystem : IEngineSystem, IHostAware
 
     void IEngineSystem.BeginFrame() => Consume();
 
-    /// <summary>Applies the queued events to this frame's state (frame step 1). Hosts other than EngineHost may call it.</summary>
+    /// <summary>Applies the queued events to this frame's state (frame step 1).</summary>
     internal void Consume()
     {
         _frame++;

@@ -49,6 +49,24 @@ public sealed class TextLabel : Graphic
         }
     }
 
+    double _shownNumber = double.NaN;
+    string? _shownFormat;
+    string? _numberText;
+
+    /// <summary>
+    /// Shows a number with a .NET format string ("n0", "f0", "0", ...), formatting only when the value or
+    /// the format differs from the last call, so a counter refreshed every frame makes no garbage while it
+    /// stands still. Setting <see cref="Text"/> directly forgets the cached number.
+    /// </summary>
+    public void SetNumber(double value, string format = "0")
+    {
+        if (value.Equals(_shownNumber) && ReferenceEquals(format, _shownFormat) && ReferenceEquals(_text, _numberText)) return;
+        _shownNumber = value;
+        _shownFormat = format;
+        Text = value.ToString(format, System.Globalization.CultureInfo.InvariantCulture);
+        _numberText = _text;
+    }
+
     public bool Bold
     {
         get => _bold;

@@ -122,4 +122,25 @@ public class UiDrawListTests
         Assert.Equal(0.5f, item.OutlineColor.W, 4);
         Assert.Equal(0f, item.ShadowColor.W);
     }
+
+    [Fact]
+    public void ANumberLabelFormatsOnlyWhenItsValueChanges()
+    {
+        using var ui = new UiFixture();
+        var label = UiFactory.CreateLabel("Reward", ui.Canvas.SceneObject, "", 48, UiColor.White);
+        label.SetNumber(1234.6, "f0");
+        Assert.Equal("1235", label.Text);
+        label.SetNumber(1234567, "n0");
+        Assert.Equal("1,234,567", label.Text);
+        int version = label.TextVersion;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) label.SetNumber(1234567, "n0");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(version, label.TextVersion);
+
+        label.Text = "claimed";
+        label.SetNumber(1234567, "n0");
+        Assert.Equal("1,234,567", label.Text);
+    }
 }
