@@ -40,6 +40,8 @@ public sealed class RectTransform : Component
 
     Vector2 _size;
     Vector2 _parentSize;
+    Vector2 _parentPivotPoint;
+    Vector2 _pivotInParent;
     Matrix3x2 _toCanvas = Matrix3x2.Identity;
     Matrix3x2 _fromCanvas = Matrix3x2.Identity;
     Matrix3x2 _parentToCanvas = Matrix3x2.Identity;
@@ -108,6 +110,13 @@ public sealed class RectTransform : Component
         AnchoredPosition = anchoredPosition;
         SizeDelta = size;
         return this;
+    }
+
+    /// <summary>Changes SizeDelta so the rect gets this size with the current anchors.</summary>
+    public void SetSize(Vector2 size)
+    {
+        Validate();
+        SizeDelta = size - (_parentSize * _anchorMax - _parentSize * _anchorMin);
     }
 
     /// <summary>Fills the parent, <paramref name="inset"/> canvas units in from each edge.</summary>
@@ -193,9 +202,37 @@ public sealed class RectTransform : Component
                 Log.Warning("RectTransform.CanvasPosition of '" + Name + "': a parent is scaled to zero; not moved");
                 return;
             }
-            var inParent = Vector2.Transform(value, _canvasToParent);
-            AnchoredPosition = inParent - AnchorReference();
+            AnchoredPosition = AnchoredPositionFor(value);
         }
+    }
+
+    /// <summary>
+    /// The pivot relative to the parent element's pivot, in the parent's units before its scale and
+    /// rotation, y down (Unity's localPosition of a UI element, with y flipped). Setting it changes
+    /// AnchoredPosition. For an element on a root canvas the parent's pivot is the canvas's.
+    /// </summary>
+    public Vector2 LocalPosition
+    {
+        get
+        {
+            Validate();
+            return _pivotInParent - _parentPivotPoint;
+        }
+        set
+        {
+            if (!Check(value, nameof(LocalPosition))) return;
+            Validate();
+            if (_isRootCanvas) return;
+            AnchoredPosition = value + _parentPivotPoint - AnchorReference();
+        }
+    }
+
+    /// <summary>The AnchoredPosition that would put this element's pivot on a canvas point (for tweens of AnchoredPosition).</summary>
+    public Vector2 AnchoredPositionFor(Vector2 canvasPoint)
+    {
+        Validate();
+        if (_isRootCanvas || !_parentInvertible) return _anchoredPosition;
+        return Vector2.Transform(canvasPoint, _canvasToParent) - AnchorReference();
     }
 
     /// <summary>Canvas-space rotation in degrees, counter-clockwise on screen, this element's and its parents'.</summary>
@@ -312,6 +349,7 @@ public sealed class RectTransform : Component
             _parentSize = Canvas.ReferenceSize;
             _toCanvas = _fromCanvas = _parentToCanvas = _canvasToParent = Matrix3x2.Identity;
             _invertible = _parentInvertible = true;
+            _pivotInParent = _parentPivotPoint = _size * _pivot;
             return;
         }
 
@@ -322,6 +360,7 @@ public sealed class RectTransform : Component
             _parentToCanvas = _parent._toCanvas;
             _canvasToParent = _parent._fromCanvas;
             _parentInvertible = _parent._invertible;
+            _parentPivotPoint = _parent._size * _parent._pivot;
         }
         else
         {
@@ -330,12 +369,14 @@ public sealed class RectTransform : Component
             _parentSize = Canvas.ReferenceSize;
             _parentToCanvas = _canvasToParent = Matrix3x2.Identity;
             _parentInvertible = true;
+            _parentPivotPoint = Canvas.ReferenceSize * 0.5f;
         }
 
         var anchorMinPos = _parentSize * _anchorMin;
         var anchorMaxPos = _parentSize * _anchorMax;
         _size = anchorMaxPos - anchorMinPos + _sizeDelta;
         var pivotInParent = AnchorReference() + _anchoredPosition;
+        _pivotInParent = pivotInParent;
 
         var scale = Transform.LocalScale;
         var xAxis = Vector3.Transform(Vector3.UnitX, Transform.LocalRotation);

@@ -165,4 +165,24 @@ public class RectTransformTests
         Assert.Equal(Vector2.Zero, rect.AnchoredPosition);
         Assert.True(ui.Host.Log.Contains("RectTransform.AnchoredPosition of 'Flat'"));
     }
+
+    [Fact]
+    public void LocalPositionIsThePivotsOffsetFromTheParentsPivotAndSetSizeKeepsTheAnchors()
+    {
+        using var ui = new UiFixture();
+        var screen = UiFactory.CreateRect("Screen", ui.Canvas.SceneObject).Place(Vector2.Zero, new(.5f, .5f), new(400, 500), new(600, 800));
+        var coin = UiFactory.CreateRect("Coin", screen.SceneObject).Place(new(1, 1), new(.5f, .5f), Vector2.Zero, new(40, 40));
+        Assert.Equal(new Vector2(300, 400), coin.LocalPosition);
+
+        coin.LocalPosition = new Vector2(0, -90);
+        AssertNear(new Vector2(400, 410), coin.CanvasPosition);
+        Assert.Equal(new Vector2(-300, -490), coin.AnchoredPosition);
+
+        var bar = UiFactory.CreateRect("Bar", screen.SceneObject);
+        bar.AnchorMin = new(0, 0);
+        bar.AnchorMax = new(.5f, 0);
+        bar.SetSize(new Vector2(200, 30));
+        Assert.Equal(new Vector2(200, 30), bar.Size);
+        Assert.Equal(new Vector2(-100, 30), bar.SizeDelta);
+    }
 }

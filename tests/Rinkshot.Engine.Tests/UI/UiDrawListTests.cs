@@ -21,6 +21,10 @@ public class UiDrawListTests
         var a = ui.Box("A", 0, 0, 100, 100);
         ui.Box("A1", 0, 0, 10, 10, a.SceneObject);
         ui.Box("A2", 20, 0, 10, 10, a.SceneObject);
+        // A canvas nested in an element is part of that element's canvas: drawn once, in place, its order unused.
+        var nested = UiFactory.CreateRect("Nested", a.SceneObject);
+        nested.SceneObject.AddComponent<Canvas>().SortOrder = 100;
+        ui.Box("InNested", 0, 0, 10, 10, nested.SceneObject);
         ui.Box("B", 200, 0, 100, 100);
         var hidden = ui.Box("Hidden", 0, 0, 10, 10);
         hidden.SceneObject.SetActive(false);
@@ -30,8 +34,8 @@ public class UiDrawListTests
 
         var items = new List<UiDrawItem>();
         ui.Ui.CollectDrawList(items);
-        Assert.Equal(new[] { "UnderBox", "A", "A1", "A2", "B", "TopBox" }, Names(items));
-        Assert.Equal(new[] { -3, 0, 0, 0, 0, 10 }, items.ConvertAll(i => i.CanvasSortOrder));
+        Assert.Equal(new[] { "UnderBox", "A", "A1", "A2", "InNested", "B", "TopBox" }, Names(items));
+        Assert.Equal(new[] { -3, 0, 0, 0, 0, 0, 10 }, items.ConvertAll(i => i.CanvasSortOrder));
         Assert.Equal(2, items[2].Depth);
     }
 
