@@ -30,7 +30,7 @@ public sealed class TouchGestures : IEngineSystem, IHostAware
         _input = host.Service<InputSystem>();
     }
 
-    /// <summary>Subscribed listeners, counting any removed during the dispatch in progress.</summary>
+    /// <summary>Subscribed listeners; one removed during a dispatch in progress no longer counts.</summary>
     public int ListenerCount
     {
         get

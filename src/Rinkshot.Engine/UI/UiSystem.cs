@@ -21,7 +21,6 @@ public sealed partial class UiSystem : IEngineSystem, IHostAware
     Canvas[] _ordered = new Canvas[8];
     int _orderedCount;
 
-    EngineHost? _host;
     InputSystem? _input;
 
     Button? _hovered;
@@ -30,7 +29,6 @@ public sealed partial class UiSystem : IEngineSystem, IHostAware
 
     public void Attach(EngineHost host)
     {
-        _host = host;
         // Created before this system is added, so its BeginFrame runs first and the ray cast sees this frame's input.
         _input = host.Service<InputSystem>();
     }
