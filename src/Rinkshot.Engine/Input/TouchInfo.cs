@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Rinkshot.Engine.Input;
+
+/// <summary>
+/// One touch-down event: the finger's state in this frame. Canvas units throughout (the 1920-tall
+/// reference resolution), x right, y down.
+/// </summary>
+public readonly struct TouchInfo
+{
+    /// <summary>Movement since the previous frame; in the frame of the press, since the press point.</summary>
+    public readonly Vector2 ScreenDelta;
+
+    public readonly Vector2 ScreenPosition;
+
+    /// <summary>Where the finger went down.</summary>
+    public readonly Vector2 StartPosition;
+
+    /// <summary>The press began over a UI element that blocks the pointer.</summary>
+    public readonly bool StartedOverUi;
+
+    /// <summary>This is the frame of the press.</summary>
+    public readonly bool IsFirstFrame;
+
+    public TouchInfo(Vector2 screenDelta, Vector2 screenPosition, Vector2 startPosition, bool startedOverUi, bool isFirstFrame)
+    {
+        ScreenDelta = screenDelta;
+        ScreenPosition = screenPosition;
+        StartPosition = startPosition;
+        StartedOverUi = startedOverUi;
+        IsFirstFrame = isFirstFrame;
+    }
+
+    public override string ToString() => "touch at " + ScreenPosition + " moved " + ScreenDelta;
+}

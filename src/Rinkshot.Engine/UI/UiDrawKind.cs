@@ -1,0 +1,7 @@
+namespace Rinkshot.Engine.UI;
+
+public enum UiDrawKind
+{
+    Image,
+    Text,
+}
