@@ -21,7 +21,7 @@ public sealed class RectTransform : Component
 {
     // Bumped when any RectTransform or Canvas joins or leaves an object: which ancestor is the parent
     // element, and which element is a root canvas, may have changed.
-    static int s_structureVersion;
+    static int _structureVersion;
 
     Vector2 _anchorMin = new(0.5f, 0.5f);
     Vector2 _anchorMax = new(0.5f, 0.5f);
@@ -52,7 +52,7 @@ public sealed class RectTransform : Component
     /// <summary>Bumped every time the layout of this element is recomputed with a change.</summary>
     public int LayoutVersion { get; private set; }
 
-    internal static void BumpStructure() => Interlocked.Increment(ref s_structureVersion);
+    internal static void BumpStructure() => Interlocked.Increment(ref _structureVersion);
 
     internal override void OnAttached()
     {
@@ -306,7 +306,7 @@ public sealed class RectTransform : Component
     /// <summary>Brings the cached layout up to date; cheap when nothing changed.</summary>
     internal void Validate()
     {
-        int structure = Volatile.Read(ref s_structureVersion);
+        int structure = Volatile.Read(ref _structureVersion);
         int transformVersion = Transform.Version;
         if (structure != _seenStructure || transformVersion != _seenTransform)
         {
