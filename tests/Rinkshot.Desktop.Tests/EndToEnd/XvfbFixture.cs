@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Rinkshot.Desktop.Tests.EndToEnd;
 
@@ -23,7 +25,7 @@ public sealed class XvfbFixture : IDisposable
         for (int n = 90; n < 190 && _server == null; n++)
         {
             string socket = "/tmp/.X11-unix/X" + n;
-            if (File.Exists(socket) || File.Exists("/tmp/.X" + n + "-lock")) continue;
+            if (!IsFree(n, socket)) continue;
             var start = new ProcessStartInfo(XvfbPath) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { ":" + n, "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
             var server = Process.Start(start)!;
@@ -46,6 +48,42 @@ public sealed class XvfbFixture : IDisposable
         if (_server == null) throw new InvalidOperationException("Xvfb is installed but did not start: " + string.Join("; ", failures));
     }
 
+    /// <summary>
+    /// Free when no server holds the number. A lock naming a dead process is left by a server that was
+    /// killed; its lock and socket are removed, or the old socket would pass for the new server's.
+    /// </summary>
+    static bool IsFree(int n, string socket)
+    {
+        string lockFile = "/tmp/.X" + n + "-lock";
+        if (File.Exists(lockFile))
+        {
+            string text = File.ReadAllText(lockFile).Trim();
+            if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int pid) || IsAlive(pid)) return false;
+            File.Delete(lockFile);
+            File.Delete(socket);
+            return true;
+        }
+        return !File.Exists(socket);
+    }
+
+    static bool IsAlive(int pid)
+    {
+        try
+        {
+            using var p = Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    static extern int SendSignal(int pid, int signal);
+
+    const int SigTerm = 15;
+
     static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
@@ -59,7 +97,8 @@ public sealed class XvfbFixture : IDisposable
     public void Dispose()
     {
         if (_server == null) return;
-        if (!_server.HasExited)
+        // SIGTERM lets the server remove its lock and socket; Process.Kill's SIGKILL would leave them behind.
+        if (!_server.HasExited && (SendSignal(_server.Id, SigTerm) != 0 || !_server.WaitForExit(5000)))
         {
             _server.Kill();
             _server.WaitForExit(5000);
