@@ -60,7 +60,7 @@ public class RunStateTests
         using var dir = new TempDir();
         using var host = DemoHost(new SilentAudioDevice());
         host.Step(10);
-        host.Prefs.SetString("Name", "Tavo \"quoted\"");
+        host.Prefs.SetString("Name", "Ann \"quoted\"");
         string path = dir.File("state.json");
         File.WriteAllText(path, "old");
 
@@ -71,7 +71,7 @@ public class RunStateTests
         Assert.Equal(0, root.GetProperty("scene").GetInt32());
         Assert.Equal(DemoScene.LoadingScreenName, root.GetProperty("activeScreens")[0].GetString());
         Assert.Equal(1, root.GetProperty("prefs").GetProperty("ints").GetProperty(DemoDirector.LaunchesKey).GetInt32());
-        Assert.Equal("Tavo \"quoted\"", root.GetProperty("prefs").GetProperty("strings").GetProperty("Name").GetString());
+        Assert.Equal("Ann \"quoted\"", root.GetProperty("prefs").GetProperty("strings").GetProperty("Name").GetString());
         Assert.Contains(root.GetProperty("log").EnumerateArray(), l => l.GetString() == "demo scene: launch 1");
         Assert.Equal(new[] { path }, Directory.GetFiles(dir.Path));
     }
