@@ -1,3 +1,2 @@
-// The desktop executable; its command line and window arrive with the desktop shell.
-Console.Error.WriteLine("Rinkshot: the desktop shell is not built yet");
-return 1;
+// The desktop executable: see Launcher for the run and CommandLine.HelpText for its options.
+return Rinkshot.Desktop.Launcher.Run(args);

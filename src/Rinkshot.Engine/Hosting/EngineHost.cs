@@ -13,6 +13,12 @@ public sealed class HostOptions
 
     /// <summary>Echo log lines to stderr.</summary>
     public bool EchoLog = true;
+
+    /// <summary>
+    /// The log sink to use; null for a new one. The desktop shell opens the store before the host exists
+    /// and hands both the same log, so the store's warnings reach the run's history.
+    /// </summary>
+    public Log? Log;
 }
 
 /// <summary>
@@ -33,7 +39,7 @@ public class EngineHost : IDisposable
 
     public Clock Clock { get; } = new();
     public Rng Random { get; }
-    public Log Log { get; } = new();
+    public Log Log { get; }
     public PrefsStore Prefs { get; }
     public Scene Scene { get; }
     public SceneLoader Scenes { get; }
@@ -54,6 +60,7 @@ public class EngineHost : IDisposable
     public EngineHost(HostOptions? options = null)
     {
         options ??= new HostOptions();
+        Log = options.Log ?? new Log();
         Log.EchoToStderr = options.EchoLog;
         Random = new Rng(options.Seed);
         Prefs = options.Prefs ?? PrefsStore.InMemory();

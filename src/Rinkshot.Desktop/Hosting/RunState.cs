@@ -1,0 +1,73 @@
+using System.Text.Json;
+using Rinkshot.Engine.Core;
+using Rinkshot.Engine.Hosting;
+
+namespace Rinkshot.Desktop.Hosting;
+
+/// <summary>
+/// The --state-out file: {"scene", "activeScreens", "prefs", "log"}. Written whole to a temporary file
+/// beside the target and renamed over it, so a reader never sees half a file.
+/// </summary>
+public static class RunState
+{
+    /// <summary>Writes the host's state to <paramref name="path"/>; a failure is logged and returns false.</summary>
+    public static bool Write(string path, EngineHost host)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            host.Log.Write(LogLevel.Error, "bad --state-out path " + path + ": " + e.Message);
+            return false;
+        }
+        string tmp = full + ".tmp-" + Environment.ProcessId;
+        try
+        {
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // The log is copied before writing starts so the file holds the lines up to this moment.
+            var lines = host.Log.Lines();
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
+                    WriteJson(w, host, lines);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(tmp, full, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            host.Log.Write(LogLevel.Error, "could not write --state-out " + full + ": " + e.Message);
+            DeleteQuietly(tmp);
+            return false;
+        }
+    }
+
+    static void DeleteQuietly(string file)
+    {
+        try { File.Delete(file); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    static void WriteJson(Utf8JsonWriter w, EngineHost host, List<string> lines)
+    {
+        w.WriteStartObject();
+        w.WriteNumber("scene", host.Scenes.ActiveIndex);
+        w.WriteStartArray("activeScreens");
+        var screens = new List<string>();
+        ActiveScreens.Collect(host.Scene, screens);
+        foreach (var name in screens) w.WriteStringValue(name);
+        w.WriteEndArray();
+        w.WritePropertyName("prefs");
+        host.Prefs.WriteJson(w);
+        w.WriteStartArray("log");
+        foreach (var line in lines) w.WriteStringValue(line);
+        w.WriteEndArray();
+        w.WriteEndObject();
+    }
+}

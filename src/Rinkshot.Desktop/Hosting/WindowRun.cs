@@ -1,0 +1,241 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Rinkshot.Desktop.Audio;
+using Rinkshot.Desktop.Cli;
+using Rinkshot.Desktop.Demo;
+using Rinkshot.Desktop.Input;
+using Rinkshot.Desktop.Rendering;
+using Rinkshot.Engine.Core;
+using Rinkshot.Engine.Hosting;
+
+namespace Rinkshot.Desktop.Hosting;
+
+/// <summary>
+/// A run in a raylib window: portrait 540 x 960 by default, resizable, the 9:16 canvas letterboxed into
+/// it with the mouse mapped to canvas units. The engine steps fixed 1/60 s frames as real time owes them
+/// (<see cref="FixedStepper"/>) and the picture is drawn at the display's pace. Focus loss or minimising
+/// pauses the host; a minimised window stops stepping, since nothing of the game can be seen.
+/// </summary>
+public sealed class WindowRun
+{
+    public const string Title = "Rinkshot";
+    const float FrameTime = 1f / 60f;
+
+    static readonly string[] LoadingLines = { "Loading", "Loading.", "Loading..", "Loading..." };
+    const string ReadyLine = "Drag to aim, release to shoot";
+
+    readonly EngineHost _host;
+    readonly LaunchOptions _options;
+    readonly Log _log;
+    readonly string _settingsPath = WindowSettings.DefaultPath();
+    readonly WindowSettings _settings;
+    readonly FrameStats _stats = new();
+
+    Letterbox _box;
+    int _screenWidth = -1;
+    int _screenHeight = -1;
+    bool _fullscreen;
+    bool _toggleFullscreen;
+    bool _minimised;
+    int _fps = -1;
+    int _monitorRate;
+    string? _pendingShot;
+    bool _shotFailed;
+
+    WindowRun(EngineHost host, LaunchOptions options)
+    {
+        _host = host;
+        _options = options;
+        _log = host.Log;
+        _settings = WindowSettings.Load(_settingsPath, _log);
+    }
+
+    /// <summary>Opens the window, runs until it closes, the frame limit, the end of the script or a quit; returns the exit status.</summary>
+    public static int Run(EngineHost host, LaunchOptions options, IReadOnlyList<ScriptCommand>? script)
+        => new WindowRun(host, options).Open(script);
+
+    int Open(IReadOnlyList<ScriptCommand>? script)
+    {
+        int width = _options.WindowWidth ?? _settings.Width;
+        int height = _options.WindowHeight ?? _settings.Height;
+        if (_options.WindowWidth != null)
+        {
+            _settings.Width = width;
+            _settings.Height = height;
+        }
+
+        // No MSAA: the canvas is a render texture, which raylib never multisamples, so it would only slow
+        // the final blit (about 1.5 ms a frame on software GL).
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            _log.Write(LogLevel.Error, "could not open a " + width + "x" + height + " window");
+            return ExitCode.Failed;
+        }
+        try
+        {
+            return Loop(script);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    int Loop(IReadOnlyList<ScriptCommand>? script)
+    {
+        // Escape is the game's back key, not a way to close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(90, 160);
+        if (_options.Fullscreen || _settings.Fullscreen) ToggleFullscreen();
+        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        _monitorRate = rate > 0 ? rate : 60;
+        ApplyFrameRate();
+
+        using var audio = new RaylibAudioDevice(_log, _options.Mute);
+        using var fonts = FontLibrary.Load(_log);
+        using var canvas = new CanvasTarget(_settings.Canvas, _log);
+        var titleScreen = new TitleScreen(fonts);
+
+        _host.Scenes.Register(0, DemoScene.Builder(audio));
+        _host.LoadFirstScene(0);
+        var director = Component.FindObjectOfType<DemoDirector>();
+        var driver = script == null
+            ? null
+            : new ScriptedDriver(_host, script, new ShellDriverInput(_log, () => _toggleFullscreen = true), file => _pendingShot = file);
+
+        var stepper = new FixedStepper(FrameTime);
+        int? limit = _options.FrameLimit(FrameTime);
+        int gameFrames = 0;
+        bool ending = false;
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+
+        while (true)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                _log.Write(LogLevel.Info, "window closed");
+                ending = true;
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) _toggleFullscreen = true;
+            if (_toggleFullscreen)
+            {
+                _toggleFullscreen = false;
+                ToggleFullscreen();
+            }
+            UpdatePause();
+            UpdateLayout(canvas);
+            ApplyFrameRate();
+
+            double now = clock.Elapsed.TotalSeconds;
+            double elapsed = now - last;
+            last = now;
+            if (_minimised) stepper.Reset();
+            else if (!ending)
+            {
+                int owed = stepper.Advance(elapsed);
+                for (int i = 0; i < owed && !ending; i++)
+                {
+                    if (driver != null)
+                    {
+                        // False and not done: a screenshot waits for this frame's picture.
+                        if (!driver.Step(FrameTime))
+                        {
+                            ending = driver.IsDone;
+                            break;
+                        }
+                    }
+                    else _host.Frame(FrameTime);
+                    gameFrames++;
+                    if (gameFrames >= limit || _host.QuitRequested) ending = true;
+                }
+            }
+            audio.Update();
+
+            Raylib.BeginDrawing();
+            canvas.Begin();
+            titleScreen.Draw(StatusLine(director, now), director?.Progress ?? 1f);
+            canvas.End();
+            Raylib.ClearBackground(Color.Black);
+            canvas.Present(_box);
+            if (_pendingShot != null)
+            {
+                _shotFailed |= !Screenshot.Take(_pendingShot, _log);
+                _pendingShot = null;
+            }
+            if (ending && _options.Screenshot != null) _shotFailed |= !Screenshot.Take(_options.Screenshot, _log);
+            Raylib.EndDrawing();
+            _stats.FrameDrawn();
+
+            if (ending) break;
+            if (_minimised) Thread.Sleep(50);
+        }
+
+        _log.Write(LogLevel.Info, "window run ended after " + gameFrames + " game frames and " + _stats.FramesDrawn + " drawn frames");
+        if (_fps == 0) _log.Write(LogLevel.Info, "frame times: " + _stats.Summary());
+        _host.Quit();
+        _settings.Save(_settingsPath, _log);
+        if (driver?.Failure != null || _shotFailed) return ExitCode.Failed;
+        return ExitCode.Ok;
+    }
+
+    static string StatusLine(DemoDirector? director, double now)
+    {
+        if (director == null || !director.IsAlive || director.TitleShown) return ReadyLine;
+        return LoadingLines[(int)(now * 3.0) % LoadingLines.Length];
+    }
+
+    /// <summary>Focus lost or minimised pauses the host; regaining it resumes.</summary>
+    void UpdatePause()
+    {
+        _minimised = Raylib.IsWindowMinimized();
+        bool paused = _minimised || !Raylib.IsWindowFocused();
+        if (paused != _host.Paused) _host.SetPaused(paused);
+    }
+
+    /// <summary>On a size change: the letterbox, the mouse mapping, the canvas resolution and the remembered size.</summary>
+    void UpdateLayout(CanvasTarget canvas)
+    {
+        int w = Raylib.GetScreenWidth();
+        int h = Raylib.GetScreenHeight();
+        if (w == _screenWidth && h == _screenHeight) return;
+        _screenWidth = w;
+        _screenHeight = h;
+        _box = Letterbox.Fit(w, h);
+        if (_box.Scale <= 0f) return;
+        // raylib reports (position + offset) * scale, which these make the canvas point under the mouse.
+        Raylib.SetMouseOffset(-_box.X, -_box.Y);
+        Raylib.SetMouseScale(1f / _box.Scale, 1f / _box.Scale);
+        float framebufferScale = h > 0 ? Raylib.GetRenderHeight() / (float)h : 1f;
+        canvas.Fit(_box, framebufferScale);
+        if (!_fullscreen)
+        {
+            _settings.Width = w;
+            _settings.Height = h;
+        }
+    }
+
+    /// <summary>
+    /// F11. Borderless fullscreen rather than a video-mode change: it keeps the desktop's resolution, so
+    /// switching is instant and the window gets its own size back when it returns.
+    /// </summary>
+    void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        _fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        _settings.Fullscreen = _fullscreen;
+        _log.Write(LogLevel.Info, _fullscreen ? "fullscreen" : "windowed");
+    }
+
+    /// <summary>--fps wins; else the rate the game asks for; else the display's refresh rate (60 where it reports none).</summary>
+    void ApplyFrameRate()
+    {
+        int fps = _options.Fps ?? (_host.Clock.TargetFrameRate > 0 ? _host.Clock.TargetFrameRate : _monitorRate);
+        if (fps == _fps) return;
+        _fps = fps;
+        Raylib.SetTargetFPS(fps);
+    }
+}

@@ -1,0 +1,96 @@
+using Rinkshot.Desktop.Cli;
+using Rinkshot.Desktop.Hosting;
+using Rinkshot.Engine.Core;
+using Rinkshot.Engine.Hosting;
+using Rinkshot.Engine.Persistence;
+
+namespace Rinkshot.Desktop;
+
+/// <summary>
+/// From the command line to a finished run: options, script, display, data directory, then a headless or
+/// a window run, and at exit the quit notification and --state-out. Each refusal before the game starts
+/// is one line on stderr and its own exit status (see <see cref="ExitCode"/>).
+/// </summary>
+public static class Launcher
+{
+    public static int Run(string[] args)
+    {
+        if (!CommandLine.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine("rinkshot: " + error);
+            return ExitCode.Usage;
+        }
+        if (options.Help)
+        {
+            Console.Out.WriteLine(CommandLine.HelpText);
+            return ExitCode.Ok;
+        }
+
+        List<ScriptCommand>? script = null;
+        if (options.Script != null)
+        {
+            var errors = new List<string>();
+            script = ScriptCommand.LoadFile(options.Script, errors);
+            if (errors.Count > 0)
+            {
+                foreach (var e in errors) Console.Error.WriteLine("rinkshot: " + e);
+                return ExitCode.Usage;
+            }
+        }
+
+        if (!options.Headless && !HasDisplay())
+        {
+            Console.Error.WriteLine("no display found; use --headless");
+            return ExitCode.Failed;
+        }
+
+        // The store is opened before the host so its warnings (a corrupt file moved aside) land in the
+        // host's log, and a locked directory stops the run before anything else happens.
+        var log = new Log();
+        string dataDir = options.DataDir ?? PrefsStore.DefaultDirectory();
+        PrefsStore prefs;
+        try
+        {
+            prefs = PrefsStore.Open(dataDir, log);
+        }
+        catch (PrefsLockedException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCode.DataDirLocked;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine("rinkshot: cannot use data directory " + dataDir + ": " + e.Message);
+            return ExitCode.Failed;
+        }
+
+        int seed = options.Seed ?? Environment.TickCount;
+        var hostOptions = new HostOptions { Seed = seed, Prefs = prefs, Log = log };
+        EngineHost host = options.Headless ? new HeadlessHost(hostOptions) : new EngineHost(hostOptions);
+        log.Write(LogLevel.Info, "rinkshot: seed " + seed + ", data in " + (prefs.FilePath ?? dataDir) + (options.Offline ? ", offline" : ""));
+
+        int status;
+        try
+        {
+            status = options.Headless ? HeadlessRun.Run((HeadlessHost)host, options, script) : WindowRun.Run(host, options, script);
+        }
+        catch (Exception e)
+        {
+            // A crash still leaves its log in --state-out, which is where a failed CI run is read.
+            log.Write(LogLevel.Error, "the run stopped: " + e);
+            status = ExitCode.Failed;
+        }
+        host.Quit();
+        if (options.StateOut != null && !RunState.Write(options.StateOut, host)) status = ExitCode.Failed;
+        host.Dispose();
+        return status;
+    }
+
+    /// <summary>On Linux and the BSDs a window needs an X or Wayland display; elsewhere there always is one.</summary>
+    static bool HasDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+}

@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Text;
+
+namespace Rinkshot.Desktop.Tests.EndToEnd;
+
+/// <summary>The result of one run of the executable.</summary>
+public sealed record RunResult(int ExitCode, string Stdout, string Stderr)
+{
+    public string Output => Stdout + Stderr;
+}
+
+/// <summary>
+/// Runs the real executable, built by this project's reference to it, from the Desktop project's own
+/// output folder (bin/CONFIGURATION/net10.0/Rinkshot.dll) with <c>dotnet</c>. Every run gets its own
+/// config and data homes so nothing reads or writes the user's.
+/// </summary>
+public static class RinkshotProcess
+{
+    static readonly Lazy<string> Executable = new(Locate);
+
+    static string Locate()
+    {
+        string configuration = typeof(RinkshotProcess).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "Rinkshot.slnx"))) continue;
+            string dll = Path.Combine(dir.FullName, "src", "Rinkshot.Desktop", "bin", configuration, "net10.0", "Rinkshot.dll");
+            if (!File.Exists(dll)) throw new FileNotFoundException("the executable is not built: " + dll);
+            return dll;
+        }
+        throw new DirectoryNotFoundException("no Rinkshot.slnx above " + AppContext.BaseDirectory);
+    }
+
+    /// <param name="env">Variables to set; a null value removes the variable.</param>
+    public static RunResult Run(TempDir home, IDictionary<string, string?> env, params string[] args)
+    {
+        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var start = new ProcessStartInfo(dotnet)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = home.Path,
+        };
+        start.ArgumentList.Add(Executable.Value);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["XDG_CONFIG_HOME"] = home.File("config");
+        start.Environment["XDG_DATA_HOME"] = home.File("data-home");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        start.Environment.Remove("DISPLAY");
+        foreach (var (key, value) in env)
+        {
+            if (value == null) start.Environment.Remove(key);
+            else start.Environment[key] = value;
+        }
+
+        using var process = Process.Start(start)!;
+        var stdout = new StringBuilder();
+        var stderr = new StringBuilder();
+        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (stdout) stdout.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (stderr) stderr.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException("rinkshot " + string.Join(' ', args) + " did not end within 2 minutes:\n" + stdout + stderr);
+        }
+        process.WaitForExit();
+        lock (stdout) lock (stderr) return new RunResult(process.ExitCode, stdout.ToString(), stderr.ToString());
+    }
+
+    public static RunResult Run(TempDir home, params string[] args) => Run(home, new Dictionary<string, string?>(), args);
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Rinkshot.Engine.Hosting;
+
+namespace Rinkshot.Engine.Tests.Hosting;
+
+public class ScriptCommandTests
+{
+    [Theory]
+    [InlineData("wait 1.5", ScriptCommandKind.Wait, "wait 1.5")]
+    [InlineData("  wait 0   # let nothing happen", ScriptCommandKind.Wait, "wait 0")]
+    [InlineData("waitfor HomeScreen 4", ScriptCommandKind.WaitFor, "waitfor HomeScreen 4")]
+    [InlineData("drag 12.5 10", ScriptCommandKind.Drag, "drag 12.5 10")]
+    [InlineData("drag -8 3 200 1700", ScriptCommandKind.Drag, "drag -8 3 200 1700")]
+    [InlineData("release\r", ScriptCommandKind.Release, "release")]
+    [InlineData("tap PlayButton", ScriptCommandKind.Tap, "tap PlayButton")]
+    [InlineData("key F11", ScriptCommandKind.Key, "key F11")]
+    [InlineData("screenshot /tmp/my shots/a#1.png", ScriptCommandKind.Screenshot, "screenshot /tmp/my shots/a#1.png")]
+    [InlineData("quit", ScriptCommandKind.Quit, "quit")]
+    public void GoodLinesParseToTheirCommand(string line, ScriptCommandKind kind, string normalised)
+    {
+        Assert.True(ScriptCommand.TryParseLine(line, 7, out var command, out var error), error);
+        Assert.NotNull(command);
+        Assert.Equal(kind, command!.Kind);
+        Assert.Equal(7, command.Line);
+        Assert.Equal(normalised, command.ToString());
+    }
+
+    [Fact]
+    public void DragKeepsItsNumbersAndOptionalStart()
+    {
+        ScriptCommand.TryParseLine("drag -8 3 200 1700", 1, out var withStart, out _);
+        ScriptCommand.TryParseLine("drag 4 2", 1, out var without, out _);
+        Assert.Equal((-8f, 3, new Vector2(200, 1700)), (withStart!.Dx, withStart.Frames, withStart.Start!.Value));
+        Assert.Null(without!.Start);
+    }
+
+    [Theory]
+    [InlineData("jump 3", "unknown command 'jump'")]
+    [InlineData("Wait 1", "unknown command 'Wait'")]
+    [InlineData("wait", "expected 'wait SECONDS'")]
+    [InlineData("wait 1 2", "expected 'wait SECONDS'")]
+    [InlineData("wait soon", "SECONDS must be a number, not 'soon'")]
+    [InlineData("wait 0,5", "SECONDS must be a number")]
+    [InlineData("wait -1", "SECONDS must be between 0")]
+    [InlineData("wait NaN", "SECONDS must be a number")]
+    [InlineData("waitfor Home", "expected 'waitfor NAME SECONDS'")]
+    [InlineData("waitfor Home x", "SECONDS must be a number, not 'x'")]
+    [InlineData("drag 5", "expected 'drag DX FRAMES [X Y]'")]
+    [InlineData("drag 5 3 100", "expected 'drag DX FRAMES [X Y]'")]
+    [InlineData("drag 5 0", "FRAMES must be a whole number of at least 1")]
+    [InlineData("drag 5 2.5", "FRAMES must be a whole number")]
+    [InlineData("drag right 2", "DX must be a number")]
+    [InlineData("drag 5 2 100 low", "Y must be a number, not 'low'")]
+    [InlineData("release now", "expected 'release'")]
+    [InlineData("tap", "expected 'tap NAME'")]
+    [InlineData("tap Play Button", "expected 'tap NAME'")]
+    [InlineData("key Page-Up", "not a key name")]
+    [InlineData("screenshot", "expected 'screenshot FILE'")]
+    [InlineData("quit 0", "expected 'quit'")]
+    public void BadLinesAreRejectedWithTheReason(string line, string reason)
+    {
+        Assert.False(ScriptCommand.TryParseLine(line, 1, out var command, out var error));
+        Assert.Null(command);
+        Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void AScriptReportsEveryBadLineWithItsLineNumberAndKeepsTheGoodOnes()
+    {
+        var errors = new List<string>();
+        var commands = ScriptCommand.ParseScript("# intro\n\nwait 1\nwaitfor\r\nwait 2\njump\n", "level.script", errors);
+
+        Assert.Equal(new[] { 3, 5 }, commands.Select(c => c.Line));
+        Assert.Equal(2, errors.Count);
+        Assert.StartsWith("level.script line 4: wrong number of arguments", errors[0]);
+        Assert.StartsWith("level.script line 6: unknown command 'jump'", errors[1]);
+    }
+
+    [Fact]
+    public void AMissingScriptFileIsOneError()
+    {
+        var errors = new List<string>();
+        var commands = ScriptCommand.LoadFile(Path.Combine(Path.GetTempPath(), "no-such-dir-" + Guid.NewGuid(), "a.script"), errors);
+        Assert.Empty(commands);
+        Assert.Single(errors);
+        Assert.StartsWith("cannot read script ", errors[0]);
+    }
+}
