@@ -222,7 +222,16 @@ public abstract class Tween
         }
 
         int loop = (int)Math.Floor(local / DurationSeconds);
-        float t = (float)((local - (double)loop * DurationSeconds) / DurationSeconds);
+        double into = local - (double)loop * DurationSeconds;
+        float t;
+        if (loop > 0 && into <= TimeTolerance)
+        {
+            // Exactly on a loop boundary: show the end of the loop just finished, so that frame
+            // lands on the end value instead of skipping it for the next loop's start.
+            loop--;
+            t = 1f;
+        }
+        else t = (float)(into / DurationSeconds);
         _completedLoops = loop;
         Apply(loop, t);
         if (UpdateCallback.IsSet) UpdateCallback.Invoke();

@@ -79,6 +79,7 @@ public sealed class TweenAnimation : Behaviour
     {
         if (!_playOnStart) return;
         _playOnStart = false;
+        if (!Autoplay) return; // switched off after the component woke
         Restart();
     }
 
