@@ -47,6 +47,7 @@ public sealed class Sequence : Tween
         }
         tween.Parent = this;
         tween.Runner?.Detach(tween);
+        tween.Rewind(); // a delay it may have started waiting out now counts from its place in the sequence
         Add(new Item { At = Math.Max(0f, atTime), Tween = tween });
         return this;
     }

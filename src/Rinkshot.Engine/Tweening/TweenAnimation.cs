@@ -90,7 +90,12 @@ public sealed class TweenAnimation : Behaviour
     }
 
     /// <summary>Plays from the beginning (building the tween on first use).</summary>
-    public void Restart() => EnsureTween()?.Restart();
+    public void Restart()
+    {
+        // An explicit restart before the first frame stands for the autoplay one, which would rewind it.
+        _playOnStart = false;
+        EnsureTween()?.Restart();
+    }
 
     public void Pause() => _tween?.Pause();
 

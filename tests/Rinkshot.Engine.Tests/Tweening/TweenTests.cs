@@ -334,4 +334,20 @@ public class TweenTests
         Assert.Equal(4f, box.Value);
         Assert.True(host.Log.Contains("duration"));
     }
+
+    [Fact]
+    public void A_key_icon_fills_from_a_given_start_value_after_its_delay()
+    {
+        using var host = NewHost();
+        var icon = new SceneObject("key").AddComponent<FillBar>();
+        icon.FillAmount = 0.8f;
+        var fill = icon.FillTo(1f, 0.5f).SetStartValue(0f).SetDelay(0.25f);
+        host.Step(15);
+        Assert.Equal(0.8f, icon.FillAmount); // untouched while waiting
+        host.Step(15);
+        Assert.Equal(0.75f, icon.FillAmount, 3); // OutQuad half way from 0, not from 0.8
+        host.Step(15);
+        Assert.Equal(1f, icon.FillAmount);
+        Assert.Equal(0f, fill.StartValue);
+    }
 }
