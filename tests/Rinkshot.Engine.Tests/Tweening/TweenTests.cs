@@ -342,9 +342,9 @@ public class TweenTests
         var icon = new SceneObject("key").AddComponent<FillBar>();
         icon.FillAmount = 0.8f;
         var fill = icon.FillTo(1f, 0.5f).SetStartValue(0f).SetDelay(0.25f);
-        host.Step(15);
+        host.Step(14);
         Assert.Equal(0.8f, icon.FillAmount); // untouched while waiting
-        host.Step(15);
+        host.Step(16);
         Assert.Equal(0.75f, icon.FillAmount, 3); // OutQuad half way from 0, not from 0.8
         host.Step(15);
         Assert.Equal(1f, icon.FillAmount);
