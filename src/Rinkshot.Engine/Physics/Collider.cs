@@ -32,6 +32,7 @@ public abstract class Collider : Behaviour
     internal int ParamsVersion;
     internal int SeenParams = -1;
     internal long AttachStep = -1;
+    internal bool HostActiveAtStart;
     internal Vector3 GeoPosition;
     internal Quaternion GeoRotation;
     internal Vector3 GeoScale;

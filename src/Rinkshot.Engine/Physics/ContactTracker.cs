@@ -89,8 +89,9 @@ internal sealed class ContactTracker : INarrowPhaseFilter
     /// <summary>
     /// Compares this step's pairs with the last step's and fills <see cref="Events"/> (exits first, then
     /// entries, each by collider ids). A pair the step did not report stays in contact when neither body
-    /// was simulated (both static or asleep: Jitter2 does not test such pairs) or when one collider only
-    /// joined a body in this step (a new shape is first tested one step later).
+    /// was awake when the step began (both static or asleep: Jitter2 did not test the pair, even if one
+    /// of them was woken for this step) or when one collider only joined a body in this step (a new shape
+    /// is first tested one step later).
     /// </summary>
     public void EndStep(long step)
     {
@@ -126,7 +127,7 @@ internal sealed class ContactTracker : INarrowPhaseFilter
         var b = p.Second;
         if (a.HostBody == null || b.HostBody == null) return false;
         if (a.AttachStep == step || b.AttachStep == step) return true;
-        return !a.HostBody.IsActive && !b.HostBody.IsActive;
+        return !a.HostActiveAtStart && !b.HostActiveAtStart;
     }
 
     void AddEvent(PhysicsEventKind kind, in PairRecord pair)

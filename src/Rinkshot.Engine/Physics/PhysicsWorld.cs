@@ -100,6 +100,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IHostAware, IDisposabl
         PrepareBodies(h);
         PrepareColliders(h);
         FinishBodies();
+        MarkActiveAtStart();
         _preparing = false;
         _structurePending = false;
 
@@ -115,6 +116,17 @@ public sealed partial class PhysicsWorld : IEngineSystem, IHostAware, IDisposabl
     }
 
     // ---- registration ---------------------------------------------------------------------------
+
+    // Jitter2 only tests pairs with a body that is awake when the step begins; a body woken for this
+    // step (by a velocity, force or teleport) is tested from the next one.
+    void MarkActiveAtStart()
+    {
+        for (int i = 0; i < _colliderCount; i++)
+        {
+            var c = _colliders[i];
+            c.HostActiveAtStart = c.HostBody is { IsActive: true };
+        }
+    }
 
     internal void Add(Rigidbody rb)
     {
