@@ -86,6 +86,13 @@ public sealed partial class PhysicsWorld : IEngineSystem, IHostAware, IDisposabl
     /// <summary>Rigidbodies taking part in physics.</summary>
     public int RigidbodyCount => _bodyCount;
 
+    /// <summary>
+    /// Bytes allocated inside Jitter2's steps so far. Jitter2 grows a body's contact set the first time it
+    /// touches more things at once than ever before (about 50–200 bytes, on roughly 1% of steps in a
+    /// busy scene); everything of ours around the step allocates nothing, which tests check against this.
+    /// </summary>
+    internal long StepAllocatedBytes;
+
     /// <summary>Pairs of colliders in contact, or inside a trigger, after the last step.</summary>
     public int ContactPairCount => _tracker.PairCount;
 
@@ -107,7 +114,9 @@ public sealed partial class PhysicsWorld : IEngineSystem, IHostAware, IDisposabl
         int parts = (int)MathF.Ceiling(h / MaxStep - 1e-3f);
         if (parts < 1) parts = 1;
         float dt = h / parts;
+        long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < parts; i++) _world.Step(dt, false);
+        StepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
 
         _tracker.EndStep(StepIndex);
         RestoreContinuousBounces();
