@@ -11,7 +11,9 @@ namespace Rinkshot.Engine.Physics;
 /// the world steps by the fixed step, the bounce of continuous bodies is restored, dynamic poses are
 /// written into their transforms, then collision and trigger callbacks run. Obtain it with
 /// <c>host.Service&lt;PhysicsWorld&gt;()</c>; colliders and bodies register themselves.
-/// A steady-state step allocates nothing.
+/// Everything around the Jitter2 step allocates nothing in steady state; Jitter2 itself allocates a
+/// little now and then (see <see cref="StepAllocatedBytes"/>). The host never disposes its systems, so
+/// a finalizer frees Jitter2's unmanaged memory when the world is dropped.
 /// </summary>
 public sealed partial class PhysicsWorld : IEngineSystem, IHostAware, IDisposable
 {

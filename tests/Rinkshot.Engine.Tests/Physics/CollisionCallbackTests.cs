@@ -71,6 +71,33 @@ public class CollisionCallbackTests
     }
 
     [Fact]
+    public void APuckSteppedIntoAnObstacleByItsTransformGetsTheContactAndCanBeBouncedOff()
+    {
+        using var host = Host();
+        Floor();
+        var obstacle = Box("Obstacle", new Vector3(0, 0.5f, 10), new Vector3(2, 1, 1));
+        var puck = Ball("Puck", new Vector3(0, 0.3f, 0));
+        puck.ContinuousCollision = true;
+        var bouncer = puck.SceneObject.AddComponent<Bouncer>();
+        bouncer.Direction = Vector3.UnitZ;
+        var log = puck.SceneObject.AddComponent<ContactLog>();
+        host.Step(10);
+
+        // Path following: the game moves the puck's transform a fixed step per frame, as fast as 342 u/s.
+        for (int i = 0; i < 40 && log.Count("enter Obstacle") == 0; i++)
+        {
+            puck.Transform.Position += new Vector3(0, 0, 0.5f);
+            host.Step();
+        }
+
+        Assert.Equal(1, log.Count("enter Obstacle"));
+        Assert.Equal(-1f, log.EnterNormals[^1].Z, 3);
+        Assert.Equal(-30f, puck.Velocity.Z, 1);
+        host.Step(5);
+        Assert.True(puck.Transform.Position.Z < 9f, "moving away from the obstacle, at " + puck.Transform.Position.Z);
+    }
+
+    [Fact]
     public void EnterIsRaisedOncePerNewPairAndExitWhenTheBallLeaves()
     {
         using var host = Host();
