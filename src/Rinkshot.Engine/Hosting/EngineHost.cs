@@ -179,6 +179,10 @@ public class EngineHost : IDisposable
     {
         Quit();
         Prefs.Dispose();
+        // Systems may hold unmanaged memory (the physics world does).
+        for (int i = _systems.Count - 1; i >= 0; i--)
+            if (_systems[i] is IDisposable disposable) disposable.Dispose();
+        _systems.Clear();
         if (_current == this) _current = null;
         GC.SuppressFinalize(this);
     }
