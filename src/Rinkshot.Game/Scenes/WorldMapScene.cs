@@ -17,9 +17,9 @@ public static class WorldMapScene
 {
     public const int Index = 0;
 
-    public static readonly Vector3 MapViewPosition = new(0f, 21f, -19f);
+    public static readonly Vector3 MapViewPosition = new(0f, 16.5f, -15.2f);
     public static readonly Vector3 SeasonViewPosition = new(0f, 33f, -27f);
-    public static readonly Vector3 MapFocus = new(0f, 0f, -0.6f);
+    public static readonly Vector3 MapFocus = new(0f, 0f, -1.3f);
 
     public static void Register(EngineHost host) => host.Scenes.Register(Index, Build);
 
