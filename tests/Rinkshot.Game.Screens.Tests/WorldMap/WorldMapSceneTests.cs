@@ -82,4 +82,17 @@ public class WorldMapSceneTests
             patch.myCam.SetActive(false);
         }
     }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void The_map_keeps_the_stored_sound_switch_for_its_own_listener(int canPlaySound, bool hears)
+    {
+        using var f = new MapFixture(mainLevelNo: 1);
+        f.Game.Host.Prefs.SetInt("CanPlaySound", canPlaySound);
+        SceneManager.LoadScene(0);
+        f.Game.Step(2);
+        Assert.Equal(hears, Camera.Main!.GetComponent<AudioListener>()!.Enabled);
+        Assert.Equal(hears ? 1f : 0f, AudioSystem.Current.EffectiveMasterVolume);
+    }
 }
