@@ -1,0 +1,252 @@
+using Rinkshot.Engine.Cameras;
+using Rinkshot.Engine.Core;
+using Rinkshot.Engine.Persistence;
+using Rinkshot.Engine.Timing;
+using Rinkshot.Engine.Tweening;
+using Rinkshot.Engine.UI;
+
+/// <summary>
+/// Scene 0: a season's countries, the season label and the play button that zooms into the current
+/// country and loads the game scene. The first entry of a run fills a loading bar and goes on to the
+/// game by itself ("Isquite" is 0 until then, and the quit handler clears it again); every later entry
+/// shows the cover and waits for the play button. A country just completed (<see cref="NewUnlocking"/>)
+/// plays its unlocking, after which the play button comes back, or the next season starts.
+/// </summary>
+public class WorldMapController : Behaviour
+{
+    public const string MainLevelNoKey = "MainLevelNo";
+    public const string SeasonKey = "Season";
+    public const string IsquiteKey = "Isquite";
+    public const string IsquiteeKey = "Isquitee";
+    public const string LevelKey = "Level";
+    public const int GameSceneIndex = 1;
+
+    public static WorldMapController? instance;
+
+    /// <summary>A country has just been completed and its unlocking is still to be shown; memory only.</summary>
+    public static bool NewUnlocking;
+
+    /// <summary>Keep the scene's <see cref="mapLevelNo"/> instead of reading "MainLevelNo".</summary>
+    public bool testLevel;
+
+    public int mapLevelNo;
+    public MapPatchScript[] mapPatchScripts = Array.Empty<MapPatchScript>();
+    public Image? fadeImage;
+    public SceneObject? playButton;
+    public SceneObject? LoadingScreen;
+    public SceneObject? FadeScreen;
+    public Image? Loading_Bar;
+    public SceneObject? Second_Map_Cam;
+    public CameraBrain? cameraBrain;
+    public TextLabel? Season_Text;
+
+    /// <summary>Countries shown as completed without animation.</summary>
+    public int tempLevel;
+
+    int Count => mapPatchScripts?.Length ?? 0;
+
+    protected override void Awake()
+    {
+        // The screen manager applies the sound switch only in the game scene; without this the map's own
+        // listener would play the "Pop" of the play button to a player who switched sound off.
+        GlobalSoundMute.ApplyStored();
+        if (Prefs.GetInt(IsquiteKey) != 0)
+        {
+            SetActive(FadeScreen, true, "FadeScreen");
+        }
+        else
+        {
+            SetActive(LoadingScreen, true, "LoadingScreen");
+            if (Loading_Bar.Exists()) Loading_Bar!.FillTo(1f, 2.5f).SetEase(Ease.Linear).OnComplete(OnLoadingBarFilled);
+            else
+            {
+                Log.Warning("WorldMapController: no Loading_Bar set; the first entry goes on without it");
+                OnLoadingBarFilled();
+            }
+        }
+        instance = this;
+    }
+
+    void OnLoadingBarFilled()
+    {
+        SetActive(FadeScreen, true, "FadeScreen");
+        // "Level" is never written, so the first entry of every run hands over to the game scene.
+        if (Prefs.GetInt(LevelKey) <= 0)
+        {
+            if (SceneObject.ActiveInHierarchy) StartRoutine(LoadGameSceneAfter(0.05f));
+            else SceneManager.LoadScene(GameSceneIndex);
+        }
+        else SetActive(LoadingScreen, false, "LoadingScreen");
+    }
+
+    static IEnumerator<Wait> LoadGameSceneAfter(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        SceneManager.LoadScene(GameSceneIndex);
+    }
+
+    protected override void Start() => StartRoutine(FirstFrame());
+
+    IEnumerator<Wait> FirstFrame()
+    {
+        if (!testLevel) mapLevelNo = Prefs.GetInt(MainLevelNoKey);
+        if (Prefs.GetInt(IsquiteKey) == 0)
+        {
+            NextCountry();
+            Prefs.SetInt(IsquiteKey, 1);
+        }
+        if (Prefs.GetInt(IsquiteeKey) == 0)
+        {
+            Prefs.SetInt(SeasonKey, 1);
+            Prefs.SetInt(IsquiteeKey, 1);
+        }
+        ShowSeason(Prefs.GetInt(SeasonKey));
+        SetActive(playButton, false, "playButton");
+        tempLevel = mapLevelNo;
+
+        bool colourEarlier = true;
+        if (NewUnlocking)
+        {
+            if (tempLevel >= 1) tempLevel--;
+            else colourEarlier = false;
+        }
+        else SetActive(playButton, true, "playButton");
+
+        if (colourEarlier && Count > 0)
+            for (int i = 0; i < tempLevel; i++) Patch(i % Count)?.PreUnlocked();
+
+        if (NewUnlocking)
+        {
+            NewUnlocking = false;
+            if (mapLevelNo <= Count) Patch(tempLevel)?.SetUnlocked();
+            else
+            {
+                // Past the season's last country there is no country left to unlock, and without an
+                // unlocking nothing would bring the play button back: start the next season instead.
+                Log.Warning("WorldMapController: country " + mapLevelNo + " is past the season's " + Count + " countries; starting the next season");
+                NextCountry();
+            }
+        }
+        yield return Wait.Seconds(2f);
+    }
+
+    /// <summary>The current country is playable: the play button shows and its lock goes; past the last country the season changes.</summary>
+    public void NextCountry()
+    {
+        if (mapLevelNo < Count)
+        {
+            SetActive(playButton, true, "playButton");
+            var patch = Patch(mapLevelNo);
+            if (patch != null) HideChildren(patch, 2);
+        }
+        else
+        {
+            mapLevelNo = 0;
+            Prefs.SetInt(MainLevelNoKey, 0);
+            if (SceneObject.ActiveInHierarchy) StartRoutine(Next_map());
+            else Log.Warning("WorldMapController.NextCountry: the map is inactive; the season change is not played");
+        }
+    }
+
+    IEnumerator<Wait> Next_map()
+    {
+        yield return Wait.Seconds(0f);
+        SetActive(Second_Map_Cam, true, "Second_Map_Cam");
+        yield return Wait.Seconds(0.28f);
+
+        int season = Prefs.GetInt(SeasonKey) + 1;
+        Prefs.SetInt(SeasonKey, season);
+        ShowSeason(season);
+        for (int i = 0; i < Count; i++) Patch(i % Count)?.Reset();
+        var first = Patch(mapLevelNo);
+        if (first != null) HideChildren(first, 1);
+        yield return Wait.Seconds(1f);
+
+        SetActive(Second_Map_Cam, false, "Second_Map_Cam");
+        SetBlend(0f);
+        yield return Wait.Seconds(0.01f);
+        SetActive(playButton, true, "playButton");
+        SetBlend(1f);
+    }
+
+    public void EnablePlayButton(bool value) => SetActive(playButton, value, "playButton");
+
+    /// <summary>Fades the map out: the fade image shows and reaches full alpha 1 s after the call.</summary>
+    public void Fade()
+    {
+        if (!fadeImage.Exists())
+        {
+            Log.Warning("WorldMapController.Fade: no fadeImage set");
+            return;
+        }
+        fadeImage!.SceneObject.SetActive(true);
+        fadeImage.FadeTo(1f, 0.5f).SetDelay(0.5f).SetEase(Ease.Linear);
+    }
+
+    /// <summary>The play button: zoom into the current country, fade out, and load the game scene 1 s later.</summary>
+    public void OnPlay()
+    {
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            Log.Warning("WorldMapController.OnPlay: the map is inactive; play ignored");
+            return;
+        }
+        StartRoutine(OnPlayDelay());
+    }
+
+    IEnumerator<Wait> OnPlayDelay()
+    {
+        SetActive(playButton, false, "playButton");
+        GameSeams.SelectionHaptic("WorldMapController.OnPlay");
+        GameSeams.PlaySound("Pop", 0f, "WorldMapController.OnPlay");
+        if (Count > 0) Patch(Wrap(mapLevelNo))?.GoInToThisCountry();
+        if (fadeImage.Exists())
+        {
+            // Overlaps the country's own fade; both end at alpha 1.
+            fadeImage!.SceneObject.SetActive(true);
+            fadeImage.FadeTo(1f, 0.5f).SetDelay(0.1f).SetEase(Ease.Linear);
+        }
+        yield return Wait.Seconds(1f);
+        SceneManager.LoadScene(GameSceneIndex);
+    }
+
+    protected override void OnApplicationQuit() => Prefs.SetInt(IsquiteKey, 0);
+
+    void ShowSeason(int season)
+    {
+        if (Season_Text.Exists()) Season_Text!.Text = "SEASON " + season.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        else Log.Warning("WorldMapController: no Season_Text set");
+    }
+
+    void SetBlend(float seconds)
+    {
+        if (cameraBrain.Exists()) cameraBrain!.DefaultBlend = CameraBlend.EaseInOut(seconds);
+        else Log.Warning("WorldMapController: no cameraBrain set; the blend is unchanged");
+    }
+
+    /// <summary>A country index wrapped into the season, also for a negative stored value.</summary>
+    int Wrap(int index) => ((index % Count) + Count) % Count;
+
+    MapPatchScript? Patch(int index)
+    {
+        if (index < 0 || index >= Count || !mapPatchScripts[index].Exists())
+        {
+            Log.Warning("WorldMapController: no country at index " + index + " of " + Count);
+            return null;
+        }
+        return mapPatchScripts[index];
+    }
+
+    static void HideChildren(MapPatchScript patch, int count)
+    {
+        var t = patch.Transform;
+        if (t.ChildCount < count) Log.Warning("WorldMapController: country '" + patch.Name + "' has " + t.ChildCount + " children, " + count + " expected");
+        for (int i = 0; i < count && i < t.ChildCount; i++) t.GetChild(i).SceneObject.SetActive(false);
+    }
+
+    void SetActive(SceneObject? obj, bool active, string field)
+    {
+        if (obj.Exists()) obj!.SetActive(active);
+        else Log.Warning("WorldMapController: no " + field + " set");
+    }
+}

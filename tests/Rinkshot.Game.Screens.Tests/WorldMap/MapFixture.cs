@@ -1,0 +1,63 @@
+using Rinkshot.Engine.Core;
+using Rinkshot.Engine.UI;
+using Rinkshot.Game.Screens.Tests.Support;
+
+namespace Rinkshot.Game.Screens.Tests.WorldMap;
+
+/// <summary>The real scene 0 with a trivial scene 1, both registered as the game registers them.</summary>
+internal sealed class MapFixture : IDisposable
+{
+    public readonly GameHost Game;
+    public readonly List<string> Sounds = new();
+    public int Haptics;
+
+    public MapFixture(int mainLevelNo = 0, bool enteredThisRun = true, int season = 1)
+    {
+        Game = new GameHost();
+        var prefs = Game.Host.Prefs;
+        if (enteredThisRun)
+        {
+            prefs.SetInt("Isquite", 1);
+            prefs.SetInt("Isquitee", 1);
+            prefs.SetInt("Season", season);
+        }
+        prefs.SetInt("MainLevelNo", mainLevelNo);
+        GameSeams.PlayNamedSound = (name, delay) => Sounds.Add(name + " " + delay);
+        GameSeams.PlaySelectionHaptic = () => Haptics++;
+        WorldMapScene.Register(Game.Host);
+        Game.Host.Scenes.Register(1, _ => new SceneObject("GameSceneRoot"));
+        Game.Host.LoadFirstScene(0);
+    }
+
+    public WorldMapController Map => WorldMapController.instance!;
+    public MapPatchScript Patch(int i) => Map.mapPatchScripts[i];
+    public int SceneIndex => Game.Host.Scenes.ActiveIndex;
+    public int Pref(string key) => Game.Host.Prefs.GetInt(key);
+
+    public bool Coloured(int i) => Patch(i).colorArea!.ActiveSelf && !Patch(i).greyArea!.ActiveSelf;
+    public bool Grey(int i) => Patch(i).greyArea!.ActiveSelf && !Patch(i).colorArea!.ActiveSelf;
+    public bool ChildShown(int country, int child) => Patch(country).Transform.GetChild(child).SceneObject.ActiveSelf;
+
+    public float ColourAlpha(int i) => Patch(i).colorArea!.GetComponentInChildren<Rinkshot.Engine.Rendering.MeshRenderer>(true)!.Material!.Color.W;
+
+    /// <summary>Completes the current country through the scene's stand-in and steps until the reloaded map has run its first frame.</summary>
+    public void CompleteCountry()
+    {
+        var old = Map;
+        Game.Find("WorldMapController").GetComponent<DemoGameplay>()!.CompleteLevel();
+        Game.StepUntil(() => WorldMapController.instance != old && WorldMapController.instance!.IsLive, 1f, "the map reload");
+        Game.Step();
+    }
+
+    public void TapPlay()
+    {
+        var input = Game.Host.Service<Rinkshot.Engine.Input.InputSystem>();
+        var centre = Map.playButton!.GetComponent<RectTransform>()!.Center;
+        input.PointerDown(centre);
+        Game.Step();
+        input.PointerUp(centre);
+        Game.Step();
+    }
+
+    public void Dispose() => Game.Dispose();
+}
