@@ -7,6 +7,24 @@ using Rinkshot.Engine.Audio;
 /// </summary>
 public class AudioManagerNew : Behaviour
 {
+    /// <summary>
+    /// One catalogue entry. Only the name, clip, volume, priority and loop flag are applied; the
+    /// variances, the pitch and <see cref="source"/> are carried as configuration. Nested here as the
+    /// game's records are; a top-level "Sound" would also shadow the desktop audio library's own type.
+    /// </summary>
+    public class Sound
+    {
+        public string name = "";
+        public AudioClip? clip;
+        public float volume = 0.75f;
+        public float volumeVariance = 0.1f;
+        public int prirority = 128;
+        public float pitch = 1f;
+        public float pitchVariance = 0.1f;
+        public bool loop;
+        public AudioSource? source;
+    }
+
     /// <summary>The store key of the sound gate: 1 blocks <see cref="Play"/> and <see cref="Stop"/>.</summary>
     public const string SoundGateKey = "soundOn";
 

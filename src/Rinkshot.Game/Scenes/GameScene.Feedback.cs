@@ -44,7 +44,7 @@ public static partial class GameScene
         return source;
     }
 
-    static Sound Entry(string name, ResourceRegistry resources, string clip, float volume)
+    static AudioManagerNew.Sound Entry(string name, ResourceRegistry resources, string clip, float volume)
         => new() { name = name, clip = LoadClip(resources, clip), volume = volume };
 
     static AudioClip? LoadClip(ResourceRegistry resources, string name)

@@ -25,7 +25,7 @@ public sealed class AudioManagerNewTests : IDisposable
         var scene = _host.Scene;
         scene.BeginBuild();
         var player = new SceneObject("AudioManagerNew").AddComponent<AudioManagerNew>();
-        player.sounds = Array.ConvertAll(names, n => new Sound { name = n, clip = _clip, volume = 0.5f, prirority = 40, loop = n == "Loop" });
+        player.sounds = Array.ConvertAll(names, n => new AudioManagerNew.Sound { name = n, clip = _clip, volume = 0.5f, prirority = 40, loop = n == "Loop" });
         scene.EndBuild();
         return player;
     }
