@@ -58,7 +58,7 @@ public sealed class GameSoundsTests
     [Fact]
     public void NoTwoEventsSoundAlike()
     {
-        // Compared by their spectra: energy in octave bands, as a unit vector.
+        // Compared by where their energy lies: nine octave bands, as a unit vector.
         var profiles = Clips.Select(c => (c.Name, Profile(c))).ToList();
         for (int a = 0; a < profiles.Count; a++)
             for (int b = a + 1; b < profiles.Count; b++)
