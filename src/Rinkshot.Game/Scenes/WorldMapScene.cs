@@ -26,7 +26,13 @@ public static class WorldMapScene
     public static void Build(Scene scene)
     {
         scene.BeginBuild();
-        try { BuildAll(); }
+        try
+        {
+            Tavo.Monetization.AdManager.EnsureExists();
+            GameScene.BuildNamedSounds(scene);
+            GameScene.BuildHaptics();
+            BuildAll();
+        }
         finally { scene.EndBuild(); }
     }
 

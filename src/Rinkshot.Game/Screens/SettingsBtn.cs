@@ -28,7 +28,7 @@ public class SettingsBtn : Behaviour
     {
         if (buttonType == ButtonType.Sound || buttonType == ButtonType.Haptic)
         {
-            string key = buttonType == ButtonType.Sound ? GlobalSoundMute.Key : HapticKey;
+            string key = buttonType == ButtonType.Sound ? GlobalMute.Key : HapticKey;
             Prefs.SetInt(key, Prefs.GetInt(key) == 0 ? 1 : 0);
         }
         LoadSettings();
@@ -39,7 +39,7 @@ public class SettingsBtn : Behaviour
         switch (buttonType)
         {
             case ButtonType.Sound:
-                ShowSprite(GlobalSoundMute.ApplyStored() != 0 ? offSprite : activeSprite);
+                ShowSprite(GlobalMute.ApplyStored() != 0 ? offSprite : activeSprite);
                 break;
             case ButtonType.Haptic:
                 // Only the picture reads this key; the haptics controller keeps its own switch.

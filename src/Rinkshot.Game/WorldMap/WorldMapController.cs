@@ -49,7 +49,7 @@ public class WorldMapController : Behaviour
     {
         // The screen manager applies the sound switch only in the game scene; without this the map's own
         // listener would play the "Pop" of the play button to a player who switched sound off.
-        GlobalSoundMute.ApplyStored();
+        GlobalMute.ApplyStored();
         if (Prefs.GetInt(IsquiteKey) != 0)
         {
             SetActive(FadeScreen, true, "FadeScreen");

@@ -10,7 +10,7 @@ namespace Tavo.Monetization;
 /// completion runs, plain requests and banner calls do nothing. Each callback runs exactly once per request.
 /// Placement names label a request for people reading the code; they are not forwarded.
 /// </summary>
-public class AdManager : Behaviour
+public class AdManager : Behaviour, IAdFacade
 {
     public delegate void AdOpened();
     public delegate void AdClosed();
@@ -48,6 +48,24 @@ public class AdManager : Behaviour
     {
         // A later facade never replaces one that still exists; a destroyed one counts as none.
         if (!Instance.Exists()) Instance = this;
+        if (Instance == this) AdSeam.Facade = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (AdSeam.Facade == this) AdSeam.Facade = null;
+    }
+
+    /// <summary>
+    /// Makes sure a facade exists: one object that survives every scene load, created by the first scene
+    /// that finds none (the layer's own bootstrap starts advertising on it later).
+    /// </summary>
+    public static void EnsureExists()
+    {
+        if (Instance.Exists()) return;
+        var obj = new SceneObject("AdManager");
+        DontDestroyOnLoad(obj);
+        obj.AddComponent<AdManager>();
     }
 
     // ---- start-up -------------------------------------------------------------------------------

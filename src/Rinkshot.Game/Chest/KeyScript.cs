@@ -1,0 +1,20 @@
+/// <summary>
+/// A key on the ice (tag "key"). Its taken flag lives in the store under the key's name followed by the
+/// level object's name; completing the level clears it. The pickup and its effects belong to the keys
+/// behaviour.
+/// </summary>
+public class KeyScript : Behaviour
+{
+    public string _levelName = "";
+    public SceneObject? keyModel;
+    public SceneObject? vfx;
+
+    protected override void Start()
+    {
+        if (LevelManager.instance.Exists()) _levelName = LevelManager.instance!.Name;
+    }
+
+    public string FlagKey => Name + _levelName;
+
+    public void Reset_Key() => Prefs.SetInt(FlagKey, 0);
+}

@@ -1,0 +1,41 @@
+/// <summary>Loading and rebuilding challenge templates ("Levels/Challenges/ChallengeLevel" + number).</summary>
+public partial class GameManager
+{
+    public void StartChallengeLevel(int index)
+    {
+        var ui = UIManager.Instance.Exists() ? UIManager.Instance : null;
+        ui?.DisableScreen(ui.challengesSelectionScreen);
+        if (!UiLoading.Instance.Exists()) return;
+        UiLoading.Instance!.StartLoading(() =>
+        {
+            _currentChallengeLevel = index;
+            GenerateChallengeLevel(index);
+            if (UIManager.Instance.Exists())
+            {
+                UIManager.Instance!.DisableScreens();
+                UIManager.Instance.EnableScreen(UIManager.Instance.turnBasedLevelScreen);
+            }
+        }, null);
+    }
+
+    /// <summary>Replaces the level in the scene with a challenge template (0-based); leaves isStart as it is.</summary>
+    public void GenerateChallengeLevel(int level)
+    {
+        AdSeam.HideBanners();
+        if (startCam != null) startCam.SetActive(true);
+        if (generatedLevel.Exists()) Log.Info("destroyed");
+        DestroyGeneratedLevel();
+        StartRoutine(BannerRepositioning());
+        CreateLevel(ChallengePathPrefix + (level + 1));
+    }
+
+    /// <summary>
+    /// Whether the level in the scene is a challenge level. A challenge template flags itself in
+    /// <see cref="isChallengeLevel"/> when it is created and nothing clears the flag within a scene, so
+    /// the flag and a live level stand for the challenge level's own instance.
+    /// </summary>
+    internal bool ChallengeLevelInScene() => isChallengeLevel && generatedLevel.Exists();
+
+    /// <summary>Whether the level in the scene is a bonus level, by the same reasoning on <see cref="isBonus"/>.</summary>
+    internal bool BonusLevelInScene() => isBonus && generatedLevel.Exists();
+}

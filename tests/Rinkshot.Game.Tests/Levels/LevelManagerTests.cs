@@ -1,0 +1,247 @@
+using System.Numerics;
+using Rinkshot.Engine.Animation;
+using Rinkshot.Engine.Cameras;
+using Rinkshot.Engine.Physics;
+using Rinkshot.Engine.Tweening;
+using Rinkshot.Game.Tests.Support;
+
+namespace Rinkshot.Game.Tests.Levels;
+
+public sealed class LevelManagerTests : IDisposable
+{
+    readonly GameWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    LevelManager Level => _world.Level;
+
+    /// <summary>Plays up to the level of <paramref name="stage"/> with its first touch taken.</summary>
+    void PlayStage(int stage)
+    {
+        GameManager.StageNo = stage;
+        _world.OpenLevelFromHome();
+        _world.Game.TapToPlay();
+        _world.Step();
+    }
+
+    bool Mark(int slot, int mark) => _world.Ui.subLevelIndicator!.GetChild(slot).GetChild(mark).SceneObject.ActiveSelf;
+
+    bool SlotShown(int slot) => _world.Ui.subLevelIndicator!.GetChild(slot).SceneObject.ActiveSelf;
+
+    VirtualCamera? ActiveRig => _world.Host.Scene.FindObjectOfType<CameraBrain>()!.ActiveCamera;
+
+    [Fact]
+    public void OnItsFirstFrameTheLevelPreparesTheIndicatorAndMarksTheLiveSlot()
+    {
+        PlayStage(2);
+
+        Assert.Equal(3, Level.Total_index);
+        for (int i = 0; i < GameScene.SubLevelSlots; i++)
+        {
+            Assert.Equal(i < 3, SlotShown(i));
+            Assert.False(Mark(i, 0));
+            Assert.Equal(i == 0, Mark(i, 1));
+        }
+        Assert.False(_world.Game.isBonus);
+        Assert.Same(Level.Sublvl[0].Cameras!.GetComponent<VirtualCamera>(), ActiveRig);
+    }
+
+    [Fact]
+    public void AThreeSubLevelLevelHandsOverAfterEachGoalAndCompletesAfterTheLast()
+    {
+        PlayStage(2);
+
+        for (int k = 0; k < 3; k++)
+        {
+            var scored = Level.Sublvl[k].puck!;
+            _world.ScoreWithLivePuck();
+            Assert.True(Mark(k, 0));
+
+            _world.Seconds(0.8f);
+            Assert.False(scored.Enabled);
+            Assert.Equal(k + 1, Level.current_index);
+            if (k + 1 < GameScene.SubLevelSlots) Assert.True(Mark(k + 1, 1));
+            Assert.Equal(GameManager.GameState.Transition, _world.Game.gameState);
+
+            _world.Seconds(0.95f);
+            Assert.Equal(GameManager.GameState.Transition, _world.Game.gameState);
+
+            _world.Seconds(0.05f);
+            if (k < 2)
+            {
+                var next = Level.Sublvl[k + 1];
+                Assert.Equal(GameManager.GameState.Play, _world.Game.gameState);
+                Assert.True(next.puck!.IsLive);
+                Assert.True(next.puck.SceneObject.Parent!.ActiveSelf);
+                Assert.True(next.playerController!.IsLive);
+                Assert.Same(next.playerController, PlayerController.Instance);
+                Assert.Same(next.playerController, Level.playerController);
+                Assert.True(next.playerController.GetComponent<Animator>()!.Enabled);
+                Assert.True(next.Cameras!.ActiveSelf);
+                _world.Step();
+                Assert.Same(next.Cameras.GetComponent<VirtualCamera>(), ActiveRig);
+                // The handover leaves the previous position as it was.
+                Assert.True(Level.Sublvl[k].Cameras!.ActiveSelf);
+                Assert.Equal(2, GameManager.StageNo);
+            }
+        }
+
+        Assert.Equal(GameManager.GameState.Completed, _world.Game.gameState);
+        Assert.Equal(3, GameManager.StageNo);
+        Assert.True(_world.Host.Log.Contains("You Win"));
+    }
+
+    [Fact]
+    public void ASingleSubLevelCompletesOneAndEightTenthsSecondsAfterItsGoal()
+    {
+        PlayStage(0);
+        Assert.Equal(1, Level.Total_index);
+
+        _world.ScoreWithLivePuck();
+        Assert.True(Mark(0, 0));
+        _world.Seconds(1.78f);
+        Assert.Equal(0, GameManager.StageNo);
+        _world.Seconds(0.02f);
+
+        Assert.Equal(1, GameManager.StageNo);
+        Assert.Equal(GameManager.GameState.Completed, _world.Game.gameState);
+        Assert.True(Mark(1, 1));
+    }
+
+    [Fact]
+    public void AnIndicatorWithoutASlotPastTheLastSubLevelStillLetsTheLevelComplete()
+    {
+        PlayStage(2);
+        var indicator = _world.Ui.subLevelIndicator!;
+        while (indicator.ChildCount > 3) Component.DestroyImmediate(indicator.GetChild(indicator.ChildCount - 1).SceneObject);
+
+        for (int k = 0; k < 3; k++)
+        {
+            _world.ScoreWithLivePuck();
+            _world.Seconds(1.8f);
+        }
+
+        Assert.Equal(GameManager.GameState.Completed, _world.Game.gameState);
+        Assert.Equal(3, GameManager.StageNo);
+        Assert.True(Mark(2, 0));
+    }
+
+    [Fact]
+    public void APassGlidesThePuckToTheNextPositionAndRemovesIt2Point3SecondsLater()
+    {
+        PlayStage(1);
+        var passed = Level.Sublvl[0].puck!;
+        var target = Level.Sublvl[1].puck!.Transform.Position;
+        var start = passed.Transform.Position;
+        Level.isScndplayer = true;
+
+        passed.StartRoutine(Level.Move_Next());
+        Assert.False(passed.puck);
+        Assert.Equal(RigidbodyConstraints.FreezeAll, passed.GetComponent<Rigidbody>()!.Constraints);
+
+        _world.Seconds(0.4f);
+        var halfway = passed.Transform.Position;
+        Assert.True(Vector3.Distance(halfway, start) > 0.1f && Vector3.Distance(halfway, target) > 0.1f);
+
+        _world.Seconds(0.4f);
+        Assert.True(Vector3.Distance(passed.Transform.Position, target) < 1e-3f);
+        Assert.False(Level.isScndplayer);
+        Assert.False(passed.Enabled);
+        Assert.Equal(GameManager.GameState.Play, _world.Game.gameState);
+
+        _world.Seconds(1.0f);
+        Assert.True(Level.Sublvl[1].puck!.IsLive);
+
+        _world.Seconds(0.45f);
+        Assert.True(passed.IsAlive);
+        _world.Seconds(0.05f);
+        Assert.False(passed.IsAlive);
+        Assert.False(Level.IsGoal);
+        Assert.Equal(GameManager.GameState.Play, _world.Game.gameState);
+    }
+
+    [Fact]
+    public void APassFromTheLastSubLevelIsLoggedAndTheLevelStillCompletes()
+    {
+        PlayStage(0);
+        Level.isScndplayer = true;
+
+        _world.ScoreWithLivePuck();
+        _world.Seconds(1.8f);
+
+        Assert.True(_world.Host.Log.Contains("pass from the last sub-level"));
+        Assert.Equal(GameManager.GameState.Completed, _world.Game.gameState);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    public void TheShakeRestartsTheLiveRigsGoalTweenOrTheLastOnesPastTheEnd(int currentIndex, int shaken)
+    {
+        PlayStage(1);
+        foreach (var sub in Level.Sublvl) sub.Cameras!.SetActive(true);
+        _world.Step();
+        Level.current_index = currentIndex;
+
+        Level.CamerShake();
+
+        for (int i = 0; i < Level.Sublvl.Count; i++)
+            Assert.Equal(i == shaken, Level.Sublvl[i].Cameras!.GetComponent<TweenAnimation>()!.IsPlaying);
+    }
+
+    [Fact]
+    public void OnlyTheFirstSubLevelsPuckRootCanBeSwitchedOnByTheTemplateHelper()
+    {
+        PlayStage(2);
+        foreach (var sub in Level.Sublvl) sub.puck!.SceneObject.Parent!.SetActive(true);
+
+        Level.EnableCurrent_subLevl();
+
+        Assert.True(Level.Sublvl[0].puck!.SceneObject.Parent!.ActiveSelf);
+        Assert.False(Level.Sublvl[1].puck!.SceneObject.Parent!.ActiveSelf);
+        Assert.False(Level.Sublvl[2].puck!.SceneObject.Parent!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ALaterLevelRegistersOnlyWhenTheEarlierOneIsGone()
+    {
+        PlayStage(0);
+        var first = Level;
+        var second = Component.Instantiate(Resources.Load(LevelTemplates.PathOf(2))!);
+        Assert.Same(first, LevelManager.instance);
+
+        Component.DestroyImmediate(first.SceneObject);
+        Component.DestroyImmediate(second);
+        var third = Component.Instantiate(Resources.Load(LevelTemplates.PathOf(3))!);
+        Assert.Same(third.GetComponent<LevelManager>(), LevelManager.instance);
+    }
+
+    [Fact]
+    public void EveryTemplateListsItsSubLevelsWithOnlyTheFirstLive()
+    {
+        for (int n = 1; n <= LevelTemplates.Count; n++)
+        {
+            var root = Component.Instantiate(Resources.Load(LevelTemplates.PathOf(n))!);
+            var manager = root.GetComponent<LevelManager>()!;
+            Assert.Equal(manager.Total_index, manager.Sublvl.Count);
+            Assert.Equal(0, manager.current_index);
+            Assert.InRange(manager.Total_index, 1, 3);
+            for (int i = 0; i < manager.Sublvl.Count; i++)
+            {
+                var sub = manager.Sublvl[i];
+                Assert.Equal("Sublevel", sub.puck!.SceneObject.Parent!.Name);
+                Assert.Equal("Puck", sub.puck.Name);
+                Assert.NotNull(sub.puck.GetComponent<Rigidbody>());
+                Assert.NotNull(sub.playerController!.GetComponent<Animator>());
+                Assert.Equal("Cameras", sub.Cameras!.Name);
+                Assert.NotNull(sub.Cameras.GetComponent<VirtualCamera>());
+                Assert.Equal("Goal", sub.Cameras.GetComponent<TweenAnimation>()!.Id);
+                Assert.Equal(i == 0, sub.puck.IsLive);
+                Assert.Equal(i == 0, sub.playerController.IsLive);
+                Assert.Equal(i == 0, sub.Cameras.ActiveInHierarchy);
+            }
+            Component.DestroyImmediate(root);
+        }
+    }
+}
