@@ -53,8 +53,11 @@ public sealed partial class ExternalLinks : IEngineSystem
     public bool OpenStorePage(string? packageId)
         => Open(_settings.StorePageBase, packageId, IsValidPackageId(packageId), "OpenStorePage", "package id");
 
-    public bool OpenDeveloperPage()
-        => Open(_settings.DeveloperPageBase, _settings.DeveloperId, IsValidPackageId(_settings.DeveloperId), "OpenDeveloperPage", "developer id");
+    public bool OpenDeveloperPage() => OpenDeveloperPage(_settings.DeveloperId);
+
+    /// <summary>The store page of the developer with this id (the package id pattern), e.g. a screen's "more games" link.</summary>
+    public bool OpenDeveloperPage(string? developerId)
+        => Open(_settings.DeveloperPageBase, developerId, IsValidPackageId(developerId), "OpenDeveloperPage", "developer id");
 
     /// <summary>A page of the game's website, e.g. "privacy" or "terms.html" (letters, digits, '_', '-', one extension).</summary>
     public bool OpenWebPage(string? pageName)

@@ -1,22 +1,23 @@
 using System.Numerics;
 using Rinkshot.Engine.Cameras;
+using Rinkshot.Engine.Services;
+using Rinkshot.Engine.Tweening;
 using Rinkshot.Engine.UI;
 
 /// <summary>
 /// The game scene's canvas. Every screen is a direct child of the canvas named after its field of the
-/// screen manager, hidden until the manager shows it; the loading overlay is the last child so it
-/// covers everything. Screens whose content belongs to later parts are plain panels with a heading.
+/// screen manager, hidden until the manager shows it. After the screens come the between-screens
+/// panel, the always-shown head-up display (cash counter, level numbers, cheering) so the pay-out coins
+/// fly to a counter drawn above the win screen, the rank pop-up, and last the loading overlay, which
+/// covers everything. Buttons carry the names scripts tap.
 /// </summary>
 public static partial class GameScene
 {
     public const int SubLevelSlots = 5;
     public const int TurnIcons = 3;
 
-    static readonly Vector4 Backdrop = new(0.05f, 0.09f, 0.18f, 0.92f);
-    static readonly Vector4 Accent = new(0.98f, 0.74f, 0.15f, 1f);
-    static readonly Vector4 Primary = new(0.16f, 0.55f, 0.95f, 1f);
-    static readonly Vector4 Danger = new(0.86f, 0.22f, 0.26f, 1f);
-    static readonly Vector4 Muted = new(1f, 1f, 1f, 0.25f);
+    /// <summary>Configuration values: the medium-rectangle units the screen manager shows, and the developer page of "more games".</summary>
+    public static readonly string[] MediumRectangleAdUnitIds = { "3f9a6c21b8d04e57", "a1c47e9d2b6f3085", "5d02b8e4c7a19f36" };
 
     static void BuildCanvas(CameraBrain brain)
     {
@@ -24,91 +25,197 @@ public static partial class GameScene
         var ui = canvas.AddComponent<UIManager>();
         var loading = canvas.AddComponent<UiLoading>();
         ui._cameraBrain = brain;
+        ui.mediumRectangleAdUnitIds = (string[])MediumRectangleAdUnitIds.Clone();
+        ui.linkToOpen = LinkSettings.Default.DeveloperId;
 
-        BuildHud(canvas, ui);
-        ui.startScreen = BuildStartScreen(canvas);
-        ui.mainMenuAfterLoop = Panel(canvas, "mainMenuAfterLoop", UiColor.Clear, "DRAG SIDEWAYS TO AIM", 1500f);
+        ui.startScreen = BuildStartScreen(canvas, ui);
+        ui.mainMenuAfterLoop = BuildPreLevelMenu(canvas, ui);
         ui.inGameScreen = BuildInGameScreen(canvas, ui);
         ui.turnBasedLevelScreen = BuildTurnBasedScreen(canvas, ui);
         BuildLevelEndScreens(canvas, ui);
-
-        ui.modeSelectionScreen = Panel(canvas, "modeSelectionScreen", Backdrop, "MODES");
-        ui.modeSelectionLockScreen = Panel(ui.modeSelectionScreen, "modeSelectionLockScreen", new Vector4(0f, 0f, 0f, 0.6f), "LOCKED", 1100f, startActive: true);
-        ui.levelSelectionScreen = Panel(canvas, "levelSelectionScreen", Backdrop, "LEVELS");
-        ui.challengesSelectionScreen = Panel(canvas, "challengesSelectionScreen", Backdrop, "CHALLENGES");
-        ui.puckSelectionScreen = Panel(canvas, "puckSelectionScreen", UiColor.Clear, "PUCKS");
-        ui.kitSelectionScreen = Panel(canvas, "kitSelectionScreen", UiColor.Clear, "KITS");
-        ui.hockeySelectionScreen = Panel(canvas, "hockeySelectionScreen", UiColor.Clear, "STICKS");
-        ui.shopScreen = Panel(canvas, "shopScreen", UiColor.Clear, "SHOP");
-        ui.settingScreen = Panel(canvas, "settingScreen", Backdrop, "SETTINGS");
-        ui.rateUsScreen = Panel(canvas, "rateUsScreen", Backdrop, "ENJOYING RINKSHOT?");
-        ui.rewardScreen = Panel(canvas, "rewardScreen", Backdrop, "CHEST REWARD");
-        ui.confirmPanel = Panel(canvas, "confirmPanel", new Vector4(0f, 0f, 0f, 0.7f), "ARE YOU SURE?");
-        ui.inBetweenLoading = Panel(canvas, "inBetweenLoading", Backdrop, "LOADING...", 960f);
-
-        // The outfit previews are 3D stand-ins in the world, not screens; they wait hidden.
-        ui.shopObjects = Hidden3D("shopObjects");
-        ui.puckSelectionFromPlay = Hidden3D("puckSelectionFromPlay");
-        ui.kitSelectionFromPlay = Hidden3D("kitSelectionFromPlay");
-        ui.hockeySelectionFromPlay = Hidden3D("hockeySelectionFromPlay");
-
+        BuildMenuScreens(canvas, ui);
+        ui.confirmPanel = BuildConfirmPanel(canvas, ui);
+        ui.inBetweenLoading = BuildInBetweenLoading(canvas);
+        BuildPreviews(ui);
+        BuildHud(canvas, ui);
+        BuildCoinFly(canvas, ui);
+        BuildRankPopup(canvas);
         BuildLoadingOverlay(canvas, loading);
     }
 
-    /// <summary>Always shown: the cash counter and the level numbers.</summary>
+    /// <summary>Always shown above the screens: the level numbers, the cash counter and the cheering.</summary>
     static void BuildHud(SceneObject canvas, UIManager ui)
     {
         var hud = UiFactory.CreateRect("hud", canvas);
-        hud.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1000f, 140f));
-        var pill = UiFactory.CreateImage("cashPill", hud.SceneObject, new Vector4(0f, 0f, 0f, 0.45f), Sprite.RoundedRect(40f));
-        pill.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(300f, 96f));
-        var coin = UiFactory.CreateImage("cashIcon", pill.SceneObject, Accent, Sprite.Circle());
-        coin.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(64f, 64f));
-        var cash = UiFactory.CreateLabel("mainCashText", pill.SceneObject, "0", 56f, UiColor.White);
-        cash.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(190f, 80f));
+        hud.AnchorMin = Vector2.Zero;
+        hud.AnchorMax = new Vector2(1f, 0f);
+        hud.Pivot = new Vector2(0.5f, 0f);
+        hud.AnchoredPosition = new Vector2(0f, 30f);
+        hud.SizeDelta = new Vector2(-60f, 140f);
+
+        var pill = UiFactory.CreateImage("cashPill", hud.SceneObject, ScreenPalette.Shadow, Sprite.RoundedRect(48f).WithBorder(4f, UiColor.WithAlpha(ScreenPalette.Amber, 0.8f)));
+        pill.RaycastTarget = false;
+        pill.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(320f, 100f));
+        var coin = UiFactory.CreateImage("cashIcon", pill.SceneObject, ScreenPalette.Amber, Sprite.Icon(UiIcons.Coin));
+        coin.RaycastTarget = false;
+        coin.RectTransform.Place(new Vector2(0f, 0.5f), Middle, new Vector2(56f, 0f), new Vector2(76f, 76f));
+        var cash = UiFactory.CreateLabel("mainCashText", pill.SceneObject, "0", 58f, ScreenPalette.Ice);
+        cash.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-26f, 0f), new Vector2(200f, 80f));
         cash.Alignment = TextAlignment.MiddleRight;
+        cash.Bold = true;
+        cash.WordWrap = false;
         cash.SetNumber(EconomyManager.MainCash, "f0");
         ui.mainCashText = cash;
+        ui.coinAnimationTargetLocation = coin.Transform;
 
-        var current = UiFactory.CreateLabel("currentLevelText", hud.SceneObject, "1", 64f, UiColor.White);
-        current.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(110f, 110f));
-        current.Bold = true;
-        var bar = UiFactory.CreateImage("levelBar", hud.SceneObject, Muted, Sprite.RoundedRect(12f));
-        bar.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(140f, 0f), new Vector2(300f, 24f));
-        var next = UiFactory.CreateLabel("nextLevelText", hud.SceneObject, "2", 64f, UiColor.White);
-        next.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(460f, 0f), new Vector2(110f, 110f));
+        var current = LevelBadge(hud.SceneObject, "currentLevelText", ScreenPalette.Amber, ScreenPalette.NavyDeep, 0f);
+        var bar = UiFactory.CreateImage("levelBar", hud.SceneObject, ScreenPalette.Track, Sprite.RoundedRect(12f));
+        bar.RaycastTarget = false;
+        bar.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(300f, 24f));
+        var next = LevelBadge(hud.SceneObject, "nextLevelText", ScreenPalette.Navy, ScreenPalette.Ice, 440f);
         ui.currentLevelText = current;
         ui.nextLevelText = next;
+
+        ui.happyReactions = BuildHappyReactions(hud.SceneObject);
     }
 
-    /// <summary>The home screen; its play button starts the level of the saved stage.</summary>
-    static SceneObject BuildStartScreen(SceneObject canvas)
+    static TextLabel LevelBadge(SceneObject hud, string name, Vector4 fill, Vector4 ink, float x)
     {
-        var screen = Panel(canvas, "startScreen", new Vector4(0.05f, 0.09f, 0.18f, 0.55f), "RINKSHOT", 520f);
-        var play = UiFactory.CreateButton("playButton", screen, Accent, Sprite.RoundedRect(60f), "PLAY", 84f);
-        play.SceneObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 1380f), new Vector2(560f, 180f));
-        play.OnClick.AddListener(() =>
+        var badge = UiFactory.CreateImage(name + "Badge", hud, fill, Sprite.Circle().WithBorder(5f, ScreenPalette.Ice));
+        badge.RaycastTarget = false;
+        badge.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(120f, 120f));
+        var label = UiFactory.CreateLabel(name, badge.SceneObject, "1", 60f, ink);
+        label.RectTransform.Stretch();
+        label.Bold = true;
+        label.WordWrap = false;
+        return label;
+    }
+
+    /// <summary>
+    /// The cheering words that pop up on a goal, each a label grown from nothing and back by its tween
+    /// animation. The screen manager's draw never picks the last child, so "WHAT A SHOT!" waits for a
+    /// change of that rule.
+    /// </summary>
+    static Transform BuildHappyReactions(SceneObject hud)
+    {
+        var root = UiFactory.CreateRect("happyReactions", hud);
+        root.Place(TopCentre, Middle, new Vector2(0f, 560f), new Vector2(900f, 200f));
+        string[] words = { "GOAL!", "GREAT SHOT!", "WHAT A SHOT!" };
+        for (int i = 0; i < words.Length; i++)
         {
-            if (GameManager.Instance.Exists()) GameManager.Instance!.StartLevel();
-        });
+            var word = UiFactory.CreateLabel("reaction " + (i + 1), root.SceneObject, words[i], 130f, ScreenPalette.Amber);
+            word.RectTransform.Stretch();
+            word.Bold = true;
+            word.WordWrap = false;
+            word.OutlineColor = ScreenPalette.NavyDeep;
+            word.OutlineWidth = 8f;
+            word.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+            var pop = word.SceneObject.AddComponent<TweenAnimation>();
+            pop.Kind = TweenAnimationKind.Scale;
+            pop.EndValue = Vector3.One;
+            pop.Duration = 0.35f;
+            pop.Ease = Ease.OutBack;
+            pop.Loops = 2;
+            pop.LoopType = LoopType.Yoyo;
+            pop.Autoplay = false;
+        }
+        return root.Transform;
+    }
+
+    /// <summary>The home screen: the game's name, the play button and the way to every menu.</summary>
+    static SceneObject BuildStartScreen(SceneObject canvas, UIManager ui)
+    {
+        var screen = Screen(canvas, "startScreen", ScreenPalette.Backdrop);
+        Heading(screen, "startTitle", "RINKSHOT", 420f, 160f);
+        Text(screen, "startSubtitle", "ICE HOCKEY SHOOTOUT", 560f, 56f, ScreenPalette.Amber).Bold = true;
+        var puck = UiFactory.CreateImage("startPuck", screen, ScreenPalette.NavyDeep, Sprite.Circle().WithBorder(16f, ScreenPalette.Amber));
+        puck.RaycastTarget = false;
+        At(puck, 0f, 830f, 300f, 300f);
+        Icon(puck.SceneObject, "startPuckStar", UiIcons.Star, ScreenPalette.Amber, 0f, 150f, 130f);
+
+        var play = WideButton(screen, "homePlayButton", "PLAY", ScreenPalette.Amber, 1170f, UiIcons.Play, 660f, 200f);
+        BindGame(play, g => g.StartLevel());
+        var pulse = play.SceneObject.AddComponent<TweenAnimation>();
+        pulse.Kind = TweenAnimationKind.Scale;
+        pulse.EndValue = new Vector3(1.05f, 1.05f, 1f);
+        pulse.Duration = 0.8f;
+        pulse.Ease = Ease.InOutSine;
+        pulse.Loops = -1;
+        pulse.LoopType = LoopType.Yoyo;
+
+        Bind(Tile(screen, "levelSelectionButton", "LEVELS", UiIcons.Star, ScreenPalette.Blue, -290f, 1440f), u => u.ShowLevelSelection(), ui);
+        Bind(Tile(screen, "modeSelectionButton", "MODES", UiIcons.Trophy, ScreenPalette.Blue, 0f, 1440f), u => u.ShowModeSelectionScreen(), ui);
+        Bind(Tile(screen, "challengesButton", "CHALLENGES", UiIcons.Lock, ScreenPalette.Blue, 290f, 1440f), u => u.ShowChallengesScreen(), ui);
+        Bind(Tile(screen, "shopButton", "SHOP", UiIcons.Cart, ScreenPalette.Navy, -290f, 1720f), u => u.ShowShopScreen(), ui);
+        Bind(Tile(screen, "settingsButton", "SETTINGS", UiIcons.Gear, ScreenPalette.Navy, 0f, 1720f), u => u.ShowSettingScreen(), ui);
+        Bind(Tile(screen, "moreGamesButton", "MORE GAMES", UiIcons.Arrow, ScreenPalette.Navy, 290f, 1720f), u => u.OpenMoreGames(), ui);
         return screen;
+    }
+
+    /// <summary>
+    /// The pre-level menu over the generated level: clear, so the drag that starts play reaches the ice;
+    /// its buttons keep to the right edge, away from where a thumb aims.
+    /// </summary>
+    static SceneObject BuildPreLevelMenu(SceneObject canvas, UIManager ui)
+    {
+        var screen = Screen(canvas, "mainMenuAfterLoop", UiColor.Clear);
+        SideButton(screen, ui, "homeButton", "HOME", UiIcons.Arrow, ScreenPalette.Navy, 330f, u => u.OnHome());
+        SideButton(screen, ui, "outfitsButton", "OUTFITS", UiIcons.Star, ScreenPalette.Blue, 530f, u => u.ShowPuckSelection());
+        var skip = RoundButton(screen, "skipLevelButton", UiIcons.Play, ScreenPalette.Amber, 430f, 730f);
+        BindGame(skip, g => g.SkipLevel());
+        Caption(screen, "skipLevelCaption", "SKIP", 430f, 820f);
+
+        var pill = UiFactory.CreateImage("hintPill", screen, ScreenPalette.Shadow, Sprite.RoundedRect(44f));
+        pill.RaycastTarget = false;
+        At(pill, 0f, 1790f, 940f, 110f);
+        var hint = UiFactory.CreateLabel("hintText", pill.SceneObject, "HINT: Drag sideways to bend the shot", 42f, ScreenPalette.Ice);
+        hint.RectTransform.Stretch(16f);
+        var hints = hint.SceneObject.AddComponent<Hints_Script>();
+        hints.hints = new[]
+        {
+            "Drag sideways to bend the shot, lift to shoot",
+            "Curve the puck around the keeper",
+            "Coins on the ice add to your reward",
+            "Three keys open a chest",
+            "A swinging wall waits for nobody: time your shot",
+        };
+        Text(screen, "aimText", "DRAG SIDEWAYS TO AIM", 1640f, 64f, ScreenPalette.Ice).Bold = true;
+        return screen;
+    }
+
+    static void SideButton(SceneObject screen, UIManager ui, string name, string caption, string icon, Vector4 color, float y, Action<UIManager> operation)
+    {
+        Bind(RoundButton(screen, name, icon, color, 430f, y, 130f, ScreenPalette.Ice), operation, ui);
+        Caption(screen, name + "Caption", caption, 430f, y + 90f);
+    }
+
+    static void Caption(SceneObject parent, string name, string text, float x, float y)
+    {
+        var label = UiFactory.CreateLabel(name, parent, text, 34f, ScreenPalette.Ice);
+        label.Bold = true;
+        label.WordWrap = false;
+        label.OutlineColor = ScreenPalette.NavyDeep;
+        At(label, x, y, 200f, 50f);
     }
 
     static SceneObject BuildInGameScreen(SceneObject canvas, UIManager ui)
     {
-        var screen = Panel(canvas, "inGameScreen", UiColor.Clear);
+        var screen = Screen(canvas, "inGameScreen", UiColor.Clear);
         var indicator = UiFactory.CreateRect("subLevelIndicator", screen);
-        indicator.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 210f), new Vector2(SubLevelSlots * 90f, 70f));
+        indicator.Place(TopCentre, Middle, new Vector2(0f, 250f), new Vector2(SubLevelSlots * 90f, 70f));
         for (int i = 0; i < SubLevelSlots; i++)
         {
-            var slot = UiFactory.CreateImage("slot " + (i + 1), indicator.SceneObject, Muted, Sprite.Circle());
+            var slot = UiFactory.CreateImage("slot " + (i + 1), indicator.SceneObject, ScreenPalette.Track, Sprite.Circle().WithBorder(4f, ScreenPalette.Ice));
+            slot.RaycastTarget = false;
             slot.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f + i * 90f, 0f), new Vector2(60f, 60f));
             // Child 0 is the "done" mark, child 1 the "current" mark.
-            var done = UiFactory.CreateImage("done", slot.SceneObject, new Vector4(0.3f, 0.85f, 0.4f, 1f), Sprite.Circle());
+            var done = UiFactory.CreateImage("done", slot.SceneObject, ScreenPalette.Green, Sprite.Icon(UiIcons.Check));
+            done.RaycastTarget = false;
             done.RectTransform.Stretch(6f);
             done.SceneObject.SetActive(false);
-            var current = UiFactory.CreateImage("current", slot.SceneObject, UiColor.White, Sprite.Ring(8f));
-            current.RectTransform.Stretch(-6f);
+            var current = UiFactory.CreateImage("current", slot.SceneObject, ScreenPalette.Amber, Sprite.Ring(0.3f));
+            current.RaycastTarget = false;
+            current.RectTransform.Stretch(-8f);
             current.SceneObject.SetActive(false);
             slot.SceneObject.SetActive(false);
         }
@@ -118,87 +225,146 @@ public static partial class GameScene
 
     static SceneObject BuildTurnBasedScreen(SceneObject canvas, UIManager ui)
     {
-        var screen = Panel(canvas, "turnBasedLevelScreen", UiColor.Clear);
+        var screen = Screen(canvas, "turnBasedLevelScreen", UiColor.Clear);
+        Text(screen, "turnsText", "SHOTS LEFT", 230f, 44f, ScreenPalette.Ice).Bold = true;
         var turns = UiFactory.CreateRect("puckTurns", screen);
-        turns.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 210f), new Vector2(TurnIcons * 110f, 90f));
+        turns.Place(TopCentre, Middle, new Vector2(0f, 310f), new Vector2(TurnIcons * 110f, 90f));
         for (int i = 0; i < TurnIcons; i++)
         {
-            var icon = UiFactory.CreateImage("turn " + (i + 1), turns.SceneObject, Muted, Sprite.Circle());
+            var icon = UiFactory.CreateImage("turn " + (i + 1), turns.SceneObject, ScreenPalette.Track, Sprite.Circle().WithBorder(4f, ScreenPalette.Ice));
+            icon.RaycastTarget = false;
             icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f + i * 110f, 0f), new Vector2(80f, 80f));
-            var available = UiFactory.CreateImage("available", icon.SceneObject, UiColor.Black, Sprite.Circle());
-            available.RectTransform.Stretch(10f);
+            // Child 0 marks the shot as still available; the level hides it when the shot is used.
+            var available = UiFactory.CreateImage("available", icon.SceneObject, ScreenPalette.NavyDeep, Sprite.Circle().WithBorder(6f, ScreenPalette.Amber));
+            available.RaycastTarget = false;
+            available.RectTransform.Stretch(8f);
         }
         ui.puckTurns = turns.Transform;
         return screen;
     }
 
-    static void BuildLevelEndScreens(SceneObject canvas, UIManager ui)
+    /// <summary>The confirmation panel: the screen manager only ever hides it; its own button does too.</summary>
+    static SceneObject BuildConfirmPanel(SceneObject canvas, UIManager ui)
     {
-        var win = Panel(canvas, "levelWinScreen", Backdrop);
-        ui.levelWinScreen = win;
-        ui.levelCompleteTile = Panel(win, "levelCompleteTile", UiColor.Clear, "LEVEL COMPLETE!", 420f, startActive: true);
-        ui.challengeCompleteTile = Panel(win, "challengeCompleteTile", UiColor.Clear, "CHALLENGE COMPLETE!", 420f);
-        ui.rewardText = Label(win, "rewardText", "0", 96f, 1180f, Accent);
-        ui.currentRewardText = Label(win, "currentRewardText", "0", 72f, 760f, UiColor.White);
-        ui.claimRewardButton = WideButton(win, "claimRewardButton", "CLAIM", Primary, 1320f);
-        ui.noThanksButton = WideButton(win, "noThanksButton", "NO, THANKS", new Vector4(0f, 0f, 0f, 0f), 1530f);
-
-        var fail = Panel(canvas, "levelFailScreen", Backdrop, "LEVEL FAILED", 520f);
-        ui.levelFailScreen = fail;
-        var retry = WideButton(fail, "restartButton", "RETRY", Danger, 1200f);
-        retry.OnClick.AddListener(() =>
-        {
-            if (GameManager.Instance.Exists()) GameManager.Instance!.RestartGame();
-        });
-        var skip = WideButton(fail, "skipAdButtonAfterFail", "SKIP LEVEL", Primary, 1420f);
-        skip.OnClick.AddListener(() =>
-        {
-            if (GameManager.Instance.Exists()) GameManager.Instance!.SkipLevelAfterFail();
-        });
-        ui.skipAdButtonAfterFail = skip.SceneObject;
+        var screen = Screen(canvas, "confirmPanel", ScreenPalette.Backdrop);
+        var card = Card(screen, "confirmCard", 960f, 820f, 520f);
+        Heading(card.SceneObject, "confirmTitle", "ARE YOU SURE?", 130f, 80f);
+        var ok = WideButton(card.SceneObject, "confirmCloseButton", "OK", ScreenPalette.Amber, 360f, UiIcons.Check, 460f, 150f);
+        Bind(ok, u => u.DisableScreen(u.confirmPanel), ui);
+        return screen;
     }
 
-    static void BuildLoadingOverlay(SceneObject canvas, UiLoading loading)
+    static SceneObject BuildInBetweenLoading(SceneObject canvas)
     {
-        var screen = Panel(canvas, "loadingScreen", new Vector4(0.04f, 0.07f, 0.14f, 1f), "RINKSHOT", 760f, startActive: true);
-        var track = UiFactory.CreateImage("loadingTrack", screen, Muted, Sprite.RoundedRect(20f));
-        track.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 1500f), new Vector2(760f, 44f));
-        var bar = UiFactory.CreateImage("loadingBar", track.SceneObject, Accent, Sprite.RoundedRect(20f));
+        var screen = Screen(canvas, "inBetweenLoading", ScreenPalette.NavyDeep);
+        Heading(screen, "inBetweenTitle", "LOADING...", 860f, 90f);
+        var track = UiFactory.CreateImage("inBetweenTrack", screen, ScreenPalette.Track, Sprite.RoundedRect(18f));
+        track.RaycastTarget = false;
+        At(track, 0f, 1000f, 560f, 36f);
+        var bar = UiFactory.CreateImage("inBetweenBar", track.SceneObject, ScreenPalette.Amber, Sprite.RoundedRect(18f));
+        bar.RaycastTarget = false;
         bar.RectTransform.Stretch();
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillOrigin = FillOrigin.Left;
         bar.FillAmount = 0f;
+        var fill = bar.SceneObject.AddComponent<TweenAnimation>();
+        fill.Kind = TweenAnimationKind.Fill;
+        fill.EndFloat = 1f;
+        fill.Duration = UIManager.InBetweenLoadingSeconds;
+        fill.Ease = Ease.InOutSine;
+        return screen;
+    }
+
+    /// <summary>The outfit previews are 3D stand-ins in the world, not screens; they wait hidden.</summary>
+    static void BuildPreviews(UIManager ui)
+    {
+        ui.shopObjects = Hidden3D("shopObjects");
+        ui.puckSelectionFromPlay = Hidden3D("puckSelectionFromPlay");
+        ui.kitSelectionFromPlay = Hidden3D("kitSelectionFromPlay");
+        ui.hockeySelectionFromPlay = Hidden3D("hockeySelectionFromPlay");
+    }
+
+    /// <summary>The pop-up that coin pickups call, and the chest screen's icon burst toward the cash counter.</summary>
+    static void BuildCoinFly(SceneObject canvas, UIManager ui)
+    {
+        var popups = canvas.AddComponent<CashUIParticleController>();
+        popups.popupParentCanvas = canvas.Transform;
+        popups.onePlusPopup = new Template("onePlusPopup", () =>
+        {
+            var root = new SceneObject("onePlusPopup");
+            root.AddComponent<RectTransform>().SizeDelta = new Vector2(200f, 90f);
+            var label = root.AddComponent<TextLabel>();
+            label.Text = "+1";
+            label.FontSize = 72f;
+            label.Bold = true;
+            label.WordWrap = false;
+            label.Color = ScreenPalette.Amber;
+            label.OutlineColor = ScreenPalette.NavyDeep;
+            label.OutlineWidth = 6f;
+            root.AddComponent<PlusOnePopup>();
+            return root;
+        });
+
+        var burst = canvas.AddComponent<CollectAnim>();
+        burst.endTarget = ui.coinAnimationTargetLocation;
+        burst.itemPrefab = CoinIcon("collectCoin", 80f);
+        burst.noOfItemsToGenerate = 10;
+        // The chest pays its coins through the icons, one each: the camera-canvas variant.
+        burst.isCanvasCamera = true;
+        ui.coinsPrefab = CoinIcon("coinIcon", 72f);
+    }
+
+    static Template CoinIcon(string name, float size) => new(name, () =>
+    {
+        var root = new SceneObject(name);
+        root.AddComponent<RectTransform>().SizeDelta = new Vector2(size, size);
+        var image = root.AddComponent<Image>();
+        image.Sprite = Sprite.Icon(UiIcons.Coin);
+        image.Color = ScreenPalette.Amber;
+        image.RaycastTarget = false;
+        return root;
+    });
+
+    /// <summary>The rank pop-up's panel, handed to the leaderboard pop-up service, which shows and hides it.</summary>
+    static void BuildRankPopup(SceneObject canvas)
+    {
+        var card = UiFactory.CreateImage("rankPopup", canvas, ScreenPalette.Card, Sprite.RoundedRect(48f).WithBorder(6f, ScreenPalette.Amber));
+        card.RaycastTarget = false;
+        At(card, 0f, 420f, 820f, 300f);
+        Icon(card.SceneObject, "rankTrophy", UiIcons.Trophy, ScreenPalette.Amber, -280f, 150f, 170f);
+        var caption = UiFactory.CreateLabel("rankCaption", card.SceneObject, "YOUR LEVEL", 52f, ScreenPalette.Ice);
+        caption.Bold = true;
+        At(caption, 90f, 95f, 520f, 80f);
+        var level = UiFactory.CreateLabel("rankLevelText", card.SceneObject, "0", 120f, ScreenPalette.Amber);
+        level.Bold = true;
+        level.WordWrap = false;
+        At(level, 90f, 200f, 520f, 140f);
+        card.SceneObject.AddComponent<RankPopupContent>().levelText = level;
+        LeaderboardPopup.Current.Attach(card.RectTransform);
+    }
+
+    static void BuildLoadingOverlay(SceneObject canvas, UiLoading loading)
+    {
+        var screen = Screen(canvas, "loadingScreen", ScreenPalette.Navy, startActive: true);
+        Heading(screen, "loadingTitle", "RINKSHOT", 700f, 150f);
+        Text(screen, "loadingSubtitle", "GET READY", 830f, 60f, ScreenPalette.Amber).Bold = true;
+        var puck = UiFactory.CreateImage("loadingPuck", screen, ScreenPalette.NavyDeep, Sprite.Circle().WithBorder(14f, ScreenPalette.Amber));
+        puck.RaycastTarget = false;
+        At(puck, 0f, 1130f, 240f, 240f);
+        var track = UiFactory.CreateImage("loadingTrack", screen, ScreenPalette.NavyDeep, Sprite.RoundedRect(30f).WithBorder(4f, UiColor.WithAlpha(ScreenPalette.Ice, 0.6f)));
+        track.RaycastTarget = false;
+        At(track, 0f, 1480f, 760f, 60f);
+        var bar = UiFactory.CreateImage("loadingBar", track.SceneObject, ScreenPalette.Amber, Sprite.RoundedRect(22f));
+        bar.RaycastTarget = false;
+        bar.RectTransform.Stretch(8f);
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillOrigin = FillOrigin.Left;
+        bar.FillAmount = 0f;
+        Text(screen, "loadingText", "LOADING...", 1570f, 48f, UiColor.WithAlpha(ScreenPalette.Ice, 0.75f));
         loading.loadingScreen = screen;
         loading.loadingBar = bar;
         loading.loadingTime = 2f;
-        loading.easeType = Rinkshot.Engine.Tweening.Ease.InOutSine;
-    }
-
-    /// <summary>A full-canvas panel, hidden unless asked, with an optional heading at canvas height <paramref name="titleY"/>.</summary>
-    static SceneObject Panel(SceneObject parent, string name, Vector4 color, string? title = null, float titleY = 300f, bool startActive = false)
-    {
-        var panel = UiFactory.CreateImage(name, parent, color);
-        panel.RectTransform.Stretch();
-        // A clear panel lets the pointer through to the ice (aiming); a coloured one is a modal screen.
-        panel.RaycastTarget = color.W > 0f;
-        if (title != null) Label(panel.SceneObject, name + "Title", title, 96f, titleY, UiColor.White).Bold = true;
-        panel.SceneObject.SetActive(startActive);
-        return panel.SceneObject;
-    }
-
-    static TextLabel Label(SceneObject parent, string name, string text, float size, float y, Vector4 color)
-    {
-        var label = UiFactory.CreateLabel(name, parent, text, size, color);
-        label.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(1000f, size * 1.6f));
-        label.OutlineColor = new Vector4(0f, 0f, 0f, 0.6f);
-        return label;
-    }
-
-    static Button WideButton(SceneObject parent, string name, string caption, Vector4 color, float y)
-    {
-        var button = UiFactory.CreateButton(name, parent, color, Sprite.RoundedRect(50f), caption, 64f);
-        button.SceneObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(620f, 150f));
-        return button;
+        loading.easeType = Ease.InOutSine;
     }
 
     static SceneObject Hidden3D(string name)

@@ -1,28 +1,18 @@
-using Rinkshot.Engine.UI;
+using Rinkshot.Engine.Services;
 
 /// <summary>
-/// The start of the level-end flow: the delayed win screen (about 6 s after the win) and the fail
-/// screen (2 s after the loss). The reward meter, the choice between the multiplied and the base
-/// reward, and the pay-out belong to the level-end screen.
+/// The level-end flow. A win runs a fixed sequence (haptic, then after 1 s an interstitial and the rank
+/// pop-up, told to hide 5 s later) and then shows the win screen with the reward meter, or every third
+/// stage the rate panel in its place. The player claims the multiplied reward with a rewarded video or
+/// takes the base reward after an interstitial; a video not watched to the end puts the choice back.
+/// A loss shows the fail screen after 2 s. The pay-out is in UIManager.Payout.cs.
 /// </summary>
 public partial class UIManager
 {
-    public SceneObject? levelWinScreen;
-    public SceneObject? levelCompleteTile;
-    public SceneObject? challengeCompleteTile;
-    public TextLabel? rewardText;
-    public TextLabel? currentRewardText;
-    public Button? claimRewardButton;
-    public Button? noThanksButton;
-    public SceneObject? levelFailScreen;
-    public SceneObject? skipAdButtonAfterFail;
+    public const string MultiplyPlacement = "MultiplyCash_RV";
+    public const string NoThanksPlacement = "NoThanksCash";
 
-    /// <summary>Reward to pay; the base reward until the meter is read.</summary>
-    public float _reward = 100f;
-    public float _temp;
-
-    /// <summary>From the win until a reward choice is made.</summary>
-    public bool _gameFinished;
+    bool _warnedNoMeter;
 
     public void LevelComplete()
     {
@@ -40,18 +30,18 @@ public partial class UIManager
     IEnumerator<Wait> LevelCompleteDelay()
     {
         PlayHaptic(HapticTypes.Success);
-        if (noThanksButton.Exists()) noThanksButton!.Interactable = true;
-        if (claimRewardButton.Exists()) claimRewardButton!.Interactable = true;
+        SetInteractable(noThanksButton, true);
+        SetInteractable(claimRewardButton, true);
+        SetNeedle(true);
         AdSeam.HideBanners();
         AdSeam.ChangeBannerPosition(AdSeam.TopCenter);
         yield return Wait.Seconds(1f);
 
         if (AdSeam.Exists) AdSeam.ShowInterstitial();
+        LeaderboardPopup.Current.Show(() => Log.Info("Rank popup animation is finished!"));
         yield return Wait.Seconds(5f);
 
-        // The rank pop-up (a platform leaderboard pop-up) is shown above and told to hide here; this is
-        // what its hidden notification runs. Without the pop-up the notification comes at once.
-        OnRankHidden();
+        LeaderboardPopup.Current.Hide(OnRankHidden);
     }
 
     void OnRankHidden()
@@ -66,18 +56,11 @@ public partial class UIManager
             DisableScreen(levelWinScreen);
             EnableScreen(rateUsScreen);
         }
-        if (levelCompleteTile != null) levelCompleteTile.SetActive(false);
-        if (challengeCompleteTile != null) challengeCompleteTile.SetActive(false);
+        SetActive(levelCompleteTile, false);
+        SetActive(challengeCompleteTile, false);
         var game = GameManager.Instance.Exists() ? GameManager.Instance : null;
-        bool ordinaryOrBonus = LevelManager.instance.Exists() || (game != null && game.BonusLevelInScene());
-        if (ordinaryOrBonus)
-        {
-            if (levelCompleteTile != null) levelCompleteTile.SetActive(true);
-        }
-        else if (game != null && game.ChallengeLevelInScene())
-        {
-            if (challengeCompleteTile != null) challengeCompleteTile.SetActive(true);
-        }
+        if (LevelManager.instance.Exists() || (game != null && game.BonusLevelInScene())) SetActive(levelCompleteTile, true);
+        else if (game != null && game.ChallengeLevelInScene()) SetActive(challengeCompleteTile, true);
     }
 
     IEnumerator<Wait> LevelFailDelay()
@@ -91,7 +74,76 @@ public partial class UIManager
         DisableScreens();
         EnableScreen(levelFailScreen);
         bool challenge = GameManager.Instance.Exists() && GameManager.Instance!.ChallengeLevelInScene();
-        if (skipAdButtonAfterFail != null) skipAdButtonAfterFail.SetActive(!challenge);
+        SetActive(skipAdButtonAfterFail, !challenge);
+    }
+
+    /// <summary>
+    /// The offered reward follows the needle: multiplier x base reward, worked out in single precision and
+    /// cut to a whole number, as the claim button promises it.
+    /// </summary>
+    public void UpdateCashTexts()
+    {
+        float product = MeterValue() * GameManager.LevelReward;
+        _reward = MathF.Truncate(product);
+        if (rewardText.Exists()) rewardText!.SetNumber(_reward, "n0");
+        if (currentRewardText.Exists()) currentRewardText!.SetNumber(GameManager.LevelReward, "n0");
+    }
+
+    /// <summary>The win screen's buttons: claim with a rewarded video (true) or take the base reward (false).</summary>
+    public void OnNext(bool isMultiply)
+    {
+        SetNeedle(false);
+        SetInteractable(claimRewardButton, false);
+        SetInteractable(noThanksButton, false);
+        _gameFinished = false;
+        if (!AdSeam.Exists) return;
+
+        if (isMultiply)
+        {
+            AdSeam.ShowRewardedVideo(MultiplyPlacement, rewardGiven =>
+            {
+                if (rewardGiven)
+                {
+                    UpdateCashTexts();
+                    StartRoutine(OnNextDelay());
+                    return;
+                }
+                // Not watched to the end: the choice is open again and nothing was paid.
+                SetNeedle(true);
+                SetInteractable(claimRewardButton, true);
+                SetInteractable(noThanksButton, true);
+                _gameFinished = true;
+            });
+        }
+        else
+        {
+            AdSeam.ShowInterstitial(NoThanksPlacement, () =>
+            {
+                _reward = GameManager.LevelReward;
+                StartRoutine(OnNextDelay());
+            });
+        }
+    }
+
+    float MeterValue()
+    {
+        if (meterMovement != null && (meterMovement is not Component c || c.IsAlive)) return meterMovement.GetMeterValue();
+        if (!_warnedNoMeter)
+        {
+            _warnedNoMeter = true;
+            Log.Warning("UIManager: no reward meter set; the claim offers the base reward");
+        }
+        return 1f;
+    }
+
+    void SetNeedle(bool enabled)
+    {
+        if (meterMovement != null && (meterMovement is not Component c || c.IsAlive)) meterMovement.Enabled = enabled;
+    }
+
+    static void SetInteractable(Rinkshot.Engine.UI.Button? button, bool interactable)
+    {
+        if (button.Exists()) button!.Interactable = interactable;
     }
 
     static void PlayHaptic(HapticTypes type)

@@ -1,11 +1,15 @@
 using Rinkshot.Engine.Cameras;
 using Rinkshot.Engine.UI;
+using Tavo.Monetization;
 
 /// <summary>
 /// The screen manager of the game scene. Screens are passive scene objects: showing one means
-/// activating it, and the behaviours inside react to that. It opens the scene through the loading
+/// activating it, and the behaviours inside react to that. One main screen shows at a time; every
+/// change hides all of them, makes its banner call and shows one, and the three medium rectangles
+/// follow (hidden with the screens, shown again with the next). It opens the scene through the loading
 /// overlay, shows the level numbers and the pre-level menu once a level is generated, prepares the
-/// sub-level indicator, keeps the cash counter, and starts the level-end flow.
+/// sub-level indicator, keeps the cash counter, and runs the level-end flow (UIManager.LevelEnd.cs).
+/// The button-bound navigation lives in UIManager.Navigation.cs.
 /// </summary>
 public partial class UIManager : Behaviour, IScreenNavigation
 {
@@ -36,8 +40,37 @@ public partial class UIManager : Behaviour, IScreenNavigation
     public Transform? subLevelIndicator;
     public TextLabel? currentLevelText;
     public TextLabel? nextLevelText;
+    public SceneObject? levelWinScreen;
+    public SceneObject? levelCompleteTile;
+    public SceneObject? challengeCompleteTile;
+    public IRewardMeter? meterMovement;
+    public TextLabel? rewardText;
+    public TextLabel? currentRewardText;
+    public Button? claimRewardButton;
+    public Button? noThanksButton;
+    public SceneObject? levelFailScreen;
+    public SceneObject? skipAdButtonAfterFail;
     public TextLabel? mainCashText;
+
+    /// <summary>One coin icon of the level-end pay-out stream.</summary>
+    public Template? coinsPrefab;
+
+    /// <summary>Where the pay-out coins fly to: next to the cash counter.</summary>
+    public Transform? coinAnimationTargetLocation;
+
+    /// <summary>One child per cheering animation (a tween animation on the child).</summary>
+    public Transform? happyReactions;
+
     public CameraBrain? _cameraBrain;
+
+    /// <summary>Reward to pay; the base reward until the meter is read.</summary>
+    public float _reward = 100f;
+
+    /// <summary>The rolling cash value the counter shows during the pay-out.</summary>
+    public float _temp;
+
+    /// <summary>From the win until a reward choice is made: the reward labels follow the needle.</summary>
+    public bool _gameFinished;
 
     /// <summary>The level number as the player sees it: StageNo + 1.</summary>
     public int _levelNumber;
@@ -45,10 +78,11 @@ public partial class UIManager : Behaviour, IScreenNavigation
     /// <summary>A level has ended (won or lost) in this run of the app; it outlives scene loads.</summary>
     public static bool playedOneLevel;
 
-    protected override void OnDestroy()
-    {
-        if (GameSeams.Screens == this) GameSeams.Screens = null;
-    }
+    /// <summary>The developer id appended to the store's developer-page address by <see cref="OpenMoreGames"/>.</summary>
+    public string linkToOpen = "";
+
+    /// <summary>The three medium-rectangle units shown after every screen and hidden with the screens, in this order.</summary>
+    public string[] mediumRectangleAdUnitIds = { "", "", "" };
 
     SceneObject? IScreenNavigation.rateUsScreen => rateUsScreen;
     SceneObject? IScreenNavigation.levelWinScreen => levelWinScreen;
@@ -60,9 +94,19 @@ public partial class UIManager : Behaviour, IScreenNavigation
         GlobalMute.Apply();
     }
 
+    protected override void OnDestroy()
+    {
+        if (GameSeams.Screens == this) GameSeams.Screens = null;
+    }
+
     protected override void Start()
     {
         if (UiLoading.Instance.Exists()) UiLoading.Instance!.StartLoading(OpenScene, null);
+    }
+
+    protected override void Update()
+    {
+        if (_gameFinished) UpdateCashTexts();
     }
 
     /// <summary>
@@ -85,13 +129,12 @@ public partial class UIManager : Behaviour, IScreenNavigation
         }
     }
 
-    /// <summary>
-    /// Shows one screen. The medium-rectangle placements that follow every screen change are the ad
-    /// mediation service's, which arrives with the ad layer.
-    /// </summary>
+    /// <summary>Shows one screen, then the three medium rectangles.</summary>
     public void EnableScreen(SceneObject? screen)
     {
         if (screen != null) screen.SetActive(true);
+        var ids = mediumRectangleAdUnitIds;
+        for (int i = 0; i < ids.Length; i++) MediationService.ShowMRec(ids[i]);
     }
 
     public void DisableScreen(SceneObject? screen)
@@ -99,7 +142,10 @@ public partial class UIManager : Behaviour, IScreenNavigation
         if (screen != null) screen.SetActive(false);
     }
 
-    /// <summary>Hides every main screen; overlays, previews, tiles and container children stay as they are.</summary>
+    /// <summary>
+    /// Hides every main screen and the medium rectangles; overlays, previews, the level-end tiles and
+    /// container children stay as they are. The keys display redraws itself here when it exists.
+    /// </summary>
     public void DisableScreens()
     {
         DisableScreen(turnBasedLevelScreen);
@@ -119,6 +165,9 @@ public partial class UIManager : Behaviour, IScreenNavigation
         DisableScreen(hockeySelectionScreen);
         DisableScreen(mainMenuAfterLoop);
         DisableScreen(confirmPanel);
+        var ids = mediumRectangleAdUnitIds;
+        for (int i = 0; i < ids.Length; i++) MediationService.HideMRec(ids[i]);
+        ScreenSeams.KeysCanvasInit?.Invoke();
     }
 
     /// <summary>After a level is generated: level numbers and the pre-level menu.</summary>
@@ -132,7 +181,7 @@ public partial class UIManager : Behaviour, IScreenNavigation
 
     void ShowStartScreens()
     {
-        if (shopObjects != null) shopObjects.SetActive(false);
+        SetActive(shopObjects, false);
         DisableScreens();
         EnableScreen(mainMenuAfterLoop);
         StartRoutine(CameraSpeed());
@@ -141,9 +190,14 @@ public partial class UIManager : Behaviour, IScreenNavigation
     /// <summary>A cut to whichever camera comes live now, then the usual one-second blends.</summary>
     IEnumerator<Wait> CameraSpeed()
     {
-        if (_cameraBrain.Exists()) _cameraBrain!.DefaultBlend = CameraBlend.EaseInOut(0f);
+        SetBlend(0f);
         yield return Wait.Seconds(0.1f);
-        if (_cameraBrain.Exists()) _cameraBrain!.DefaultBlend = CameraBlend.EaseInOut(1f);
+        SetBlend(1f);
+    }
+
+    void SetBlend(float seconds)
+    {
+        if (_cameraBrain.Exists()) _cameraBrain!.DefaultBlend = CameraBlend.EaseInOut(seconds);
     }
 
     /// <summary>The in-play screen of bonus and challenge levels, with every shot marked available.</summary>
@@ -189,9 +243,30 @@ public partial class UIManager : Behaviour, IScreenNavigation
         }
     }
 
+    /// <summary>
+    /// One cheering animation on a goal. The draw's upper bound is the child count minus one, exclusive,
+    /// so the last child never plays (with one child, child 0 does).
+    /// </summary>
+    public void ShowHappyReaction(bool check)
+    {
+        if (!check) return;
+        if (happyReactions == null || happyReactions.ChildCount == 0)
+        {
+            Log.Warning("UIManager.ShowHappyReaction: no cheering animations in happyReactions; none played");
+            return;
+        }
+        int index = Rng.Shared.Range(0, happyReactions.ChildCount - 1);
+        Rinkshot.Engine.Tweening.TweenAnimation.RestartAll(happyReactions.GetChild(index).SceneObject);
+    }
+
     /// <summary>Redraws the cash counter as a whole number.</summary>
     public void UpdateCash(float cash)
     {
         if (mainCashText.Exists()) mainCashText!.SetNumber(cash, "f0");
+    }
+
+    static void SetActive(SceneObject? obj, bool active)
+    {
+        if (obj != null) obj.SetActive(active);
     }
 }

@@ -302,6 +302,7 @@ public sealed class GameManagerTests : IDisposable
     [Fact]
     public void WithoutTheAdFacadeTheAdButtonsDoNothing()
     {
+        AdSeam.Facade = null;
         _world.OpenLevelFromHome();
         Game.TapToPlay();
         Game.LevelFail();

@@ -17,7 +17,7 @@ public sealed class GameSceneTests : IDisposable
     {
         "GameManager", "EconomyManager", "AudioManager", "AudioManagerNew", "HapticController", "ParticleManager",
         "CameraRig", "Main Camera", "startCam", "Directional Light", "Canvas", "hud", "mainCashText",
-        "currentLevelText", "nextLevelText", "startScreen", "playButton", "mainMenuAfterLoop", "inGameScreen",
+        "currentLevelText", "nextLevelText", "startScreen", "homePlayButton", "mainMenuAfterLoop", "inGameScreen",
         "subLevelIndicator", "turnBasedLevelScreen", "puckTurns", "levelWinScreen", "levelCompleteTile",
         "challengeCompleteTile", "rewardText", "currentRewardText", "claimRewardButton", "noThanksButton",
         "levelFailScreen", "restartButton", "skipAdButtonAfterFail", "modeSelectionScreen", "modeSelectionLockScreen",
@@ -84,7 +84,7 @@ public sealed class GameSceneTests : IDisposable
         _world.Game.TapToPlay();
         _world.ScoreWithLivePuck();
         _world.Seconds(1.8f);
-        _world.Seconds(6f);
+        _world.Seconds(6f + Rinkshot.Engine.Services.LeaderboardPopup.DefaultAnimationSeconds);
         Assert.True(_world.IsActive("levelWinScreen"));
 
         // The win screen's continue ends in NextLevel.

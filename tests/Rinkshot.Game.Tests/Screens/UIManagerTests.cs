@@ -1,6 +1,9 @@
 using Rinkshot.Engine.Audio;
 using Rinkshot.Engine.Cameras;
+using Rinkshot.Engine.Services;
+using Rinkshot.Engine.Tweening;
 using Rinkshot.Game.Tests.Support;
+using Tavo.Monetization;
 
 namespace Rinkshot.Game.Tests.Screens;
 
@@ -12,11 +15,87 @@ public sealed class UIManagerTests : IDisposable
 
     UIManager Ui => _world.Ui;
 
+    static readonly string[] Ids = GameScene.MediumRectangleAdUnitIds;
+
+    static readonly string[] ScreensInHidingOrder =
+    {
+        "turnBasedLevelScreen", "startScreen", "inGameScreen", "settingScreen", "rewardScreen", "shopScreen",
+        "rateUsScreen", "levelFailScreen", "levelWinScreen", "challengesSelectionScreen", "modeSelectionScreen",
+        "levelSelectionScreen", "puckSelectionScreen", "kitSelectionScreen", "hockeySelectionScreen",
+        "mainMenuAfterLoop", "confirmPanel",
+    };
+
+    /// <summary>Writes its object's name into a shared log when the object goes inactive.</summary>
+    sealed class DisableRecorder : Behaviour
+    {
+        public List<string>? Into;
+        protected override void OnDisable() => Into?.Add(Name);
+    }
+
+    /// <summary>Wakes after the overlay and unregisters it, as a scene without one would have it.</summary>
+    sealed class OverlayRemover : Behaviour
+    {
+        protected override void Awake() => UiLoading.Instance = null;
+    }
+
+    [Fact]
+    public void HidingAllScreensGoesInItsOrderThenHidesTheThreeMediumRectanglesAndRedrawsTheKeys()
+    {
+        var log = new List<string>();
+        MediationService.MediumRectangles = new FakeMediation(log);
+        ScreenSeams.KeysCanvasInit = () => log.Add("keys");
+        foreach (var name in ScreensInHidingOrder)
+        {
+            var screen = _world.Object(name);
+            screen.SetActive(true);
+            screen.AddComponent<DisableRecorder>().Into = log;
+        }
+
+        Ui.DisableScreens();
+
+        var expected = ScreensInHidingOrder.Concat(Ids.Select(id => "hide " + id)).Append("keys");
+        Assert.Equal(expected, log);
+    }
+
+    [Fact]
+    public void ShowingAScreenActivatesItThenShowsTheThreeMediumRectanglesInTheSameOrder()
+    {
+        var mediation = new FakeMediation();
+        MediationService.MediumRectangles = mediation;
+
+        Ui.EnableScreen(Ui.settingScreen);
+
+        Assert.True(_world.IsActive("settingScreen"));
+        Assert.Equal(Ids.Select(id => "show " + id), mediation.Calls);
+        Assert.Equal(3, Ids.Distinct().Count());
+        Assert.All(Ids, id => Assert.Matches("^[0-9a-f]{16}$", id));
+    }
+
+    [Fact]
+    public void HidingAllScreensLeavesOverlaysPreviewsAndTilesAlone()
+    {
+        foreach (var name in new[] { "startScreen", "settingScreen", "levelWinScreen", "confirmPanel", "inBetweenLoading", "shopObjects", "modeSelectionLockScreen", "puckSelectionFromPlay" })
+            _world.Object(name).SetActive(true);
+
+        Ui.DisableScreens();
+
+        Assert.False(_world.IsActive("startScreen"));
+        Assert.False(_world.IsActive("settingScreen"));
+        Assert.False(_world.IsActive("levelWinScreen"));
+        Assert.False(_world.IsActive("confirmPanel"));
+        foreach (var name in new[] { "inBetweenLoading", "shopObjects", "puckSelectionFromPlay", "loadingScreen", "hud" })
+            Assert.True(_world.IsActive(name), name);
+        Assert.True(_world.Object("modeSelectionLockScreen").ActiveSelf);
+        Assert.True(_world.Object("levelCompleteTile").ActiveSelf);
+    }
+
     [Fact]
     public void TheFirstVisitOfARunStopsAtTheHomeScreenWithTheBannerHidden()
     {
         var ads = new FakeAds();
+        var mediation = new FakeMediation();
         AdSeam.Facade = ads;
+        MediationService.MediumRectangles = mediation;
         Assert.True(_world.IsActive("loadingScreen"));
 
         _world.Seconds(2f);
@@ -26,6 +105,7 @@ public sealed class UIManagerTests : IDisposable
         _world.Seconds(1f);
         Assert.True(_world.IsActive("startScreen"));
         Assert.Equal(new[] { "HideBanners" }, ads.Calls);
+        Assert.Equal(Ids.Select(id => "hide " + id).Concat(Ids.Select(id => "show " + id)), mediation.Calls);
         Assert.Null(_world.Game.generatedLevel);
     }
 
@@ -36,9 +116,9 @@ public sealed class UIManagerTests : IDisposable
         _world.Dispose();
         _world = new GameWorld(loadGameScene: false);
         UIManager.playedOneLevel = true;
-        AdSeam.Facade = ads;
         GameManager.StageNo = 2;
         _world.Host.LoadFirstScene(GameScene.Index);
+        AdSeam.Facade = ads;
 
         _world.Seconds(3f);
         Assert.True(_world.IsActive("mainMenuAfterLoop"));
@@ -55,16 +135,32 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void InitShowsTheLevelNumbersAndCutsToTheNextCameraBeforeBlendingAgain()
+    public void WithoutTheLoadingOverlayTheSceneOpensOnNoScreen()
+    {
+        _world.Dispose();
+        _world = new GameWorld(loadGameScene: false, extraGameSceneContent: _ => new SceneObject("no overlay").AddComponent<OverlayRemover>());
+        _world.Host.LoadFirstScene(GameScene.Index);
+
+        _world.Seconds(4f);
+
+        Assert.False(_world.IsActive("startScreen"));
+        Assert.False(_world.IsActive("mainMenuAfterLoop"));
+    }
+
+    [Theory]
+    [InlineData(0, "1", "2")]
+    [InlineData(41, "42", "43")]
+    public void InitShowsTheLevelNumbersAndCutsToTheNextCameraBeforeBlendingAgain(int stage, string current, string next)
     {
         _world.Seconds(3f);
+        GameManager.StageNo = stage;
         var brain = Ui._cameraBrain!;
 
         Ui.Init();
 
-        Assert.Equal(1, Ui._levelNumber);
-        Assert.Equal("1", Ui.currentLevelText!.Text);
-        Assert.Equal("2", Ui.nextLevelText!.Text);
+        Assert.Equal(stage + 1, Ui._levelNumber);
+        Assert.Equal(current, Ui.currentLevelText!.Text);
+        Assert.Equal(next, Ui.nextLevelText!.Text);
         Assert.True(_world.IsActive("mainMenuAfterLoop"));
         Assert.False(_world.IsActive("startScreen"));
         Assert.True(brain.DefaultBlend.IsCut);
@@ -103,101 +199,77 @@ public sealed class UIManagerTests : IDisposable
         Assert.True(Ui.subLevelIndicator!.GetChild(4).SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void TheTurnBasedScreenMarksEveryShotAvailableAgain()
+    {
+        var turns = Ui.puckTurns!;
+        turns.GetChild(0).GetChild(0).SceneObject.SetActive(false);
+        turns.GetChild(2).GetChild(0).SceneObject.SetActive(false);
+        _world.Object("inGameScreen").SetActive(true);
+
+        Ui.ShowTurnBasedScreen();
+
+        Assert.True(_world.IsActive("turnBasedLevelScreen"));
+        Assert.False(_world.IsActive("inGameScreen"));
+        for (int i = 0; i < turns.ChildCount; i++) Assert.True(turns.GetChild(i).GetChild(0).SceneObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(1234.6f, "1235")]
+    [InlineData(12345f, "12345")]
     [InlineData(0f, "0")]
     [InlineData(-20f, "-20")]
-    public void TheCashCounterShowsWholeNumbers(float cash, string shown)
+    public void TheCashCounterShowsWholeNumbersWithoutGrouping(float cash, string shown)
     {
         Ui.UpdateCash(cash);
         Assert.Equal(shown, Ui.mainCashText!.Text);
     }
 
     [Fact]
-    public void HidingAllScreensLeavesOverlaysAndPreviewsAlone()
+    public void CheeringPlaysOnlyTheChildrenBeforeTheLast()
     {
-        foreach (var name in new[] { "startScreen", "settingScreen", "levelWinScreen", "confirmPanel", "inBetweenLoading", "shopObjects" })
-            _world.Object(name).SetActive(true);
+        var reactions = Ui.happyReactions!;
+        Assert.Equal(3, reactions.ChildCount);
 
-        Ui.DisableScreens();
+        Ui.ShowHappyReaction(false);
+        Assert.All(Enumerable.Range(0, 3), i => Assert.Null(Animation(reactions, i).CurrentTween));
 
-        Assert.False(_world.IsActive("startScreen"));
-        Assert.False(_world.IsActive("settingScreen"));
-        Assert.False(_world.IsActive("levelWinScreen"));
-        Assert.False(_world.IsActive("confirmPanel"));
-        Assert.True(_world.IsActive("inBetweenLoading"));
-        Assert.True(_world.IsActive("shopObjects"));
-        Assert.True(_world.IsActive("loadingScreen"));
-        Assert.True(_world.IsActive("hud"));
+        for (int n = 0; n < 40; n++) Ui.ShowHappyReaction(true);
+
+        Assert.NotNull(Animation(reactions, 0).CurrentTween);
+        Assert.NotNull(Animation(reactions, 1).CurrentTween);
+        Assert.Null(Animation(reactions, 2).CurrentTween);
     }
 
     [Fact]
-    public void TheRewardScreenComesWithTheBanner()
+    public void WithOneCheeringChildThatChildPlaysAndWithNoneNothingBreaks()
     {
-        var ads = new FakeAds();
-        AdSeam.Facade = ads;
-        _world.Object("inGameScreen").SetActive(true);
+        var one = new SceneObject("one reaction");
+        var child = new SceneObject("only", one);
+        var pop = child.AddComponent<TweenAnimation>();
+        pop.Kind = TweenAnimationKind.Scale;
+        pop.Autoplay = false;
+        Ui.happyReactions = one.Transform;
 
-        Ui.ShowRewardScreen();
+        Ui.ShowHappyReaction(true);
+        Assert.True(pop.IsPlaying);
 
-        Assert.True(_world.IsActive("rewardScreen"));
-        Assert.False(_world.IsActive("inGameScreen"));
-        Assert.Equal(new[] { "ShowBanners" }, ads.Calls);
+        Ui.happyReactions = new SceneObject("empty").Transform;
+        Ui.ShowHappyReaction(true);
+        Assert.True(_world.Host.Log.Contains("no cheering animations"));
     }
 
     [Fact]
-    public void ALostLevelShowsTheFailScreenTwoSecondsLaterWithTheSkipButton()
+    public void MoreGamesOpensTheDeveloperPageOfTheConfiguredId()
     {
-        _world.OpenLevelFromHome();
-        _world.Game.TapToPlay();
+        var opener = new RecordingUrlOpener();
+        _world.Host.Service<ExternalLinks>().Opener = opener;
 
-        _world.Game.LevelFail();
-        Assert.True(UIManager.playedOneLevel);
-        Assert.True(_world.Host.Log.Contains("lose screen"));
-        _world.Seconds(1.98f);
-        Assert.False(_world.IsActive("levelFailScreen"));
-        _world.Seconds(0.02f);
+        Ui.OpenMoreGames();
+        Ui.linkToOpen = "bad id";
+        Ui.OpenMoreGames();
 
-        Assert.True(_world.IsActive("levelFailScreen"));
-        Assert.False(_world.IsActive("inGameScreen"));
-        Assert.True(_world.IsActive("skipAdButtonAfterFail"));
-        Assert.True(HapticControllerNew.instance!.StatusReads > 0);
-    }
-
-    [Fact]
-    public void AWonLevelShowsTheWinScreenSixSecondsLaterOrTheRatePanelEveryThirdStage()
-    {
-        GameManager.StageNo = 2;
-        _world.OpenLevelFromHome();
-        _world.Game.TapToPlay();
-
-        _world.Game.LevelComplete(true);
-        Assert.True(UIManager.playedOneLevel);
-        Assert.True(Ui._gameFinished);
-        _world.Seconds(5.98f);
-        Assert.False(_world.IsActive("rateUsScreen"));
-        _world.Seconds(0.02f);
-
-        Assert.Equal(3, GameManager.StageNo);
-        Assert.True(_world.IsActive("rateUsScreen"));
-        Assert.False(_world.IsActive("levelWinScreen"));
-        Assert.True(_world.Object("levelCompleteTile").ActiveSelf);
-        Assert.False(_world.Object("challengeCompleteTile").ActiveSelf);
-        Assert.True(_world.Host.Log.Contains("Rank is hidden"));
-    }
-
-    [Fact]
-    public void AWonLevelBelowAThirdStageShowsTheWinScreen()
-    {
-        _world.OpenLevelFromHome();
-        _world.Game.TapToPlay();
-        _world.Game.LevelComplete(true);
-        _world.Seconds(6f);
-
-        Assert.True(_world.IsActive("levelWinScreen"));
-        Assert.False(_world.IsActive("rateUsScreen"));
-        Assert.True(Ui.claimRewardButton!.Interactable);
-        Assert.True(Ui.noThanksButton!.Interactable);
+        Assert.Equal(new[] { "https://store.rinkshot.example/developer/Rinkshot" }, opener.Requests);
     }
 
     [Theory]
@@ -227,4 +299,6 @@ public sealed class UIManagerTests : IDisposable
         AudioManager.Instance!.PlayGoalSound();
         Assert.True(AudioManager.Instance.goalSound!.IsPlaying);
     }
+
+    static TweenAnimation Animation(Transform reactions, int index) => reactions.GetChild(index).SceneObject.GetComponent<TweenAnimation>()!;
 }

@@ -18,5 +18,15 @@ static class GameStatics
         ParticleManager.instance = null;
         PlayerController.Instance = null;
         AdSeam.Facade = null;
+        Tavo.Monetization.AdManager.Instance = null;
+        Tavo.Monetization.MediationService.MediumRectangles = null;
+        ScreenSeams.ShopCash = null;
+        ScreenSeams.ShopUpdateKits = null;
+        ScreenSeams.KeysCanvasInit = null;
+        CashUIParticleController.Instance = null;
+        CollectAnim.instance = null;
+        WorldMapController.instance = null;
+        WorldMapController.NewUnlocking = false;
+        GameSeams.Screens = null;
     }
 }

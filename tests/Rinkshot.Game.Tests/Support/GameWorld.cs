@@ -57,7 +57,7 @@ sealed class GameWorld : IDisposable
     public void OpenLevelFromHome()
     {
         Seconds(3f);
-        Object("playButton").GetComponent<Button>()!.OnClick.Invoke();
+        Object("homePlayButton").GetComponent<Button>()!.OnClick.Invoke();
         Seconds(3f);
     }
 

@@ -1,0 +1,27 @@
+/// <summary>
+/// The pictogram names the screens ask the renderer to draw (<c>Sprite.Icon(name)</c>). One place, so
+/// the renderer's list and the screens' use can be checked against each other.
+/// </summary>
+public static class UiIcons
+{
+    public const string Coin = "coin";
+    public const string Key = "key";
+    public const string Gear = "gear";
+    public const string Play = "play";
+    public const string Lock = "lock";
+    public const string Star = "star";
+    public const string Cart = "cart";
+    public const string Close = "close";
+    public const string SoundOn = "sound_on";
+    public const string SoundOff = "sound_off";
+    public const string Vibration = "vibration";
+    public const string Check = "check";
+    public const string Arrow = "arrow";
+    public const string Trophy = "trophy";
+    public const string Chest = "chest";
+
+    public static readonly string[] All =
+    {
+        Coin, Key, Gear, Play, Lock, Star, Cart, Close, SoundOn, SoundOff, Vibration, Check, Arrow, Trophy, Chest,
+    };
+}
