@@ -1,0 +1,103 @@
+using Rinkshot.Engine.UI;
+using Rinkshot.Game.Tests.Support;
+
+namespace Rinkshot.Game.Tests.Scenes;
+
+/// <summary>
+/// The whole loop as a player would drive it, from a fresh store: the world map hands over to the game
+/// scene, the home screen's play button opens the level, the level is won, a reward is chosen on the
+/// win screen, and the map comes back. The winning shot belongs to the puck, so the test reports the
+/// level as won where the shot would score.
+/// </summary>
+public sealed class ScriptedRunTests : IDisposable
+{
+    const float Dt = 1f / 60f;
+
+    readonly HeadlessHost _host;
+    readonly HostDriverInput _input;
+
+    public ScriptedRunTests()
+    {
+        GameStatics.Reset();
+        _host = new HeadlessHost(new HostOptions { EchoLog = false, Seed = 5 });
+        GameBoot.Register(_host);
+        _input = new HostDriverInput(_host);
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        GameStatics.Reset();
+    }
+
+    void Run(string script)
+    {
+        var errors = new List<string>();
+        var commands = ScriptCommand.ParseScript(script, "test script", errors);
+        Assert.Empty(errors);
+        var driver = new ScriptedDriver(_host, commands, _input);
+        driver.RunToEnd(Dt, maxFrames: 60 * 60);
+        Assert.Null(driver.Failure);
+        Assert.True(driver.IsDone);
+    }
+
+    /// <summary>Map, home screen, play, the level waiting for its first drag; then the shot's outcome.</summary>
+    void PlayToTheWinScreen()
+    {
+        _host.LoadFirstScene(WorldMapScene.Index);
+        Run("""
+            # the first entry of a run fills the map's loading bar and goes on by itself
+            waitfor startScreen 10
+            tap homePlayButton
+            waitfor mainMenuAfterLoop 5
+            """);
+        Assert.Equal(GameScene.Index, _host.Scenes.ActiveIndex);
+        Assert.NotNull(GameManager.Instance!.generatedLevel);
+
+        // The first drag and the scoring shot.
+        GameManager.Instance.TapToPlay();
+        GameManager.Instance.LevelComplete(true);
+        Run("waitfor levelWinScreen 8");
+    }
+
+    [Fact]
+    public void NoThanksOnTheWinScreenPaysTheBaseRewardAndTheMapReturns()
+    {
+        PlayToTheWinScreen();
+
+        Run("""
+            tap noThanksButton
+            waitfor playButton 8
+            """);
+
+        Assert.Equal(WorldMapScene.Index, _host.Scenes.ActiveIndex);
+        Assert.NotNull(_host.Scene.FindObjectOfType<WorldMapController>());
+        Assert.Equal(1, _host.Prefs.GetInt("StageNo"));
+        Assert.True(_host.Prefs.GetFloat("Cash") >= 100f);
+    }
+
+    [Fact]
+    public void ClaimWithNoVideoReadyLeavesTheChoiceOpenAndPaysNothing()
+    {
+        PlayToTheWinScreen();
+
+        Run("""
+            tap claimRewardButton
+            wait 5
+            """);
+
+        Assert.Equal(GameScene.Index, _host.Scenes.ActiveIndex);
+        Assert.True(_host.Scene.FindActiveByName("levelWinScreen") != null);
+        Assert.Equal(0f, _host.Prefs.GetFloat("Cash"));
+        Assert.True(UIManager.Instance!.claimRewardButton!.Interactable);
+        Assert.True(UIManager.Instance.noThanksButton!.Interactable);
+        Assert.Equal(1, _host.Prefs.GetInt("StageNo"));
+
+        // The choice is still there to make.
+        Run("""
+            tap noThanksButton
+            waitfor playButton 8
+            """);
+        Assert.Equal(100f, _host.Prefs.GetFloat("Cash"));
+    }
+}
