@@ -43,10 +43,11 @@ public static partial class GameScene
         return label;
     }
 
-    static TextLabel Text(SceneObject parent, string name, string text, float y, float size, Vector4 color, float width = 960f)
+    /// <summary>A centred label with room for <paramref name="lines"/> lines of wrapped text.</summary>
+    static TextLabel Text(SceneObject parent, string name, string text, float y, float size, Vector4 color, float width = 960f, int lines = 1)
     {
         var label = UiFactory.CreateLabel(name, parent, text, size, color);
-        At(label, 0f, y, width, size * 1.5f);
+        At(label, 0f, y, width, size * (1.3f * lines + 0.3f));
         return label;
     }
 
@@ -95,7 +96,7 @@ public static partial class GameScene
         var button = UiFactory.CreateButton(name, parent, color, Sprite.RoundedRect(44f).WithBorder(5f, UiColor.WithAlpha(ScreenPalette.Ice, 0.5f)));
         At(button, x, y, size, size);
         Icon(button.SceneObject, name + "Icon", icon, ScreenPalette.Ice, 0f, 100f, 110f);
-        var label = UiFactory.CreateLabel("Text", button.SceneObject, caption, 38f, ScreenPalette.Ice);
+        var label = UiFactory.CreateLabel("Text", button.SceneObject, caption, 34f, ScreenPalette.Ice);
         label.Bold = true;
         label.WordWrap = false;
         At(label, 0f, 200f, size - 20f, 50f);
@@ -110,10 +111,10 @@ public static partial class GameScene
     /// <summary>Says plainly that the screen's content arrives with a later update.</summary>
     static void ComingSoon(SceneObject parent, float y, string what)
     {
-        var card = Card(parent, "comingSoon", y, 760f, 260f, ScreenPalette.Amber);
+        var card = Card(parent, "comingSoon", y, 760f, 300f, ScreenPalette.Amber);
         card.RaycastTarget = false;
-        Heading(card.SceneObject, "comingSoonTitle", "COMING SOON", 90f, 72f, ScreenPalette.Amber);
-        Text(card.SceneObject, "comingSoonText", what, 180f, 40f, UiColor.WithAlpha(ScreenPalette.Ice, 0.8f), 700f);
+        Heading(card.SceneObject, "comingSoonTitle", "COMING SOON", 85f, 72f, ScreenPalette.Amber);
+        Text(card.SceneObject, "comingSoonText", what, 205f, 40f, UiColor.WithAlpha(ScreenPalette.Ice, 0.8f), 680f, lines: 2);
     }
 
     static void ClickSound(Button button) => button.OnClick.AddListener(static () =>

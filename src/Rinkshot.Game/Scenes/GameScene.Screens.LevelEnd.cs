@@ -28,14 +28,14 @@ public static partial class GameScene
 
         var complete = UiFactory.CreateRect("levelCompleteTile", win);
         complete.Stretch();
-        Heading(complete.SceneObject, "levelCompleteTitle", "LEVEL COMPLETE!", 330f, 104f, ScreenPalette.Amber);
+        Heading(complete.SceneObject, "levelCompleteTitle", "LEVEL COMPLETE!", 330f, 92f, ScreenPalette.Amber);
         for (int i = 0; i < 3; i++)
             Icon(complete.SceneObject, "star " + (i + 1), UiIcons.Star, ScreenPalette.Amber, (i - 1) * 150f, i == 1 ? 470f : 500f, i == 1 ? 150f : 120f);
         ui.levelCompleteTile = complete.SceneObject;
 
         var challenge = UiFactory.CreateRect("challengeCompleteTile", win);
         challenge.Stretch();
-        Heading(challenge.SceneObject, "challengeCompleteTitle", "CHALLENGE COMPLETE!", 330f, 92f, ScreenPalette.Green);
+        Heading(challenge.SceneObject, "challengeCompleteTitle", "CHALLENGE COMPLETE!", 330f, 80f, ScreenPalette.Green);
         Icon(challenge.SceneObject, "challengeTrophy", UiIcons.Trophy, ScreenPalette.Green, 0f, 480f, 150f);
         challenge.SceneObject.SetActive(false);
         ui.challengeCompleteTile = challenge.SceneObject;
@@ -105,7 +105,7 @@ public static partial class GameScene
         var fail = Screen(canvas, "levelFailScreen", ScreenPalette.Backdrop);
         ui.levelFailScreen = fail;
         Heading(fail, "levelFailTitle", "LEVEL FAILED", 420f, 110f, ScreenPalette.Red);
-        Text(fail, "levelFailText", "So close! Bend it round them next time.", 540f, 48f, UiColor.WithAlpha(ScreenPalette.Ice, 0.8f));
+        Text(fail, "levelFailText", "So close! Bend it round them next time.", 560f, 48f, UiColor.WithAlpha(ScreenPalette.Ice, 0.8f), 900f, lines: 2);
         var badge = UiFactory.CreateImage("failBadge", fail, ScreenPalette.Red, Sprite.Circle().WithBorder(10f, ScreenPalette.Ice));
         badge.RaycastTarget = false;
         At(badge, 0f, 800f, 260f, 260f);
@@ -127,7 +127,7 @@ public static partial class GameScene
         Heading(card.SceneObject, "rateTitle", "ENJOYING RINKSHOT?", 130f, 76f);
         for (int i = 0; i < 5; i++)
             Icon(card.SceneObject, "rateStar " + (i + 1), UiIcons.Star, ScreenPalette.Amber, (i - 2) * 140f, 300f, 120f);
-        Text(card.SceneObject, "rateText", "A rating helps other players find the rink.", 450f, 44f, UiColor.WithAlpha(ScreenPalette.Ice, 0.85f), 800f);
+        Text(card.SceneObject, "rateText", "A rating helps other players find the rink.", 450f, 44f, UiColor.WithAlpha(ScreenPalette.Ice, 0.85f), 800f, lines: 2);
         var rateButton = WideButton(card.SceneObject, "rateButton", "RATE US", ScreenPalette.Amber, 620f, UiIcons.Star, 600f);
         rateButton.OnClick.AddListener(rate.RateUs);
         var later = WideButton(card.SceneObject, "laterButton", "LATER", ScreenPalette.Ghost, 790f, null, 440f, 120f, ScreenPalette.Ice);

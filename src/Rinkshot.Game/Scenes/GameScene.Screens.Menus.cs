@@ -60,7 +60,7 @@ public static partial class GameScene
         var card = Card(screen, name + "Card", 980f, MenuCardWidth, 1180f);
         Heading(card.SceneObject, name + "Title", title, 120f, 90f);
         Icon(card.SceneObject, name + "Icon", icon, ScreenPalette.Amber, 0f, 340f, 180f);
-        Text(card.SceneObject, name + "Text", blurb, 500f, 46f, UiColor.WithAlpha(ScreenPalette.Ice, 0.85f), 800f);
+        Text(card.SceneObject, name + "Text", blurb, 510f, 46f, UiColor.WithAlpha(ScreenPalette.Ice, 0.85f), 800f, lines: 2);
         ComingSoon(card.SceneObject, 760f, "The list comes with the challenges update.");
         Bind(CloseButton(card.SceneObject, closeName, MenuCardWidth), close, ui);
         return screen;

@@ -59,8 +59,9 @@ public static partial class GameScene
         var coin = UiFactory.CreateImage("cashIcon", pill.SceneObject, ScreenPalette.Amber, Sprite.Icon(UiIcons.Coin));
         coin.RaycastTarget = false;
         coin.RectTransform.Place(new Vector2(0f, 0.5f), Middle, new Vector2(56f, 0f), new Vector2(76f, 76f));
-        var cash = UiFactory.CreateLabel("mainCashText", pill.SceneObject, "0", 58f, ScreenPalette.Ice);
-        cash.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-26f, 0f), new Vector2(200f, 80f));
+        // Room for six digits.
+        var cash = UiFactory.CreateLabel("mainCashText", pill.SceneObject, "0", 54f, ScreenPalette.Ice);
+        cash.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-22f, 0f), new Vector2(206f, 80f));
         cash.Alignment = TextAlignment.MiddleRight;
         cash.Bold = true;
         cash.WordWrap = false;
@@ -103,7 +104,7 @@ public static partial class GameScene
         string[] words = { "GOAL!", "GREAT SHOT!", "WHAT A SHOT!" };
         for (int i = 0; i < words.Length; i++)
         {
-            var word = UiFactory.CreateLabel("reaction " + (i + 1), root.SceneObject, words[i], 130f, ScreenPalette.Amber);
+            var word = UiFactory.CreateLabel("reaction " + (i + 1), root.SceneObject, words[i], 110f, ScreenPalette.Amber);
             word.RectTransform.Stretch();
             word.Bold = true;
             word.WordWrap = false;
@@ -338,7 +339,7 @@ public static partial class GameScene
         var level = UiFactory.CreateLabel("rankLevelText", card.SceneObject, "0", 120f, ScreenPalette.Amber);
         level.Bold = true;
         level.WordWrap = false;
-        At(level, 90f, 200f, 520f, 140f);
+        At(level, 90f, 200f, 520f, 150f);
         card.SceneObject.AddComponent<RankPopupContent>().levelText = level;
         LeaderboardPopup.Current.Attach(card.RectTransform);
     }

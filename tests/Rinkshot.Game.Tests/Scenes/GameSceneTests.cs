@@ -24,7 +24,13 @@ public sealed class GameSceneTests : IDisposable
         "levelSelectionScreen", "challengesSelectionScreen", "puckSelectionScreen", "kitSelectionScreen",
         "hockeySelectionScreen", "shopScreen", "settingScreen", "rateUsScreen", "rewardScreen", "confirmPanel",
         "inBetweenLoading", "shopObjects", "puckSelectionFromPlay", "kitSelectionFromPlay", "hockeySelectionFromPlay",
-        "loadingScreen", "loadingBar",
+        "loadingScreen", "loadingBar", "cashIcon", "happyReactions", "rankPopup", "rankLevelText", "rewardMeter",
+        "meterMovement", "settingsButton", "levelSelectionButton", "shopButton", "modeSelectionButton", "challengesButton",
+        "moreGamesButton", "homeButton", "outfitsButton", "skipLevelButton", "hintText", "soundButton", "hapticButton",
+        "privacyButton", "closeSettingsButton", "unlockWithCashButton", "unlockWithVideoButton", "closeModeSelectionButton",
+        "levelModeButton", "challengeModeButton", "closeLevelSelectionButton", "closeChallengesButton", "nextKitButton",
+        "closePuckButton", "backToPuckButton", "nextStickButton", "closeKitButton", "backToKitButton", "closeStickButton",
+        "shopExitButton", "chestContinueButton", "rateButton", "laterButton", "confirmCloseButton",
     };
 
     [Fact]

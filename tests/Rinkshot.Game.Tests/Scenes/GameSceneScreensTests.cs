@@ -1,0 +1,218 @@
+using Rinkshot.Engine.Audio;
+using Rinkshot.Engine.UI;
+using Rinkshot.Game.Tests.Support;
+
+namespace Rinkshot.Game.Tests.Scenes;
+
+/// <summary>The screens as built: what their buttons open, what they say, and that they fit the portrait canvas.</summary>
+public sealed class GameSceneScreensTests : IDisposable
+{
+    readonly GameWorld _world = new();
+    readonly FakeAds _ads = new();
+
+    public GameSceneScreensTests()
+    {
+        _world.Seconds(3f);
+        AdSeam.Facade = _ads;
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    static readonly string[] Screens =
+    {
+        "startScreen", "mainMenuAfterLoop", "inGameScreen", "turnBasedLevelScreen", "levelWinScreen", "levelFailScreen",
+        "rateUsScreen", "modeSelectionScreen", "levelSelectionScreen", "challengesSelectionScreen", "puckSelectionScreen",
+        "kitSelectionScreen", "hockeySelectionScreen", "shopScreen", "settingScreen", "rewardScreen", "confirmPanel",
+        "inBetweenLoading",
+    };
+
+    void Click(string button)
+    {
+        var b = _world.Object(button).GetComponent<Button>()!;
+        Assert.True(b.IsInteractableInHierarchy, button + " cannot be pressed");
+        b.OnClick.Invoke();
+    }
+
+    [Theory]
+    [InlineData("settingsButton", "settingScreen")]
+    [InlineData("levelSelectionButton", "levelSelectionScreen")]
+    [InlineData("shopButton", "shopScreen")]
+    [InlineData("modeSelectionButton", "modeSelectionScreen")]
+    [InlineData("challengesButton", "challengesSelectionScreen")]
+    public void TheHomeScreensButtonsOpenTheirScreensAndTheirCloseButtonsComeBack(string button, string screen)
+    {
+        Click(button);
+        Assert.True(_world.IsActive(screen));
+        Assert.False(_world.IsActive("startScreen"));
+
+        var close = _world.Object(screen).GetComponentsInChildrenList<Button>().First(b => b.Name.StartsWith("close", StringComparison.Ordinal) || b.Name == "shopExitButton");
+        close.OnClick.Invoke();
+
+        Assert.True(_world.IsActive("startScreen"));
+        Assert.False(_world.IsActive(screen));
+    }
+
+    [Theory]
+    [InlineData("levelSelectionScreen")]
+    [InlineData("challengesSelectionScreen")]
+    [InlineData("puckSelectionScreen")]
+    [InlineData("kitSelectionScreen")]
+    [InlineData("hockeySelectionScreen")]
+    [InlineData("shopScreen")]
+    [InlineData("rewardScreen")]
+    public void ScreensWhoseContentComesLaterSaySoPlainly(string screen)
+    {
+        var labels = _world.Object(screen).GetComponentsInChildrenList<TextLabel>(includeInactive: true);
+        Assert.Contains(labels, l => l.Text == "COMING SOON");
+    }
+
+    [Fact]
+    public void TheOutfitChainGoesForwardAndBackByItsButtons()
+    {
+        Click("homePlayButton");
+        _world.Seconds(3f);
+        Click("outfitsButton");
+        _world.Seconds(4f);
+        Assert.True(_world.IsActive("puckSelectionScreen"));
+
+        Click("nextKitButton");
+        _world.Seconds(4f);
+        Assert.True(_world.IsActive("kitSelectionScreen"));
+        Click("nextStickButton");
+        Assert.True(_world.IsActive("hockeySelectionScreen"));
+        Click("backToKitButton");
+        Assert.True(_world.IsActive("kitSelectionScreen"));
+        Click("backToPuckButton");
+        Assert.True(_world.IsActive("puckSelectionScreen"));
+        Click("closePuckButton");
+        Assert.True(_world.IsActive("startScreen"));
+    }
+
+    [Fact]
+    public void TheSettingsTogglesSwitchTheStoredValuesTheirIconsAndTheSound()
+    {
+        Click("settingsButton");
+        var soundIcon = _world.Object("soundButtonIcon").GetComponent<Image>()!;
+        Assert.Equal(UiIcons.Check, soundIcon.Sprite!.Name);
+
+        Click("soundButton");
+        Assert.Equal(1, Prefs.GetInt(GlobalMute.Key));
+        Assert.Equal(UiIcons.Close, soundIcon.Sprite!.Name);
+        Assert.False(Camera().Enabled);
+
+        Click("hapticButton");
+        Assert.Equal(1, Prefs.GetInt(SettingsBtn.HapticKey));
+        Click("soundButton");
+        Assert.Equal(0, Prefs.GetInt(GlobalMute.Key));
+        Assert.True(Camera().Enabled);
+
+        Click("privacyButton");
+        Assert.Equal(1, Prefs.GetInt(SettingsBtn.HapticKey));
+    }
+
+    AudioListener Camera() => _world.Object("Main Camera").GetComponent<AudioListener>()!;
+
+    [Fact]
+    public void TheModeLockOffersCashAndAVideoAndItsCloseButtonStaysOnTop()
+    {
+        EconomyManager.MainCash = 6000f;
+        Click("modeSelectionButton");
+        var ui = _world.Host.Service<UiSystem>();
+        var levels = _world.Object("levelModeButton").GetComponent<RectTransform>()!;
+        Assert.NotEqual(_world.Object("levelModeButton").GetComponent<Button>(), ui.ButtonAt(levels.Center));
+        var close = _world.Object("closeModeSelectionButton").GetComponent<RectTransform>()!;
+        Assert.Equal(_world.Object("closeModeSelectionButton").GetComponent<Button>(), ui.ButtonAt(close.Center));
+
+        Click("unlockWithCashButton");
+
+        Assert.Equal(1000f, EconomyManager.MainCash);
+        Assert.False(_world.IsActive("modeSelectionLockScreen"));
+        Assert.Equal(_world.Object("levelModeButton").GetComponent<Button>(), ui.ButtonAt(levels.Center));
+    }
+
+    [Fact]
+    public void EveryButtonDoesSomethingBesidesItsClickSound()
+    {
+        var buttons = new List<Button>();
+        Component.FindObjectsOfType(buttons, includeInactive: true);
+        Assert.True(buttons.Count > 30);
+        Assert.All(buttons, b => Assert.True(b.OnClick.ListenerCount >= 2, b.Name));
+    }
+
+    [Fact]
+    public void EveryIconIsOneTheRendererDraws()
+    {
+        var images = new List<Image>();
+        Component.FindObjectsOfType(images, includeInactive: true);
+        var icons = images.Where(i => i.Sprite?.Kind == SpriteKind.Icon).ToList();
+        Assert.NotEmpty(icons);
+        Assert.All(icons, i => Assert.Contains(i.Sprite!.Name, UiIcons.All));
+    }
+
+    [Fact]
+    public void EveryScreenFitsThePortraitCanvasAndItsButtonsDoNotOverlap()
+    {
+        foreach (var name in Screens)
+        {
+            var screen = _world.Object(name);
+            screen.SetActive(true);
+            var graphics = screen.GetComponentsInChildrenList<Graphic>();
+            foreach (var g in graphics)
+            {
+                var r = g.RectTransform.Rect;
+                Assert.True(r.X >= -1f && r.Y >= -1f && r.XMax <= Canvas.ReferenceWidth + 1f && r.YMax <= Canvas.ReferenceHeight + 1f,
+                    name + ": '" + g.Name + "' lies outside the canvas at " + r);
+            }
+            var buttons = screen.GetComponentsInChildrenList<Button>();
+            for (int i = 0; i < buttons.Count; i++)
+                for (int j = i + 1; j < buttons.Count; j++)
+                {
+                    // The mode lock is meant to cover the modes' own buttons.
+                    if (UnderModeLock(buttons[i]) != UnderModeLock(buttons[j])) continue;
+                    var a = Rect(buttons[i]);
+                    var b = Rect(buttons[j]);
+                    bool overlap = a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+                    Assert.False(overlap, name + ": '" + buttons[i].Name + "' overlaps '" + buttons[j].Name + "'");
+                }
+            screen.SetActive(false);
+        }
+    }
+
+    /// <summary>
+    /// A rough measure, font aside: glyphs average a little over half the font size in width. It catches
+    /// a heading that cannot fit its line or a sentence given room for one line only.
+    /// </summary>
+    [Fact]
+    public void EveryLabelHasRoomForItsText()
+    {
+        var labels = new List<TextLabel>();
+        Component.FindObjectsOfType(labels, includeInactive: true);
+        foreach (var l in labels)
+        {
+            var size = l.RectTransform.Size;
+            float width = l.Text.Length * l.FontSize * (l.Bold ? 0.62f : 0.56f);
+            int lines = l.WordWrap ? (int)Math.Ceiling(width / size.X) : 1;
+            Assert.True(l.WordWrap || width <= size.X, "'" + l.Text + "' (" + l.Name + ") is wider than its " + size.X + " units");
+            Assert.True(lines * l.FontSize * 1.2f <= size.Y + 1f, "'" + l.Text + "' (" + l.Name + ") needs " + lines + " lines in " + size.Y + " units");
+        }
+    }
+
+    [Fact]
+    public void TheHudStaysAboveTheScreensSoThePayOutCoinsReachAVisibleCounter()
+    {
+        var canvas = _world.Object("Canvas").Transform;
+        int hud = _world.Object("hud").Transform.GetSiblingIndex();
+        foreach (var name in Screens) Assert.True(_world.Object(name).Transform.GetSiblingIndex() < hud, name);
+        Assert.Equal(canvas.ChildCount - 1, _world.Object("loadingScreen").Transform.GetSiblingIndex());
+        Assert.Same(_world.Object("cashIcon").Transform, _world.Ui.coinAnimationTargetLocation);
+    }
+
+    static bool UnderModeLock(Button b)
+    {
+        for (var t = b.Transform; t != null; t = t.Parent)
+            if (t.Name == "modeSelectionLockScreen") return true;
+        return false;
+    }
+
+    static UiRect Rect(Button b) => b.SceneObject.GetComponent<RectTransform>()!.Rect;
+}
