@@ -18,5 +18,7 @@ static class GameStatics
         ParticleManager.instance = null;
         PlayerController.Instance = null;
         AdSeam.Facade = null;
+        PropHooks.LoadCashPopup = null;
+        PropHooks.ClearPuckMove = null;
     }
 }
