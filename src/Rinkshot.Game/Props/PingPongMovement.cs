@@ -139,11 +139,16 @@ public class PingPongMovement : Behaviour
     public float Remap(float value, float from1, float to1, float from2, float to2)
         => (value - from1) / (to1 - from1) * (to2 - from2) + from2;
 
-    /// <summary>An angle in degrees brought to (-180, 180]; the remainder keeps the sign of the angle.</summary>
+    /// <summary>
+    /// An angle in degrees brought to (-180, 180]. The remainder keeps the sign of the angle, so a
+    /// negative one needs the turn added back as well: subtracting 360 above 180 alone would leave -190
+    /// at -190.
+    /// </summary>
     public float WrapAngle(float angle)
     {
         angle %= 360f;
         if (angle > 180f) return angle - 360f;
+        if (angle <= -180f) return angle + 360f;
         return angle;
     }
 

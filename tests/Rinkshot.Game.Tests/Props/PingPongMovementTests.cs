@@ -143,4 +143,18 @@ public sealed class PingPongMovementTests : IDisposable
     }
 
     static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(190f, -170f)]
+    [InlineData(540f, 180f)]
+    [InlineData(-190f, 170f)]
+    [InlineData(-180f, 180f)]
+    [InlineData(-725f, -5f)]
+    public void WrappingAnAngleBringsItIntoTheHalfTurnEitherSide(float angle, float wrapped)
+    {
+        var swing = new SceneObject("Bar").AddComponent<PingPongMovement>();
+
+        Assert.Equal(wrapped, swing.WrapAngle(angle), 4);
+    }
 }
