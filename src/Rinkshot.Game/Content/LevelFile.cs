@@ -16,6 +16,6 @@ public sealed class LevelFile
     public int AiMin = 8;
     public int AiMax = 16;
 
-    public RinkSpec Rink = new();
-    public List<SubLevelSpec> SubLevels = new();
+    public RinkData Rink = new();
+    public List<SubLevelData> SubLevels = new();
 }

@@ -15,16 +15,16 @@ public static partial class LevelLoader
 
     static readonly string[] KeeperWords = { "diving", "standing", "moving" };
 
-    static RinkSpec ReadRink(JsonElement e, string path)
+    static RinkData ReadRink(JsonElement e, string path)
     {
         var f = new JsonFields(e, path, "iceTint", "crowd");
-        var rink = new RinkSpec { IceTint = f.Vector("iceTint", RinkSpec.DefaultIceTint) };
+        var rink = new RinkData { IceTint = f.Vector("iceTint", RinkData.DefaultIceTint) };
         CheckColor(rink.IceTint, f.Child("iceTint"));
         if (f.TryGet("crowd", out var crowd))
         {
             var c = new JsonFields(crowd, f.Child("crowd"), "offsetSpeed", "reactionTime", "reactionSpeed");
-            var defaults = new CrowdSpec();
-            rink.Crowd = new CrowdSpec
+            var defaults = new CrowdData();
+            rink.Crowd = new CrowdData
             {
                 OffsetSpeed = c.Float("offsetSpeed", defaults.OffsetSpeed, 0f, 5f),
                 ReactionTime = c.Float("reactionTime", defaults.ReactionTime, 0f, 30f),
@@ -34,17 +34,17 @@ public static partial class LevelLoader
         return rink;
     }
 
-    static ShooterSpec ReadShooter(JsonElement e, string path)
+    static ShooterData ReadShooter(JsonElement e, string path)
     {
         var f = new JsonFields(e, path, "position", "yaw");
-        var shooter = new ShooterSpec { Position = OnIce(f, "position"), Yaw = Yaw(f, "yaw") };
+        var shooter = new ShooterData { Position = OnIce(f, "position"), Yaw = Yaw(f, "yaw") };
         return shooter;
     }
 
-    static PuckSpec ReadPuck(JsonElement e, string path, ShooterSpec shooter)
+    static PuckData ReadPuck(JsonElement e, string path, ShooterData shooter)
     {
         var f = new JsonFields(e, path, "position", "start", "middle", "last", "min", "max");
-        var puck = new PuckSpec { Position = OnIce(f, "position") };
+        var puck = new PuckData { Position = OnIce(f, "position") };
         if (Vector3.Distance(puck.Position, shooter.Position) > BladeReach)
             throw JsonFields.Fail(f.Child("position"), "the puck lies " + JsonFields.Num(Vector3.Distance(puck.Position, shooter.Position))
                 + " from the shooter's feet; the blade reaches " + JsonFields.Num(BladeReach));
@@ -69,10 +69,10 @@ public static partial class LevelLoader
         return puck;
     }
 
-    static CameraRigSpec ReadCamera(JsonElement e, string path)
+    static CameraRigData ReadCamera(JsonElement e, string path)
     {
         var f = new JsonFields(e, path, "position", "lookAt", "fieldOfView");
-        var camera = new CameraRigSpec
+        var camera = new CameraRigData
         {
             Position = f.Vector("position"),
             LookAt = f.Vector("lookAt"),
@@ -83,10 +83,10 @@ public static partial class LevelLoader
         return camera;
     }
 
-    static GoalSpec ReadGoal(JsonElement e, string path)
+    static GoalData ReadGoal(JsonElement e, string path)
     {
         var f = new JsonFields(e, path, "position", "yaw", "zones", "backWalls");
-        return new GoalSpec
+        return new GoalData
         {
             Position = OnIce(f, "position"),
             Yaw = Yaw(f, "yaw"),
@@ -95,16 +95,16 @@ public static partial class LevelLoader
         };
     }
 
-    static BoxSpec ReadBox(JsonElement e, string path)
+    static BoxData ReadBox(JsonElement e, string path)
     {
         var f = new JsonFields(e, path, "position", "size");
-        return new BoxSpec { Position = f.Vector("position"), Size = PositiveSize(f, "size", null) };
+        return new BoxData { Position = f.Vector("position"), Size = PositiveSize(f, "size", null) };
     }
 
-    static KeeperSpec ReadKeeper(JsonElement e, string path)
+    static KeeperData ReadKeeper(JsonElement e, string path)
     {
         var f = new JsonFields(e, path, "kind", "position", "yaw", "positions", "speed", "startIndex");
-        var keeper = new KeeperSpec
+        var keeper = new KeeperData
         {
             Kind = (KeeperKind)f.Word("kind", KeeperWords),
             Position = OnIce(f, "position"),
@@ -125,7 +125,7 @@ public static partial class LevelLoader
     }
 
     /// <summary>The puck tells one keeper when to dive; a second diving keeper would never dive.</summary>
-    static void CheckOneDivingKeeper(List<KeeperSpec> keepers, string path)
+    static void CheckOneDivingKeeper(List<KeeperData> keepers, string path)
     {
         int first = -1;
         for (int i = 0; i < keepers.Count; i++)
@@ -137,16 +137,16 @@ public static partial class LevelLoader
         }
     }
 
-    static SecondSkaterSpec ReadSecondSkater(JsonElement e, string path)
+    static SecondSkaterData ReadSecondSkater(JsonElement e, string path)
     {
         var f = new JsonFields(e, path, "position", "yaw");
-        return new SecondSkaterSpec { Position = OnIce(f, "position"), Yaw = Yaw(f, "yaw") };
+        return new SecondSkaterData { Position = OnIce(f, "position"), Yaw = Yaw(f, "yaw") };
     }
 
-    static PassRigSpec ReadPassRig(JsonElement e, string path)
+    static PassRigData ReadPassRig(JsonElement e, string path)
     {
         var f = new JsonFields(e, path, "position", "yaw", "turnOn", "moveObject", "moveTo", "duration");
-        var rig = new PassRigSpec
+        var rig = new PassRigData
         {
             Position = OnIce(f, "position"),
             Yaw = Yaw(f, "yaw"),

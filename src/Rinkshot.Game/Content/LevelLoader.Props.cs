@@ -7,8 +7,11 @@ public static partial class LevelLoader
     static readonly string[] ObstacleWords = { "block", "bumper", "slider", "swing", "patrol", "rotator", "walker" };
     static readonly string[] AxisWords = { "x", "y", "z" };
 
+    /// <summary>Every obstacle reads the first <see cref="CommonObstacleFields"/> of these; the rest depend on its kind.</summary>
     static readonly string[] ObstacleFields =
         { "kind", "name", "position", "yaw", "size", "axis", "amplitude", "speed", "length", "offset", "duration", "arms", "positions", "startIndex" };
+
+    const int CommonObstacleFields = 4;
 
     /// <summary>The motion fields each obstacle kind reads, in <see cref="ObstacleKind"/> order; the others are refused for it.</summary>
     static readonly string[][] ObstacleMotionFields =
@@ -33,19 +36,19 @@ public static partial class LevelLoader
         Vector3.Zero,
     };
 
-    static ObstacleSpec ReadObstacle(JsonElement e, string path)
+    static ObstacleData ReadObstacle(JsonElement e, string path)
     {
         var f = new JsonFields(e, path, ObstacleFields);
         var kind = (ObstacleKind)f.Word("kind", ObstacleWords);
         var reads = ObstacleMotionFields[(int)kind];
-        for (int i = 4; i < ObstacleFields.Length; i++)
+        for (int i = CommonObstacleFields; i < ObstacleFields.Length; i++)
         {
             string field = ObstacleFields[i];
             if (Array.IndexOf(reads, field) < 0)
                 f.Forbid(field, "a " + ObstacleWords[(int)kind] + " does not read it (it reads: " + string.Join(", ", reads) + ")");
         }
 
-        var o = new ObstacleSpec
+        var o = new ObstacleData
         {
             Kind = kind,
             Name = f.String("name", ""),
@@ -94,10 +97,10 @@ public static partial class LevelLoader
         return o;
     }
 
-    static SnowmanSpec ReadSnowman(JsonElement e, string path)
+    static SnowmanData ReadSnowman(JsonElement e, string path)
     {
         var f = new JsonFields(e, path, "name", "position", "yaw", "solid", "scale");
-        return new SnowmanSpec
+        return new SnowmanData
         {
             Name = f.String("name", ""),
             Position = OnIce(f, "position"),
@@ -107,10 +110,10 @@ public static partial class LevelLoader
         };
     }
 
-    static TreeSpec ReadTree(JsonElement e, string path)
+    static TreeData ReadTree(JsonElement e, string path)
     {
         var f = new JsonFields(e, path, "name", "position", "height");
-        return new TreeSpec
+        return new TreeData
         {
             Name = f.String("name", ""),
             Position = OnIce(f, "position"),
@@ -121,10 +124,10 @@ public static partial class LevelLoader
     /// <summary>An exit closer than this to its entry would put the puck straight back into the portal.</summary>
     const float MinPortalJump = 1.5f;
 
-    static PortalSpec ReadPortal(JsonElement e, string path)
+    static PortalData ReadPortal(JsonElement e, string path)
     {
         var f = new JsonFields(e, path, "name", "position", "yaw", "exit");
-        var portal = new PortalSpec
+        var portal = new PortalData
         {
             Name = f.String("name", ""),
             Position = OnIce(f, "position"),
@@ -139,11 +142,11 @@ public static partial class LevelLoader
         return portal;
     }
 
-    static PickupSpec ReadPickup(JsonElement e, string path, string kind, PickupNames names)
+    static PickupData ReadPickup(JsonElement e, string path, string kind, PickupNames names)
     {
         var f = new JsonFields(e, path, "name", "position");
         var position = OnIce(f, "position");
-        return new PickupSpec { Name = names.Take(f, kind), Position = position };
+        return new PickupData { Name = names.Take(f, kind), Position = position };
     }
 
     static Vector3 Along(PingPongMovement.Axis axis, float yaw, float amount)

@@ -86,11 +86,11 @@ public static partial class LevelLoader
         return level;
     }
 
-    static SubLevelSpec ReadSubLevel(JsonElement e, string path, PickupNames names)
+    static SubLevelData ReadSubLevel(JsonElement e, string path, PickupNames names)
     {
         var f = new JsonFields(e, path, "puck", "shooter", "camera", "goal", "missWall", "keepers", "obstacles", "snowmen",
             "trees", "portals", "secondSkaters", "coins", "keys", "passRigs");
-        var sub = new SubLevelSpec
+        var sub = new SubLevelData
         {
             Shooter = ReadShooter(f.Required("shooter"), f.Child("shooter")),
         };
@@ -115,7 +115,7 @@ public static partial class LevelLoader
     }
 
     /// <summary>Props without a name are called after their kind and place in the list ("Rotator 2"), so every object has a readable name.</summary>
-    static void NameUnnamed(SubLevelSpec sub)
+    static void NameUnnamed(SubLevelData sub)
     {
         for (int i = 0; i < sub.Obstacles.Count; i++)
             if (sub.Obstacles[i].Name.Length == 0) sub.Obstacles[i].Name = Capitalised(ObstacleWords[(int)sub.Obstacles[i].Kind]) + " " + (i + 1);

@@ -106,7 +106,7 @@ public sealed class LevelFilesTests
         "wall", "Goal", "Tree", "Portal", "Scndplayer", "GoalHitTargets", "Coin", "key",
     };
 
-    static IEnumerable<string> TagsOf(SubLevelSpec sub)
+    static IEnumerable<string> TagsOf(SubLevelData sub)
     {
         if (sub.Goal != null)
         {

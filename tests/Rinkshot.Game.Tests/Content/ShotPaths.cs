@@ -20,20 +20,20 @@ static class ShotPaths
     public readonly record struct Blocker(Vector2 Centre, float Radius);
 
     /// <summary>The unbent aim: the control points as the file gives them.</summary>
-    public static Aim Unbent(PuckSpec puck) => new(puck.Middle.X, puck.Last.X);
+    public static Aim Unbent(PuckData puck) => new(puck.Middle.X, puck.Last.X);
 
     /// <summary>
     /// Every aim a drag can reach: middle and last together across [min, max], and the bends with the
     /// middle point on a bound and the last point anywhere the bend clamp allows.
     /// </summary>
-    public static IEnumerable<Aim> Aims(PuckSpec puck)
+    public static IEnumerable<Aim> Aims(PuckData puck)
     {
         for (float m = puck.Min; m <= puck.Max + 1e-4f; m += 0.02f) yield return new Aim(m, m);
         for (float l = -9f; l <= puck.Max + 1e-4f; l += 0.05f) yield return new Aim(puck.Max, l);
         for (float l = puck.Min; l <= 9f + 1e-4f; l += 0.05f) yield return new Aim(puck.Min, l);
     }
 
-    public static Vector2[] Path(PuckSpec puck, Aim aim)
+    public static Vector2[] Path(PuckData puck, Aim aim)
     {
         var p = new Vector2[Points];
         for (int i = 0; i < Points; i++)
@@ -47,7 +47,7 @@ static class ShotPaths
     }
 
     /// <summary>The course as a polyline: the path, then the slide up to <paramref name="slide"/> units on.</summary>
-    public static List<Vector2> Course(PuckSpec puck, Aim aim, float slide = 12f)
+    public static List<Vector2> Course(PuckData puck, Aim aim, float slide = 12f)
     {
         var path = Path(puck, aim);
         var course = new List<Vector2>(path);
@@ -56,7 +56,7 @@ static class ShotPaths
         return course;
     }
 
-    public static List<Blocker> StaticBlockers(SubLevelSpec sub)
+    public static List<Blocker> StaticBlockers(SubLevelData sub)
     {
         var blockers = new List<Blocker>();
         foreach (var k in sub.Keepers)
@@ -93,9 +93,9 @@ static class ShotPaths
     }
 
     /// <summary>Whether the course crosses the goal line inside the mouth before any blocker (through a portal if it meets one first).</summary>
-    public static bool Scores(SubLevelSpec sub, Aim aim) => Scores(sub, Course(sub.Puck, aim), throughPortals: true);
+    public static bool Scores(SubLevelData sub, Aim aim) => Scores(sub, Course(sub.Puck, aim), throughPortals: true);
 
-    static bool Scores(SubLevelSpec sub, List<Vector2> course, bool throughPortals)
+    static bool Scores(SubLevelData sub, List<Vector2> course, bool throughPortals)
     {
         var goal = sub.Goal!;
         int hit = FirstHit(course, StaticBlockers(sub));
@@ -119,7 +119,7 @@ static class ShotPaths
     }
 
     /// <summary>The puck-side teleport: on from the exit along the exit's heading.</summary>
-    static List<Vector2> Slide(PortalSpec portal)
+    static List<Vector2> Slide(PortalData portal)
     {
         float yaw = portal.ExitYaw * MathF.PI / 180f;
         var from = Flat(portal.ExitPosition);

@@ -12,7 +12,7 @@ public sealed class CrowdOffsetControllerTests : IDisposable
 
     crowdOffsetController Crowd(float reactionTime)
     {
-        var stands = CrowdBuilder.Build(new SceneObject("Level"), new CrowdSpec { OffsetSpeed = 0.3f, ReactionTime = reactionTime, ReactionSpeed = 6f });
+        var stands = CrowdBuilder.Build(new SceneObject("Level"), new CrowdData { OffsetSpeed = 0.3f, ReactionTime = reactionTime, ReactionSpeed = 6f });
         return stands.GetComponentInChildren<crowdOffsetController>()!;
     }
 

@@ -40,12 +40,12 @@ public sealed class PropBuildersTests : IDisposable
     [InlineData(ObstacleKind.Walker, "MoveKeeper")]
     public void EachObstacleKindCarriesWhatThePucksReactionToItsTagNeeds(ObstacleKind kind, string tag)
     {
-        var spec = new ObstacleSpec
+        var data = new ObstacleData
         {
             Kind = kind, Name = kind.ToString(), Position = new Vector3(1f, 0f, 8f), Size = new Vector3(1.2f, 0.8f, 0.5f),
             Amplitude = 1.5f, Speed = 1f, Length = 2f, Offset = new Vector3(2f, 0f, 0f), Duration = 1f, Arms = 2, Positions = new[] { -1f, 1f },
         };
-        var root = ObstacleBuilder.Build(_level, spec);
+        var root = ObstacleBuilder.Build(_level, data);
         _props.Step();
 
         var part = Tagged(root, tag);
@@ -80,15 +80,15 @@ public sealed class PropBuildersTests : IDisposable
     [Fact]
     public void SlidersAndPatrolsMoveWhileSwingsAndRotatorsTurn()
     {
-        ObstacleSpec Spec(ObstacleKind kind) => new()
+        ObstacleData Data(ObstacleKind kind) => new()
         {
             Kind = kind, Name = kind.ToString(), Position = new Vector3(0f, 0f, 8f), Size = Vector3.One, Axis = kind == ObstacleKind.Slider ? PingPongMovement.Axis.x : PingPongMovement.Axis.y,
             Amplitude = 30f, Speed = 2f, Length = 2f, Offset = new Vector3(3f, 0f, 0f), Duration = 1f, Arms = 2,
         };
-        var slider = Tagged(ObstacleBuilder.Build(_level, Spec(ObstacleKind.Slider)), "Obs");
-        var patrol = Tagged(ObstacleBuilder.Build(_level, Spec(ObstacleKind.Patrol)), "Enemy");
-        var swing = Tagged(ObstacleBuilder.Build(_level, Spec(ObstacleKind.Swing)), "Obs");
-        var rotator = ObstacleBuilder.Build(_level, Spec(ObstacleKind.Rotator));
+        var slider = Tagged(ObstacleBuilder.Build(_level, Data(ObstacleKind.Slider)), "Obs");
+        var patrol = Tagged(ObstacleBuilder.Build(_level, Data(ObstacleKind.Patrol)), "Enemy");
+        var swing = Tagged(ObstacleBuilder.Build(_level, Data(ObstacleKind.Swing)), "Obs");
+        var rotator = ObstacleBuilder.Build(_level, Data(ObstacleKind.Rotator));
         _props.Step();
         var before = (slider.Transform.Position, patrol.Transform.Position, swing.Transform.Rotation, rotator.Transform.Rotation);
 
@@ -106,7 +106,7 @@ public sealed class PropBuildersTests : IDisposable
     public void ASnowmansPiecesFallApartOnTheIceOnceTheyAreGivenBodies(bool solid)
     {
         RinkBuilder.Build(_level);
-        var snowman = SnowmanBuilder.Build(_level, new SnowmanSpec { Name = "Snowman", Position = new Vector3(2f, 0f, 6f), Solid = solid });
+        var snowman = SnowmanBuilder.Build(_level, new SnowmanData { Name = "Snowman", Position = new Vector3(2f, 0f, 6f), Solid = solid });
         _props.Step(5);
         Assert.Equal("SnowMan", snowman.Tag);
         Assert.Equal(!solid, snowman.GetComponent<BoxCollider>()!.IsTrigger);
@@ -130,7 +130,7 @@ public sealed class PropBuildersTests : IDisposable
     [Fact]
     public void ATreeShakesItsCrownThroughTheFirstGrandchild()
     {
-        var tree = TreeBuilder.Build(_level, new TreeSpec { Name = "Tree", Position = new Vector3(-3f, 0f, 9f), Height = 3f });
+        var tree = TreeBuilder.Build(_level, new TreeData { Name = "Tree", Position = new Vector3(-3f, 0f, 9f), Height = 3f });
 
         Assert.Equal("Tree", tree.Tag);
         Assert.True(tree.GetComponent<BoxCollider>()!.IsTrigger);
@@ -143,7 +143,7 @@ public sealed class PropBuildersTests : IDisposable
     [Fact]
     public void APortalSendsToAnExitWhoseForwardIsThePucksNewHeading()
     {
-        var portal = PortalBuilder.Build(_level, new PortalSpec
+        var portal = PortalBuilder.Build(_level, new PortalData
         {
             Name = "Portal", Position = new Vector3(-3f, 0f, 8f), ExitPosition = new Vector3(1f, 0f, 12f), ExitYaw = 30f,
         });
@@ -204,7 +204,7 @@ public sealed class PropBuildersTests : IDisposable
     public void TheBoardsAndTheStandsFaceTheIce()
     {
         var rink = RinkBuilder.Build(_level);
-        var crowd = CrowdBuilder.Build(rink, new CrowdSpec());
+        var crowd = CrowdBuilder.Build(rink, new CrowdData());
 
         foreach (var name in new[] { "BoardLeft", "BoardRight", "BoardEnd", "BoardStart" })
         {

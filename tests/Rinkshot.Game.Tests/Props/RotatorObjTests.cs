@@ -11,7 +11,7 @@ public sealed class RotatorObjTests : IDisposable
     public void Dispose() => _props.Dispose();
 
     SceneObject Rotator() => ObstacleBuilder.Build(new SceneObject("Level"),
-        new ObstacleSpec { Kind = ObstacleKind.Rotator, Name = "Rotator", Arms = 3, Length = 2f, Yaw = 10f });
+        new ObstacleData { Kind = ObstacleKind.Rotator, Name = "Rotator", Arms = 3, Length = 2f, Yaw = 10f });
 
     [Fact]
     public void ItTurnsAFifthOfADegreeAboutItsOwnYEachFrameWhateverTheTimeScale()

@@ -14,7 +14,7 @@ public sealed class TeleportTests : IDisposable
     public void Dispose() => _props.Dispose();
 
     /// <summary>An entry turned to face +X, its exit further up the ice turned a quarter to the left.</summary>
-    Teleport Portal() => PortalBuilder.Build(new SceneObject("Level"), new PortalSpec
+    Teleport Portal() => PortalBuilder.Build(new SceneObject("Level"), new PortalData
     {
         Name = "Portal",
         Position = new Vector3(-3f, 0f, 8f),

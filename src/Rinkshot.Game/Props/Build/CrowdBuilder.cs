@@ -14,18 +14,18 @@ public static class CrowdBuilder
     const float Lean = 20f;
     const float PanelHeight = 3.4f;
 
-    public static SceneObject Build(SceneObject parent, CrowdSpec spec)
+    public static SceneObject Build(SceneObject parent, CrowdData data)
     {
         var crowd = new SceneObject("Crowd", parent);
         float w = RinkBuilder.HalfWidth, l = RinkBuilder.HalfLength;
         // A quad shows its front to -Z: the end stand faces the shooters unturned, the sides turn to face inward.
-        Stand(crowd, "Stand End", new Vector3(0f, 0f, l + Gap), 0f, w * 2f + Gap * 2f, spec, 1);
-        Stand(crowd, "Stand Left", new Vector3(-w - Gap, 0f, 0f), -90f, l * 2f, spec, 2);
-        Stand(crowd, "Stand Right", new Vector3(w + Gap, 0f, 0f), 90f, l * 2f, spec, 3);
+        Stand(crowd, "Stand End", new Vector3(0f, 0f, l + Gap), 0f, w * 2f + Gap * 2f, data, 1);
+        Stand(crowd, "Stand Left", new Vector3(-w - Gap, 0f, 0f), -90f, l * 2f, data, 2);
+        Stand(crowd, "Stand Right", new Vector3(w + Gap, 0f, 0f), 90f, l * 2f, data, 3);
         return crowd;
     }
 
-    static void Stand(SceneObject crowd, string name, Vector3 position, float yaw, float width, CrowdSpec spec, int seed)
+    static void Stand(SceneObject crowd, string name, Vector3 position, float yaw, float width, CrowdData data, int seed)
     {
         var stand = PropShapes.Node(name, crowd, position, yaw);
         PropShapes.Shape("Tier", stand, PrimitiveMesh.Cube, new Vector3(0f, 0.6f, 0.3f), new Vector3(width, 1.2f, 1.2f),
@@ -37,8 +37,8 @@ public static class CrowdBuilder
         var people = PropShapes.Shape("People", stand, PrimitiveMesh.Quad, new Vector3(0f, 1.2f + PanelHeight * 0.45f, 0.6f),
             new Vector3(width, PanelHeight, 1f), material, new Vector3(Lean, 0f, 0f));
         var scroll = people.SceneObject.AddComponent<crowdOffsetController>();
-        scroll.offsetSpeed = spec.OffsetSpeed;
-        scroll.reactionTime = spec.ReactionTime;
-        scroll.reactionSpeed = spec.ReactionSpeed;
+        scroll.offsetSpeed = data.OffsetSpeed;
+        scroll.reactionTime = data.ReactionTime;
+        scroll.reactionSpeed = data.ReactionSpeed;
     }
 }

@@ -26,19 +26,19 @@ public static class ObstacleBuilder
     static readonly Vector4 Blue = new(0.12f, 0.35f, 0.9f, 1f);
     static readonly Vector4 Orange = new(1f, 0.45f, 0.05f, 1f);
 
-    public static SceneObject Build(SceneObject parent, ObstacleSpec spec)
+    public static SceneObject Build(SceneObject parent, ObstacleData data)
     {
-        var root = PropShapes.Node(spec.Name, parent, spec.Position, spec.Yaw);
-        switch (spec.Kind)
+        var root = PropShapes.Node(data.Name, parent, data.Position, data.Yaw);
+        switch (data.Kind)
         {
-            case ObstacleKind.Block: Block(root, spec.Size); break;
-            case ObstacleKind.Bumper: Bumper(root, spec.Size); break;
-            case ObstacleKind.Slider: Slider(root, spec); break;
-            case ObstacleKind.Swing: Swing(root, spec); break;
-            case ObstacleKind.Patrol: Patrol(root, spec); break;
-            case ObstacleKind.Rotator: Rotator(root, spec); break;
-            case ObstacleKind.Walker: Walker(root, spec); break;
-            default: Log.Error("ObstacleBuilder: '" + spec.Name + "' has no known kind (" + (int)spec.Kind + "); left empty"); break;
+            case ObstacleKind.Block: Block(root, data.Size); break;
+            case ObstacleKind.Bumper: Bumper(root, data.Size); break;
+            case ObstacleKind.Slider: Slider(root, data); break;
+            case ObstacleKind.Swing: Swing(root, data); break;
+            case ObstacleKind.Patrol: Patrol(root, data); break;
+            case ObstacleKind.Rotator: Rotator(root, data); break;
+            case ObstacleKind.Walker: Walker(root, data); break;
+            default: Log.Error("ObstacleBuilder: '" + data.Name + "' has no known kind (" + (int)data.Kind + "); left empty"); break;
         }
         return root;
     }
@@ -61,39 +61,39 @@ public static class ObstacleBuilder
         post.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1f);
     }
 
-    static void Slider(SceneObject root, ObstacleSpec spec)
+    static void Slider(SceneObject root, ObstacleData data)
     {
         var mover = PropShapes.Node("Mover", root, Vector3.Zero);
         var swing = mover.AddComponent<PingPongMovement>();
         swing.type = PingPongMovement.Type.positon;
-        swing.axis = spec.Axis;
-        swing.targetValue = spec.Amplitude;
-        swing.speed = spec.Speed;
+        swing.axis = data.Axis;
+        swing.targetValue = data.Amplitude;
+        swing.speed = data.Speed;
         PropShapes.HitWobble(mover);
-        var bar = PropShapes.Shape("Bar", mover, PrimitiveMesh.Cube, new Vector3(0f, spec.Size.Y * 0.5f, 0f), spec.Size,
+        var bar = PropShapes.Shape("Bar", mover, PrimitiveMesh.Cube, new Vector3(0f, data.Size.Y * 0.5f, 0f), data.Size,
             PropShapes.Striped("Slider", Blue, PropShapes.White, 3f));
         bar.CastShadow = true;
         bar.SceneObject.Tag = "Obs";
         bar.SceneObject.AddComponent<BoxCollider>();
 
-        if (spec.Axis == PingPongMovement.Axis.y) return;
+        if (data.Axis == PingPongMovement.Axis.y) return;
         // A rail on the ice shows where the bar slides.
         var rail = new Material("SlideRail", new Vector4(0.2f, 0.25f, 0.35f, 1f));
-        float length = spec.Amplitude * 2f + spec.Size.X;
-        var scale = spec.Axis == PingPongMovement.Axis.x ? new Vector3(length, 0.02f, 0.12f) : new Vector3(0.12f, 0.02f, length);
+        float length = data.Amplitude * 2f + data.Size.X;
+        var scale = data.Axis == PingPongMovement.Axis.x ? new Vector3(length, 0.02f, 0.12f) : new Vector3(0.12f, 0.02f, length);
         PropShapes.Shape("Track", root, PrimitiveMesh.Cube, new Vector3(0f, 0.01f, 0f), scale, rail);
     }
 
-    static void Swing(SceneObject root, ObstacleSpec spec)
+    static void Swing(SceneObject root, ObstacleData data)
     {
         var pivot = PropShapes.Node("Pivot", root, Vector3.Zero);
         var swing = pivot.AddComponent<PingPongMovement>();
         swing.type = PingPongMovement.Type.rotation;
-        swing.axis = spec.Axis;
-        swing.targetValue = spec.Amplitude;
-        swing.speed = spec.Speed;
+        swing.axis = data.Axis;
+        swing.targetValue = data.Amplitude;
+        swing.speed = data.Speed;
         PropShapes.HitWobble(pivot);
-        var arm = PropShapes.Shape("Arm", pivot, PrimitiveMesh.Cube, new Vector3(spec.Length * 0.5f, 0.45f, 0f), new Vector3(spec.Length, 0.3f, 0.3f),
+        var arm = PropShapes.Shape("Arm", pivot, PrimitiveMesh.Cube, new Vector3(data.Length * 0.5f, 0.45f, 0f), new Vector3(data.Length, 0.3f, 0.3f),
             PropShapes.Striped("Swing", Red, PropShapes.White, 5f));
         arm.CastShadow = true;
         arm.SceneObject.Tag = "Obs";
@@ -102,43 +102,43 @@ public static class ObstacleBuilder
             new Material("SwingStand", new Vector4(0.25f, 0.25f, 0.3f, 1f)));
     }
 
-    static void Patrol(SceneObject root, ObstacleSpec spec)
+    static void Patrol(SceneObject root, ObstacleData data)
     {
         var patroller = PropShapes.Node("Patroller", root, Vector3.Zero);
         patroller.Tag = "Enemy";
         var move = patroller.AddComponent<TweenAnimation>();
         move.Kind = TweenAnimationKind.LocalMove;
-        move.EndValue = spec.Offset;
-        move.Duration = spec.Duration;
+        move.EndValue = data.Offset;
+        move.Duration = data.Duration;
         move.Ease = Ease.InOutSine;
         move.Loops = -1;
         move.LoopType = LoopType.Yoyo;
         move.Id = "Patrol";
-        SolidBox(patroller, spec.Size);
-        Beacon(patroller, new Vector3(0f, spec.Size.Y + 0.12f, 0f));
-        PropShapes.Shape("Mesh", patroller, PrimitiveMesh.Cube, new Vector3(0f, spec.Size.Y * 0.5f, 0f), spec.Size,
+        SolidBox(patroller, data.Size);
+        Beacon(patroller, new Vector3(0f, data.Size.Y + 0.12f, 0f));
+        PropShapes.Shape("Mesh", patroller, PrimitiveMesh.Cube, new Vector3(0f, data.Size.Y * 0.5f, 0f), data.Size,
             PropShapes.Striped("Patrol", Orange, PropShapes.Black, 3f)).CastShadow = true;
     }
 
-    static void Rotator(SceneObject root, ObstacleSpec spec)
+    static void Rotator(SceneObject root, ObstacleData data)
     {
         root.AddComponent<RotatorObj>();
         var steel = new Material("RotatorHub", new Vector4(0.3f, 0.3f, 0.35f, 1f));
         PropShapes.Shape("Hub", root, PrimitiveMesh.Cylinder, new Vector3(0f, 0.4f, 0f), new Vector3(0.5f, 0.4f, 0.5f), steel);
         var stripes = PropShapes.Striped("RotatorArm", Yellow, PropShapes.Black, 6f);
-        for (int i = 0; i < spec.Arms; i++)
+        for (int i = 0; i < data.Arms; i++)
         {
-            var arm = PropShapes.Node("Arm " + (i + 1), root, Vector3.Zero, 360f / spec.Arms * i);
+            var arm = PropShapes.Node("Arm " + (i + 1), root, Vector3.Zero, 360f / data.Arms * i);
             arm.Tag = "RotatorEnemy";
             var box = arm.AddComponent<BoxCollider>();
-            box.Size = new Vector3(spec.Length, 0.4f, 0.3f);
-            box.Center = new Vector3(spec.Length * 0.5f, 0.45f, 0f);
-            Beacon(arm, new Vector3(spec.Length - 0.15f, 0.8f, 0f));
+            box.Size = new Vector3(data.Length, 0.4f, 0.3f);
+            box.Center = new Vector3(data.Length * 0.5f, 0.45f, 0f);
+            Beacon(arm, new Vector3(data.Length - 0.15f, 0.8f, 0f));
             PropShapes.Shape("Bar", arm, PrimitiveMesh.Cube, box.Center, box.Size, stripes).CastShadow = true;
         }
     }
 
-    static void Walker(SceneObject root, ObstacleSpec spec)
+    static void Walker(SceneObject root, ObstacleData data)
     {
         root.Tag = "MoveKeeper";
         var box = root.AddComponent<BoxCollider>();
@@ -148,9 +148,9 @@ public static class ObstacleBuilder
         var animator = figure.AddComponent<Animator>();
         animator.Controller = PoseLibrary.CreateSkaterController(walking: true);
         var walk = root.AddComponent<Moving>();
-        walk.positions = (float[])spec.Positions.Clone();
-        walk.Moveposindx = spec.StartIndex;
-        walk.objectspeed = spec.Speed;
+        walk.positions = (float[])data.Positions.Clone();
+        walk.Moveposindx = data.StartIndex;
+        walk.objectspeed = data.Speed;
         walk.isMove = true;
         walk.Anim = animator;
     }

@@ -15,11 +15,11 @@ public static class PortalBuilder
     static readonly Vector4 EntryColor = new(0.45f, 0.25f, 1f, 1f);
     static readonly Vector4 ExitColor = new(1f, 0.55f, 0.15f, 1f);
 
-    public static SceneObject Build(SceneObject parent, PortalSpec spec)
+    public static SceneObject Build(SceneObject parent, PortalData data)
     {
-        var exit = BuildExit(parent, spec);
+        var exit = BuildExit(parent, data);
 
-        var root = PropShapes.Node(spec.Name, parent, spec.Position, spec.Yaw);
+        var root = PropShapes.Node(data.Name, parent, data.Position, data.Yaw);
         root.Tag = "Portal";
         var volume = root.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
@@ -44,9 +44,9 @@ public static class PortalBuilder
         return root;
     }
 
-    static SceneObject BuildExit(SceneObject parent, PortalSpec spec)
+    static SceneObject BuildExit(SceneObject parent, PortalData data)
     {
-        var exit = PropShapes.Node(spec.Name + " Exit", parent, spec.ExitPosition, spec.ExitYaw);
+        var exit = PropShapes.Node(data.Name + " Exit", parent, data.ExitPosition, data.ExitYaw);
         var glow = PropShapes.Glowing("PortalExit", ExitColor, new Vector3(1.2f, 0.6f, 0.1f));
         var ring = PropShapes.Shape("ExitRing", exit, PrimitiveMesh.Torus, new Vector3(0f, 0.03f, 0f), new Vector3(1.1f), glow);
         ring.TubeRadius = 0.06f;

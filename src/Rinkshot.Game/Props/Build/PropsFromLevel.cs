@@ -16,7 +16,7 @@ public static class PropsFromLevel
     }
 
     /// <summary>One sub-level's props, in a fixed order: pickups, decorations, portals, obstacles.</summary>
-    public static void Build(SceneObject parent, SubLevelSpec sub)
+    public static void Build(SceneObject parent, SubLevelData sub)
     {
         for (int i = 0; i < sub.Coins.Count; i++) CoinBuilder.Build(parent, sub.Coins[i].Name, sub.Coins[i].Position);
         for (int i = 0; i < sub.Keys.Count; i++) KeyBuilder.Build(parent, sub.Keys[i].Name, sub.Keys[i].Position);

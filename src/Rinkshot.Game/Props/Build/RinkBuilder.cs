@@ -21,12 +21,12 @@ public static class RinkBuilder
     const float BoardHeight = 1f;
     const float GlassHeight = 1.3f;
 
-    public static SceneObject Build(SceneObject parent) => Build(parent, new RinkSpec());
+    public static SceneObject Build(SceneObject parent) => Build(parent, new RinkData());
 
-    public static SceneObject Build(SceneObject parent, RinkSpec spec)
+    public static SceneObject Build(SceneObject parent, RinkData data)
     {
         var rink = new SceneObject("Rink", parent);
-        var tint = new Vector4(spec.IceTint, 1f);
+        var tint = new Vector4(data.IceTint, 1f);
         var markings = new ProceduralTexture(ProceduralTextureKind.IceMarkings, tint, new Vector4(0.8f, 0.12f, 0.14f, 1f));
         // The plane is 10 x 10 in its unit space; the floor slab's top face is the ice.
         var ice = PropShapes.Shape(IceName, rink, PrimitiveMesh.Plane, Vector3.Zero, new Vector3(HalfWidth / 5f, 1f, HalfLength / 5f),

@@ -13,15 +13,15 @@ using Rinkshot.Engine.Rendering;
 /// </summary>
 public static class SnowmanBuilder
 {
-    public static SceneObject Build(SceneObject parent, SnowmanSpec spec)
+    public static SceneObject Build(SceneObject parent, SnowmanData data)
     {
-        var root = PropShapes.Node(spec.Name, parent, spec.Position, spec.Yaw);
+        var root = PropShapes.Node(data.Name, parent, data.Position, data.Yaw);
         root.Tag = "SnowMan";
-        root.Transform.LocalScale = new Vector3(spec.Scale);
+        root.Transform.LocalScale = new Vector3(data.Scale);
         var box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(1f, 2.1f, 1f);
         box.Center = new Vector3(0f, 1.05f, 0f);
-        box.IsTrigger = !spec.Solid;
+        box.IsTrigger = !data.Solid;
 
         var snow = new Material("Snow", new Vector4(0.97f, 0.98f, 1f, 1f));
         var coal = new Material("Coal", PropShapes.Black);

@@ -12,10 +12,10 @@ using Rinkshot.Engine.Rendering;
 /// </summary>
 public static class TreeBuilder
 {
-    public static SceneObject Build(SceneObject parent, TreeSpec spec)
+    public static SceneObject Build(SceneObject parent, TreeData data)
     {
-        float h = spec.Height;
-        var root = PropShapes.Node(spec.Name, parent, spec.Position);
+        float h = data.Height;
+        var root = PropShapes.Node(data.Name, parent, data.Position);
         root.Tag = "Tree";
         var volume = root.AddComponent<BoxCollider>();
         volume.IsTrigger = true;

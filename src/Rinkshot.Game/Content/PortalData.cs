@@ -1,7 +1,7 @@
 using System.Numerics;
 
 /// <summary>A portal: the glowing entry volume and its exit, whose turn about Y sets the puck's new heading.</summary>
-public sealed class PortalSpec
+public sealed class PortalData
 {
     public string Name = "";
     public Vector3 Position;

@@ -1,5 +1,5 @@
 /// <summary>The crowd behind the boards: its calm scroll and its reaction jitter (texture units and seconds).</summary>
-public sealed class CrowdSpec
+public sealed class CrowdData
 {
     public float OffsetSpeed = 0.02f;
     public float ReactionTime = 1.5f;

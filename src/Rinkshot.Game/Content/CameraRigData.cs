@@ -1,7 +1,7 @@
 using System.Numerics;
 
 /// <summary>The position's camera rig: where it stands, the point it looks at, and its vertical field of view in degrees.</summary>
-public sealed class CameraRigSpec
+public sealed class CameraRigData
 {
     public Vector3 Position;
     public Vector3 LookAt;

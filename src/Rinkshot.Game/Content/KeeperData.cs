@@ -1,7 +1,7 @@
 using System.Numerics;
 
 /// <summary>A keeper. Only a moving keeper has <see cref="Positions"/> (world x values), <see cref="Speed"/> and <see cref="StartIndex"/>.</summary>
-public sealed class KeeperSpec
+public sealed class KeeperData
 {
     public KeeperKind Kind;
     public Vector3 Position;

@@ -4,7 +4,7 @@ using System.Numerics;
 /// A snowman that falls apart when the puck reaches it. A solid one bounces the puck; one that is not
 /// lets the puck through and falls apart behind it.
 /// </summary>
-public sealed class SnowmanSpec
+public sealed class SnowmanData
 {
     public string Name = "";
     public Vector3 Position;

@@ -4,7 +4,7 @@ using System.Numerics;
 /// A goal: the frame with its scoring volume on the goal line, the six zones the keeper dives toward
 /// (volumes "TopLeft" ... "BottomRight"), and goal walls that bounce the puck softly every time.
 /// </summary>
-public sealed class GoalSpec
+public sealed class GoalData
 {
     /// <summary>The middle of the goal line between the posts, on the ice.</summary>
     public Vector3 Position;
@@ -15,5 +15,5 @@ public sealed class GoalSpec
     public bool Zones = true;
 
     /// <summary>Boxes in level space tagged as goal walls.</summary>
-    public List<BoxSpec> BackWalls = new();
+    public List<BoxData> BackWalls = new();
 }

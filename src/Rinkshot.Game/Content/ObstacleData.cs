@@ -7,7 +7,7 @@ using System.Numerics;
 /// Patrol: Size, <see cref="Offset"/>, <see cref="Duration"/>. Rotator: <see cref="Arms"/>, Length.
 /// Walker: <see cref="Positions"/> (world x), Speed (units per second), <see cref="StartIndex"/>.
 /// </summary>
-public sealed class ObstacleSpec
+public sealed class ObstacleData
 {
     public ObstacleKind Kind;
     public string Name = "";

@@ -1,7 +1,7 @@
 using System.Numerics;
 
 /// <summary>A team-mate waiting for a pass: the puck reaching it hands over to the next position.</summary>
-public sealed class SecondSkaterSpec
+public sealed class SecondSkaterData
 {
     public Vector3 Position;
 

@@ -5,7 +5,7 @@ using System.Numerics;
 /// activates the objects named in <see cref="TurnOn"/> (in order) and moves the object named
 /// <see cref="MoveObject"/> to <see cref="MoveTo"/> over <see cref="Duration"/> seconds.
 /// </summary>
-public sealed class PassRigSpec
+public sealed class PassRigData
 {
     public Vector3 Position;
     public float Yaw;

@@ -1,7 +1,7 @@
 using System.Numerics;
 
 /// <summary>A fir tree the puck passes through; its crown shakes.</summary>
-public sealed class TreeSpec
+public sealed class TreeData
 {
     public string Name = "";
     public Vector3 Position;
