@@ -24,6 +24,7 @@ public static class GameBoot
         {
             if (AudioManagerNew.instance.Exists()) AudioManagerNew.instance!.Play(name, delay);
         };
+        PropHooks.LoadCashPopup = CashUIParticleController.ShowPopup;
         GameSeams.PlaySelectionHaptic = static () =>
         {
             if (HapticControllerNew.instance.Exists()) HapticControllerNew.instance!.PlayHaptic(HapticTypes.Selection);

@@ -1,24 +1,68 @@
+using Rinkshot.Engine.Physics;
+using Rinkshot.Engine.Rendering;
+
 /// <summary>
-/// A coin on the ice. Its taken flag lives in the store under the coin's name followed by the level
-/// object's name, so a retried level does not pay twice; moving on to the next level clears it.
-/// The pickup itself belongs to the props behaviour.
+/// A coin on the ice. The puck (tag "Player") takes it by passing through its sphere volume: the
+/// wallet gains 1, the level's base reward grows by 1 and a plus-one pop-up appears where the puck is.
+/// In normal levels the taken flag lives in the store under the coin's name followed by the level
+/// object's name, so a retried level hides the coin and does not pay twice; moving on to the next
+/// level clears it (<see cref="Reset_Coin"/>). Bonus and challenge levels keep no flag.
 /// </summary>
 public class Coin : Behaviour
 {
     public string _levelName = "";
     public SceneObject? coinModel;
 
+    /// <summary>
+    /// "When created": the level's root behaviour woke first (it is created before its coins), so the
+    /// level manager and the bonus or challenge flags of the game manager already speak for this template.
+    /// </summary>
     protected override void Awake()
     {
+        if (InBonusOrChallengeLevel()) return;
         if (LevelManager.instance.Exists()) _levelName = LevelManager.instance!.Name;
+        if (Prefs.GetInt(FlagKey) == 1) Hide();
     }
 
     public string FlagKey => Name + _levelName;
 
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.SceneObject.CompareTag("Player")) return;
+        if (LevelManager.instance.Exists()) Prefs.SetInt(FlagKey, 1);
+        var camera = Camera.Main;
+        if (camera != null) PropHooks.CashPopup(camera.WorldToScreenPoint(other.Transform.Position), "Coin");
+        if (AudioManager.Instance.Exists()) AudioManager.Instance!.CoinHitSound();
+        if (HapticControllerNew.instance.Exists()) HapticControllerNew.instance!.PlayHaptic(HapticTypes.LightImpact);
+        Pay();
+        Hide();
+        GameManager.LevelReward += 1;
+    }
+
+    /// <summary>Outside bonus levels, clears the taken flag: the player has moved on to the next level.</summary>
     public void Reset_Coin()
     {
-        // Bonus levels never keep coin flags; the flag marks the loaded template as one.
         if (GameManager.Instance.Exists() && GameManager.Instance!.isBonus) return;
         Prefs.SetInt(FlagKey, 0);
     }
+
+    /// <summary>
+    /// One coin into the wallet. The shop's cash operation only forwards to the wallet, so the coin goes
+    /// to the wallet directly; without a wallet in the scene the stored cash still grows.
+    /// </summary>
+    static void Pay()
+    {
+        if (EconomyManager.Instance.Exists()) EconomyManager.Instance!.UpdateCash(1f);
+        else EconomyManager.MainCash += 1f;
+    }
+
+    void Hide()
+    {
+        if (coinModel.Exists()) coinModel!.SetActive(false);
+        var volume = GetComponent<SphereCollider>();
+        if (volume != null) volume.Enabled = false;
+    }
+
+    static bool InBonusOrChallengeLevel()
+        => GameManager.Instance.Exists() && (GameManager.Instance!.isBonus || GameManager.Instance.isChallengeLevel);
 }

@@ -28,5 +28,7 @@ static class GameStatics
         WorldMapController.instance = null;
         WorldMapController.NewUnlocking = false;
         GameSeams.Screens = null;
+        PropHooks.LoadCashPopup = null;
+        PropHooks.ClearPuckMove = null;
     }
 }

@@ -1,0 +1,169 @@
+using System.Text.Json;
+
+/// <summary>
+/// Reads level files strictly (the format is in docs/levels.md). An unknown field, a missing required
+/// field, a value of the wrong type or an impossible value gives one error line,
+/// "FILE: JSON-PATH: REASON", for the first fault found; nothing is thrown out of the loader and a
+/// faulty file yields no level at all, never half of one.
+/// </summary>
+public static partial class LevelLoader
+{
+    /// <summary>Positions beyond the sub-level indicator's slots could not be shown.</summary>
+    public const int MaxSubLevels = GameScene.SubLevelSlots;
+
+    /// <summary>Path points of a shot; the keeper's dive index must be one the puck reaches.</summary>
+    public const int PathPoints = 18;
+
+    static readonly JsonDocumentOptions Strict = new() { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow, MaxDepth = 32 };
+
+    public static LevelLoadResult LoadFile(string path)
+    {
+        string fileName = Path.GetFileName(path);
+        string json;
+        try
+        {
+            json = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return LevelLoadResult.Failed(fileName + ": $: the file cannot be read (" + e.Message + ")");
+        }
+        return Parse(json, fileName);
+    }
+
+    /// <summary>Reads a level from JSON text; <paramref name="fileName"/> only names it in the error.</summary>
+    public static LevelLoadResult Parse(string json, string fileName)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(json, Strict);
+            var level = ReadLevel(document.RootElement);
+            level.FileName = fileName;
+            return LevelLoadResult.Loaded(level);
+        }
+        catch (JsonException e)
+        {
+            // The reader counts from 0; editors count from 1.
+            string where = e.LineNumber is long line ? " at line " + (line + 1) + ", column " + ((e.BytePositionInLine ?? 0) + 1) : "";
+            return LevelLoadResult.Failed(fileName + ": $: not valid JSON" + where + " (" + FirstSentence(e.Message) + ")");
+        }
+        catch (LevelFormatException e)
+        {
+            return LevelLoadResult.Failed(fileName + ": " + e.Path + ": " + e.Reason);
+        }
+        catch (Exception e)
+        {
+            // Not a content fault: the loader itself is wrong. Still one line, still no crash.
+            return LevelLoadResult.Failed(fileName + ": $: the level could not be read (" + e.GetType().Name + ": " + e.Message + ")");
+        }
+    }
+
+    static LevelFile ReadLevel(JsonElement root)
+    {
+        var f = new JsonFields(root, "$", "format", "title", "aiMin", "aiMax", "rink", "subLevels");
+        int format = JsonFields.ToInt(f.Required("format"), f.Child("format"), int.MinValue, int.MaxValue);
+        if (format != 1) throw JsonFields.Fail(f.Child("format"), "this game reads format 1, found " + format);
+
+        var level = new LevelFile
+        {
+            Title = f.String("title", ""),
+            AiMin = f.Int("aiMin", 8, 1, PathPoints - 1),
+        };
+        level.AiMax = f.Int("aiMax", Math.Max(16, level.AiMin + 1), 2, PathPoints);
+        if (level.AiMax <= level.AiMin)
+            throw JsonFields.Fail(f.Child(f.Has("aiMax") ? "aiMax" : "aiMin"), "aiMin " + level.AiMin + " must be less than aiMax " + level.AiMax);
+        if (f.TryGet("rink", out var rink)) level.Rink = ReadRink(rink, f.Child("rink"));
+
+        var subLevels = f.Required("subLevels");
+        string path = f.Child("subLevels");
+        if (subLevels.ValueKind != JsonValueKind.Array) throw JsonFields.Fail(path, "expected an array, found " + JsonFields.Describe(subLevels));
+        int count = subLevels.GetArrayLength();
+        if (count == 0) throw JsonFields.Fail(path, "a level needs at least one sub-level");
+        if (count > MaxSubLevels) throw JsonFields.Fail(path, "at most " + MaxSubLevels + " sub-levels fit the indicator, found " + count);
+        var names = new PickupNames();
+        for (int i = 0; i < count; i++) level.SubLevels.Add(ReadSubLevel(subLevels[i], path + "[" + i + "]", names));
+        CheckHandovers(level, path);
+        return level;
+    }
+
+    static SubLevelData ReadSubLevel(JsonElement e, string path, PickupNames names)
+    {
+        var f = new JsonFields(e, path, "puck", "shooter", "camera", "goal", "missWall", "keepers", "obstacles", "snowmen",
+            "trees", "portals", "secondSkaters", "coins", "keys", "passRigs");
+        var sub = new SubLevelData
+        {
+            Shooter = ReadShooter(f.Required("shooter"), f.Child("shooter")),
+        };
+        sub.Puck = ReadPuck(f.Required("puck"), f.Child("puck"), sub.Shooter);
+        sub.Camera = ReadCamera(f.Required("camera"), f.Child("camera"));
+        if (f.TryGet("goal", out var goal)) sub.Goal = ReadGoal(goal, f.Child("goal"));
+        if (f.TryGet("missWall", out var miss)) sub.MissWall = ReadBox(miss, f.Child("missWall"));
+        sub.Keepers = f.List("keepers", ReadKeeper);
+        CheckOneDivingKeeper(sub.Keepers, f.Child("keepers"));
+        sub.Obstacles = f.List("obstacles", ReadObstacle);
+        sub.Snowmen = f.List("snowmen", ReadSnowman);
+        sub.Trees = f.List("trees", ReadTree);
+        sub.Portals = f.List("portals", ReadPortal);
+        sub.SecondSkaters = f.List("secondSkaters", ReadSecondSkater);
+        sub.Coins = f.List("coins", (c, p) => ReadPickup(c, p, "Coin", names));
+        sub.Keys = f.List("keys", (k, p) => ReadPickup(k, p, "Key", names));
+        sub.PassRigs = f.List("passRigs", ReadPassRig);
+        NameUnnamed(sub);
+        if (sub.Goal == null && sub.SecondSkaters.Count == 0)
+            throw JsonFields.Fail(path, "neither a goal nor a second skater: this position cannot be won");
+        return sub;
+    }
+
+    /// <summary>Props without a name are called after their kind and place in the list ("Rotator 2"), so every object has a readable name.</summary>
+    static void NameUnnamed(SubLevelData sub)
+    {
+        for (int i = 0; i < sub.Obstacles.Count; i++)
+            if (sub.Obstacles[i].Name.Length == 0) sub.Obstacles[i].Name = Capitalised(ObstacleWords[(int)sub.Obstacles[i].Kind]) + " " + (i + 1);
+        for (int i = 0; i < sub.Snowmen.Count; i++)
+            if (sub.Snowmen[i].Name.Length == 0) sub.Snowmen[i].Name = "Snowman " + (i + 1);
+        for (int i = 0; i < sub.Trees.Count; i++)
+            if (sub.Trees[i].Name.Length == 0) sub.Trees[i].Name = "Tree " + (i + 1);
+        for (int i = 0; i < sub.Portals.Count; i++)
+            if (sub.Portals[i].Name.Length == 0) sub.Portals[i].Name = "Portal " + (i + 1);
+    }
+
+    static string Capitalised(string word) => char.ToUpperInvariant(word[0]) + word[1..];
+
+    /// <summary>A pass hands the puck to the next position, so the last position cannot end in one.</summary>
+    static void CheckHandovers(LevelFile level, string path)
+    {
+        int last = level.SubLevels.Count - 1;
+        if (level.SubLevels[last].SecondSkaters.Count > 0)
+            throw JsonFields.Fail(path + "[" + last + "].secondSkaters[0]", "the last sub-level has no next position to pass to");
+    }
+
+    static string FirstSentence(string message)
+    {
+        int dot = message.IndexOf(". ", StringComparison.Ordinal);
+        return dot > 0 ? message[..dot] : message.TrimEnd('.');
+    }
+
+    /// <summary>Coin and key names of one level: their taken flags are "name + level object name" in one store.</summary>
+    sealed class PickupNames
+    {
+        readonly HashSet<string> _used = new(StringComparer.Ordinal);
+        readonly Dictionary<string, int> _counters = new(StringComparer.Ordinal);
+
+        public string Take(JsonFields f, string kind)
+        {
+            string name;
+            if (f.Has("name"))
+            {
+                name = f.String("name", "");
+                if (!_used.Add(name))
+                    throw JsonFields.Fail(f.Child("name"), "\"" + name + "\" is already the name of a coin or key of this level (their taken flags are kept by name)");
+                return name;
+            }
+            // Unnamed pickups are numbered per kind across the level, skipping names already taken.
+            _counters.TryGetValue(kind, out int n);
+            do name = kind + " " + ++n; while (!_used.Add(name));
+            _counters[kind] = n;
+            return name;
+        }
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Rinkshot.Engine.Physics;
+using Rinkshot.Engine.Rendering;
+using Rinkshot.Game.Tests.Support;
+
+namespace Rinkshot.Game.Tests.Props;
+
+public sealed class CoinTests : IDisposable
+{
+    readonly GameWorld _world = new();
+    readonly List<Vector3> _popups = new();
+
+    public CoinTests() => PropHooks.LoadCashPopup = point => _popups.Add(point);
+
+    public void Dispose() => _world.Dispose();
+
+    /// <summary>Level 2 (stage 1) has three coins, "Coin 1" to "Coin 3"; its first touch sets the base reward to 100.</summary>
+    void PlayLevelTwo()
+    {
+        GameManager.StageNo = 1;
+        _world.OpenLevelFromHome();
+        _world.Game.TapToPlay();
+        _world.Step();
+    }
+
+    Coin CoinNamed(string name) => _world.Object(name).GetComponent<Coin>()!;
+
+    /// <summary>The puck passes through the coin's volume, as path following moves it, then leaves.</summary>
+    void PassThrough(Rigidbody puck, Coin coin)
+    {
+        puck.Transform.Position = coin.Transform.Position + new Vector3(0f, 0.2f, 0f);
+        _world.Step();
+        puck.Transform.Position = coin.Transform.Position + new Vector3(0f, 0.2f, -3f);
+        _world.Step();
+    }
+
+    [Fact]
+    public void ThePuckTakesACoinOnceForAWalletCoinAndOneMoreOnTheLevelReward()
+    {
+        PlayLevelTwo();
+        var coin = CoinNamed("Coin 2");
+        var puck = PuckStandIn.Create(new Vector3(0f, 0.2f, 2f));
+        // Past the camera's blend to the shooter's rig, so the screen point stands still.
+        _world.Seconds(1.5f);
+
+        puck.Transform.Position = coin.Transform.Position + new Vector3(0f, 0.2f, 0f);
+        var screenPoint = Camera.Main!.WorldToScreenPoint(puck.Transform.Position);
+        // The resting puck has gone to sleep: the teleport wakes it, and an awoken body meets volumes from the next step.
+        _world.Step(2);
+
+        Assert.Equal(1f, EconomyManager.MainCash);
+        Assert.Equal(101, GameManager.LevelReward);
+        Assert.Equal(1, Prefs.GetInt("Coin 2Level 2(Clone)"));
+        Assert.False(coin.coinModel!.ActiveSelf);
+        Assert.False(coin.GetComponent<SphereCollider>()!.Enabled);
+        Assert.True(AudioManager.Instance!.Coin!.IsPlaying);
+        Assert.Equal(new[] { screenPoint }, _popups);
+        Assert.Equal("1", UIManager.Instance!.mainCashText!.Text);
+
+        PassThrough(puck, coin);
+        Assert.Equal(1f, EconomyManager.MainCash);
+        Assert.Equal(101, GameManager.LevelReward);
+    }
+
+    [Fact]
+    public void OnlyTheObjectTaggedPlayerTakesCoins()
+    {
+        PlayLevelTwo();
+        var coin = CoinNamed("Coin 1");
+
+        PassThrough(PuckStandIn.Create(new Vector3(0f, 0.2f, 2f), tag: "Puck"), coin);
+
+        Assert.Equal(0f, EconomyManager.MainCash);
+        Assert.True(coin.coinModel!.ActiveSelf);
+        Assert.Equal(0, Prefs.GetInt(coin.FlagKey));
+    }
+
+    [Fact]
+    public void EveryCoinTakenBeforeTheWinRaisesTheBaseRewardTheWinScreenStartsFrom()
+    {
+        PlayLevelTwo();
+        var level = _world.Game.generatedLevel!.SceneObject;
+        CoinBuilder.Build(level, "Coin 4", new Vector3(-2f, 0f, 9f));
+        CoinBuilder.Build(level, "Coin 5", new Vector3(2f, 0f, 9f));
+        _world.Step();
+        var puck = PuckStandIn.Create(new Vector3(0f, 0.2f, 2f));
+
+        for (int i = 1; i <= 5; i++) PassThrough(puck, CoinNamed("Coin " + i));
+
+        Assert.Equal(5f, EconomyManager.MainCash);
+        Assert.Equal(105, GameManager.LevelReward);
+    }
+
+    [Fact]
+    public void ATakenCoinStaysTakenThroughAFailedAttemptAndComesBackOnlyAfterTheNextLevel()
+    {
+        PlayLevelTwo();
+        PassThrough(PuckStandIn.Create(new Vector3(0f, 0.2f, 2f)), CoinNamed("Coin 3"));
+        _world.Game.LevelFail();
+
+        // A retry goes through the world map; the next visit of the game scene rebuilds the same template.
+        _world.Game.NextLevelLoading();
+        _world.Step();
+        _world.Host.Scenes.Load(GameScene.Index);
+        _world.Step();
+        _world.Seconds(6f);
+        Assert.Equal("Level 2(Clone)", _world.Game.generatedLevel!.Name);
+        Assert.False(CoinNamed("Coin 3").coinModel!.ActiveSelf);
+        Assert.False(CoinNamed("Coin 3").GetComponent<SphereCollider>()!.Enabled);
+        Assert.True(CoinNamed("Coin 2").coinModel!.ActiveSelf);
+        Assert.Equal(1f, EconomyManager.MainCash);
+
+        _world.Game.TapToPlay();
+        _world.Game.LevelComplete(true);
+        _world.Game.NextLevel();
+        _world.Step();
+        Assert.Equal(0, Prefs.GetInt("Coin 3Level 2(Clone)", -1));
+
+        // The same template played again (after the four-level cycle, say) shows the coin again.
+        GameManager.StageNo = 1;
+        _world.Host.Scenes.Load(GameScene.Index);
+        _world.Step();
+        _world.Seconds(6f);
+        Assert.True(CoinNamed("Coin 3").coinModel!.ActiveSelf);
+        Assert.True(CoinNamed("Coin 3").GetComponent<SphereCollider>()!.Enabled);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void InBonusAndChallengeLevelsAStoredFlagHidesNothing(bool bonus, bool challenge)
+    {
+        Prefs.SetInt("Coin 9", 1);
+        _world.Game.isBonus = bonus;
+        _world.Game.isChallengeLevel = challenge;
+
+        var coin = CoinBuilder.Build(new SceneObject("Bonus level"), "Coin 9", Vector3.Zero).GetComponent<Coin>()!;
+
+        Assert.Equal("", coin._levelName);
+        Assert.True(coin.coinModel!.ActiveSelf);
+        Assert.True(coin.GetComponent<SphereCollider>()!.Enabled);
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Rinkshot.Game.Tests.Support;
+
+namespace Rinkshot.Game.Tests.Props;
+
+public sealed class PropsAllocationTests : IDisposable
+{
+    readonly PropsHost _props = new();
+
+    public void Dispose() => _props.Dispose();
+
+    [Fact]
+    public void MovingAndTurningObstaclesTheCrowdAndSpinningPickupsAllocateNothingPerFrame()
+    {
+        var level = new SceneObject("Level");
+        var rink = RinkBuilder.Build(level);
+        var crowd = CrowdBuilder.Build(rink, new CrowdData { ReactionTime = 100f });
+        var kinds = new[] { ObstacleKind.Slider, ObstacleKind.Swing, ObstacleKind.Patrol, ObstacleKind.Rotator, ObstacleKind.Walker, ObstacleKind.Bumper };
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            ObstacleBuilder.Build(level, new ObstacleData
+            {
+                Kind = kinds[i], Name = kinds[i].ToString(), Position = new Vector3(i * 2.5f - 6f, 0f, 8f), Size = Vector3.One,
+                Amplitude = 1f, Speed = 2f, Length = 1.5f, Offset = new Vector3(0f, 0f, 3f), Duration = 1.2f, Arms = 3, Positions = new[] { -5f, 5f },
+            });
+        }
+        CoinBuilder.Build(level, "Coin 1", new Vector3(0f, 0f, 3f));
+        KeyBuilder.Build(level, "Key 1", new Vector3(2f, 0f, 3f));
+        PortalBuilder.Build(level, new PortalData { Name = "Portal", Position = new Vector3(-4f, 0f, 13f), ExitPosition = new Vector3(4f, 0f, 13f) });
+        // One stand keeps reacting (a long reaction), the others scroll calmly: both loops are measured.
+        _props.Step(120);
+        crowd.GetComponentInChildren<crowdOffsetController>()!.ShowCrownReaction();
+        _props.Step(60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _props.Step(600);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, allocated);
+    }
+}
