@@ -20,8 +20,8 @@ public static class DemoRink
     /// <summary>Where the goal line crosses the middle of the rink (3.4 m of a 60 m rink from the end, scaled).</summary>
     public static readonly Vector3 GoalCentre = new(0f, 0f, HalfLength - 3.4f / 60f * 2f * HalfLength);
 
-    public static readonly Vector3 ShooterView = new(0f, 3.4f, -3.6f);
-    public static readonly Vector3 ShooterLook = new(0f, 0.5f, 8.6f);
+    public static readonly Vector3 ShooterView = new(0f, 4.3f, -5.2f);
+    public static readonly Vector3 ShooterLook = new(0f, 0.2f, 8.8f);
 
     public sealed class Parts
     {

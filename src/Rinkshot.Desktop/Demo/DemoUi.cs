@@ -115,7 +115,7 @@ public static class DemoUi
         Icon(panel.SceneObject, "Trophy", "trophy", TopLeft, new Vector2(90f, 40f), 250f);
         Icon(panel.SceneObject, "Chest", "chest", TopRight, new Vector2(-40f, 60f), 230f, pivot: TopRight);
         Icon(panel.SceneObject, "RewardCoin", "coin", Top, new Vector2(-40f, 90f), 90f);
-        var reward = Label(panel.SceneObject, "RewardText", "+250", 72f, true, Top, new Vector2(70f, 90f), new Vector2(220f, 90f), TextAlignment.MiddleLeft);
+        var reward = Label(panel.SceneObject, "RewardText", "+250", 72f, true, Top, new Vector2(100f, 90f), new Vector2(220f, 90f), TextAlignment.MiddleLeft);
         reward.Color = new Vector4(1f, 0.9f, 0.4f, 1f);
         var badge = UiFactory.CreateImage("Badge", panel.SceneObject, Vector4.One, Sprite.Texture("dots #FFFFFF #2060C0 5"));
         badge.RectTransform.Place(Top, Top, new Vector2(20f, 220f), new Vector2(110f, 110f));

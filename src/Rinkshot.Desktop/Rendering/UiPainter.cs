@@ -260,11 +260,15 @@ public sealed class UiPainter
 
     // ---- emission -----------------------------------------------------------------------------
 
+    /// <summary>
+    /// Triangles go into raylib's batch as quads with the last corner repeated, as raylib's own shapes do:
+    /// a change of draw mode starts a new batch entry with the default texture, so a textured triangle
+    /// list after a quad would lose its texture. The texture is set every time for the same reason.
+    /// </summary>
     void Open()
     {
-        // Set the texture every time: a new raylib draw keeps the texture of the one before it.
         Rlgl.SetTexture(_texture != 0 ? _texture : Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
     }
 
     static void Close() => Rlgl.End();
@@ -283,6 +287,7 @@ public sealed class UiPainter
         {
             Painter.Vertex(a);
             Painter.Vertex(b);
+            Painter.Vertex(c);
             Painter.Vertex(c);
             Painter.TrianglesThisFrame++;
         }

@@ -197,8 +197,9 @@ public sealed class UiRenderer
     void ForgetDeadLabels()
     {
         _stale.Clear();
-        foreach (var label in _layouts.Keys)
-            if (!label.IsAlive) _stale.Add(label);
+        // The pairs, not .Keys: the key collection is an object made on first use.
+        foreach (var pair in _layouts)
+            if (!pair.Key.IsAlive) _stale.Add(pair.Key);
         for (int i = 0; i < _stale.Count; i++) _layouts.Remove(_stale[i]);
         _stale.Clear();
     }

@@ -35,6 +35,13 @@ public static class RinkshotProcess
     /// <param name="env">Variables to set; a null value removes the variable.</param>
     public static RunResult Run(TempDir home, IDictionary<string, string?> env, params string[] args)
     {
+        using var running = Start(home, env, args);
+        return running.Wait();
+    }
+
+    /// <summary>Starts the executable and returns at once (to act on its window while it runs).</summary>
+    public static RunningRinkshot Start(TempDir home, IDictionary<string, string?> env, params string[] args)
+    {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo(dotnet)
         {
@@ -54,23 +61,54 @@ public static class RinkshotProcess
             if (value == null) start.Environment.Remove(key);
             else start.Environment[key] = value;
         }
-
-        using var process = Process.Start(start)!;
-        var stdout = new StringBuilder();
-        var stderr = new StringBuilder();
-        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (stdout) stdout.AppendLine(e.Data); };
-        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (stderr) stderr.AppendLine(e.Data); };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            throw new TimeoutException("rinkshot " + string.Join(' ', args) + " did not end within 2 minutes:\n" + stdout + stderr);
-        }
-        process.WaitForExit();
-        lock (stdout) lock (stderr) return new RunResult(process.ExitCode, stdout.ToString(), stderr.ToString());
+        return new RunningRinkshot(Process.Start(start)!, args);
     }
 
     public static RunResult Run(TempDir home, params string[] args) => Run(home, new Dictionary<string, string?>(), args);
+}
+
+/// <summary>A started run of the executable, its output collected as it comes.</summary>
+public sealed class RunningRinkshot : IDisposable
+{
+    readonly Process _process;
+    readonly string[] _args;
+    readonly StringBuilder _stdout = new();
+    readonly StringBuilder _stderr = new();
+
+    internal RunningRinkshot(Process process, string[] args)
+    {
+        _process = process;
+        _args = args;
+        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (_stdout) _stdout.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (_stderr) _stderr.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public int Id => _process.Id;
+
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>Waits for the end (killing the run after two minutes) and returns its status and output.</summary>
+    public RunResult Wait()
+    {
+        if (!_process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+            throw new TimeoutException("rinkshot " + string.Join(' ', _args) + " did not end within 2 minutes:\n" + _stdout + _stderr);
+        }
+        _process.WaitForExit();
+        lock (_stdout) lock (_stderr) return new RunResult(_process.ExitCode, _stdout.ToString(), _stderr.ToString());
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+        }
+        _process.Dispose();
+    }
 }
