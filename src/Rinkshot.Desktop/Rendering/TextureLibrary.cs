@@ -6,7 +6,7 @@ namespace Rinkshot.Desktop.Rendering;
 
 /// <summary>
 /// Textures made from <see cref="ProceduralTexture"/> descriptors, painted and uploaded once per
-/// distinct descriptor (equal descriptors share one texture), with mipmaps, trilinear filtering and
+/// distinct descriptor (equal descriptors share one texture), with mipmaps, bilinear filtering and
 /// repeat wrapping (materials tile them and scroll their offsets). Also the soft disc behind ground
 /// shadows and sparkles, and the textures UI images name (<see cref="TextureNames"/>). Main thread only.
 /// </summary>
@@ -70,7 +70,9 @@ public sealed class TextureLibrary : IDisposable
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Bilinear within the nearest mipmap, not between two: on software GL the second lookup of
+        // trilinear filtering costs about half a millisecond a frame over the ice and the stands.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;
     }

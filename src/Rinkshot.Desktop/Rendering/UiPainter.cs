@@ -269,6 +269,8 @@ public sealed class UiPainter
     {
         Rlgl.SetTexture(_texture != 0 ? _texture : Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
+        // raylib keeps the colour for every vertex that follows, so once a shape is enough.
+        Rlgl.Color4ub(_color.R, _color.G, _color.B, _color.A);
     }
 
     static void Close() => Rlgl.End();
@@ -295,7 +297,6 @@ public sealed class UiPainter
 
     void Vertex(Vector2 local)
     {
-        Rlgl.Color4ub(_color.R, _color.G, _color.B, _color.A);
         if (_texture != 0) Rlgl.TexCoord2f((local.X - _uvMin.X) * _uvPerUnit.X, (local.Y - _uvMin.Y) * _uvPerUnit.Y);
         var p = _origin + _ux * local.X + _uy * local.Y;
         Rlgl.Vertex2f(p.X, p.Y);

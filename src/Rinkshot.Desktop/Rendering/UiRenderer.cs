@@ -157,6 +157,7 @@ public sealed class UiRenderer
         var lines = layout.Lines;
         Rlgl.SetTexture(glyphs.TextureId);
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (int l = 0; l < lines.Length; l++)
         {
             var pen = layout.LineOrigin(l, item.Size, item.Alignment) + offset;
@@ -174,7 +175,6 @@ public sealed class UiRenderer
                     float y1 = y0 + (rec.Height + 2f * pad) * s;
                     float u0 = (rec.X - pad) * iw, v0 = (rec.Y - pad) * ih;
                     float u1 = (rec.X + rec.Width + pad) * iw, v1 = (rec.Y + rec.Height + pad) * ih;
-                    Rlgl.Color4ub(c.R, c.G, c.B, c.A);
                     GlyphCorner(x0, y0, u0, v0);
                     GlyphCorner(x0, y1, u0, v1);
                     GlyphCorner(x1, y1, u1, v1);
