@@ -3,12 +3,6 @@ using Rinkshot.Engine.UI;
 
 namespace Rinkshot.Desktop.Rendering;
 
-/// <summary>Receives the triangles left after clipping, in the same local units it was given.</summary>
-public interface ITriangleSink
-{
-    void Emit(Vector2 a, Vector2 b, Vector2 c);
-}
-
 /// <summary>
 /// The part of an image that a fill amount shows, in the image's local units (origin top-left, y down):
 /// everything, a box (horizontal and vertical fills) or a pie around the centre (radial fills). A pie

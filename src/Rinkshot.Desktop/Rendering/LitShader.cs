@@ -8,8 +8,10 @@ namespace Rinkshot.Desktop.Rendering;
 /// light, the material's colour, texture (with offset and scale), emission, unlit and transparent
 /// switches, and exponential fog. Two programs share it: one per object (DrawMesh) and one for
 /// instanced draws, whose model matrix (and colour) is a vertex attribute. Each owns a raylib material whose first
-/// map carries the texture and the colour of the draw at hand. Opaque surfaces use a texture's alpha
-/// as a cut-out (the holes of a net); transparent ones blend with it.
+/// map carries the texture and the colour of the draw at hand. Opaque surfaces take a texture's alpha
+/// as fully opaque; the renderer sends a surface whose texture has see-through pixels (a net) to the
+/// transparent pass instead. No fragment is ever discarded, which lets software GL test depth before
+/// shading: an occluded pixel then costs almost nothing.
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
@@ -87,7 +89,6 @@ public sealed unsafe class LitShader : IDisposable
         {
             vec4 texel = texture(texture0, fragTexCoord * uvTransform.xy + uvTransform.zw);
             bool transparent = surface.y > 0.5;
-            if (!transparent && texel.a < 0.25) discard;
             vec4 base = texel * fragTint;
             vec3 rgb = base.rgb;
             if (surface.x < 0.5)

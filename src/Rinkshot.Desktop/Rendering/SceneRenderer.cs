@@ -194,7 +194,8 @@ public sealed class SceneRenderer : IDisposable
             var colour = m?.Color ?? Vector4.One;
             if (m is not { Transparent: true }) colour.W = 1f;
             var entry = new Entry { Model = WorldSpace.ModelMatrix(world), Mesh = _meshes.Handle(r.Mesh, r.TubeRadius), Material = m, Colour = colour };
-            if (r.Material is { Transparent: true })
+            // A see-through texture on an opaque material is blended too: the shader never discards.
+            if (m != null && (m.Transparent || (m.Texture is { } texture && _textures.IsSeeThrough(texture))))
             {
                 Grow(ref _transparent, ref _transparentKeys, ref _transparentOrder, _transparentCount);
                 _transparentKeys[_transparentCount] = -c.Z;
@@ -341,7 +342,8 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
         var texture = m.Texture is { } descriptor ? _textures.Get(descriptor) : _white;
-        shader.SetSurface(texture, Color.White, m.TextureScale, m.TextureOffset, m.Emission, m.Unlit, m.Transparent);
+        bool blended = m.Transparent || (m.Texture is { } d && _textures.IsSeeThrough(d));
+        shader.SetSurface(texture, Color.White, m.TextureScale, m.TextureOffset, m.Emission, m.Unlit, blended);
     }
 
     public void Dispose()

@@ -13,6 +13,7 @@ namespace Rinkshot.Desktop.Rendering;
 public sealed class TextureLibrary : IDisposable
 {
     readonly Dictionary<ProceduralTexture, Texture2D> _byDescriptor = new();
+    readonly HashSet<ProceduralTexture> _seeThrough = new();
     readonly Dictionary<string, uint> _byUiName = new(StringComparer.Ordinal);
     readonly Log _log;
     Texture2D _softDisc;
@@ -25,9 +26,18 @@ public sealed class TextureLibrary : IDisposable
     public Texture2D Get(in ProceduralTexture descriptor)
     {
         if (_byDescriptor.TryGetValue(descriptor, out var known)) return known;
-        var texture = Upload(ProceduralPainter.Paint(descriptor));
+        var pixels = ProceduralPainter.Paint(descriptor);
+        var texture = Upload(pixels);
         _byDescriptor.Add(descriptor, texture);
+        if (pixels.HasSeeThroughPixels()) _seeThrough.Add(descriptor);
         return texture;
+    }
+
+    /// <summary>Whether the descriptor's texture has pixels that are not fully opaque (painting it if need be).</summary>
+    public bool IsSeeThrough(in ProceduralTexture descriptor)
+    {
+        Get(descriptor);
+        return _seeThrough.Contains(descriptor);
     }
 
     /// <summary>The texture of a UI image's <c>Sprite.Texture(name)</c>; a name that says no texture is logged once and shows a checker.</summary>
@@ -81,6 +91,7 @@ public sealed class TextureLibrary : IDisposable
     {
         foreach (var t in _byDescriptor.Values) Raylib.UnloadTexture(t);
         _byDescriptor.Clear();
+        _seeThrough.Clear();
         _byUiName.Clear();
         if (_softDisc.Id != 0) Raylib.UnloadTexture(_softDisc);
         _softDisc = default;

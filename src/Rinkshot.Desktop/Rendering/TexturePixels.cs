@@ -31,5 +31,13 @@ public sealed class TexturePixels
         Rgba[i + 3] = ToByte(c.A);
     }
 
+    /// <summary>Any pixel with alpha below 255.</summary>
+    public bool HasSeeThroughPixels()
+    {
+        for (int i = 3; i < Rgba.Length; i += 4)
+            if (Rgba[i] != 255) return true;
+        return false;
+    }
+
     static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(float.IsNaN(v) ? 0f : v, 0f, 1f) * 255f);
 }

@@ -49,6 +49,9 @@ public class ProceduralPainterTests
             }
         Assert.True(clear > p.Width * p.Height / 2, "holes " + clear);
         Assert.True(thread > p.Width * 8, "threads " + thread);
+        // So a net on an opaque material is still drawn in the blended pass.
+        Assert.True(p.HasSeeThroughPixels());
+        Assert.False(ProceduralPainter.Paint(new ProceduralTexture(ProceduralTextureKind.Net, Vector4.One, new Vector4(0f, 0f, 0f, 1f), 8f)).HasSeeThroughPixels());
     }
 
     [Theory]
