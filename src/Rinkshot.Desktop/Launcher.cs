@@ -3,6 +3,7 @@ using Rinkshot.Desktop.Hosting;
 using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Hosting;
 using Rinkshot.Engine.Persistence;
+using Rinkshot.Engine.Services;
 
 namespace Rinkshot.Desktop;
 
@@ -67,6 +68,9 @@ public static class Launcher
         int seed = options.Seed ?? Environment.TickCount;
         var hostOptions = new HostOptions { Seed = seed, Prefs = prefs, Log = log };
         EngineHost host = options.Headless ? new HeadlessHost(hostOptions) : new EngineHost(hostOptions);
+        // No network traffic is needed: the services that would use it are simulated.
+        bool offline = options.Offline;
+        host.Service<NetworkReachability>().Probe = () => !offline;
         log.Write(LogLevel.Info, "rinkshot: seed " + seed + ", data in " + (prefs.FilePath ?? dataDir) + (options.Offline ? ", offline" : ""));
 
         int status;

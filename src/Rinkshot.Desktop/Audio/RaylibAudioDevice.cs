@@ -36,24 +36,22 @@ public sealed class RaylibAudioDevice : IAudioDevice
     readonly List<Voice> _voices = new(MaxVoices);
     int _nextId = 1;
     float _master = 1f;
-    bool _muted;
     bool _warnedFull;
     bool _disposed;
 
-    public RaylibAudioDevice(Log log, bool muted = false) : this(log, muted, new RaylibSoundBackend()) { }
+    public RaylibAudioDevice(Log log) : this(log, new RaylibSoundBackend()) { }
 
-    internal RaylibAudioDevice(Log log, bool muted, ISoundBackend backend)
+    internal RaylibAudioDevice(Log log, ISoundBackend backend)
     {
         _log = log;
         _backend = backend;
-        _muted = muted;
         IsAvailable = backend.Open();
         if (!IsAvailable)
         {
             log.Write(LogLevel.Warning, "no sound device; running silent");
             return;
         }
-        log.Write(LogLevel.Info, "sound device ready" + (muted ? " (muted)" : ""));
+        log.Write(LogLevel.Info, "sound device ready");
         ApplyMaster();
     }
 
@@ -64,17 +62,6 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     /// <summary>Voices sounding or paused now.</summary>
     public int VoiceCount => _voices.Count;
-
-    /// <summary>--mute: the card stays silent whatever master volume the game sets.</summary>
-    public bool Muted
-    {
-        get => _muted;
-        set
-        {
-            _muted = value;
-            ApplyMaster();
-        }
-    }
 
     public float MasterVolume
     {
@@ -88,7 +75,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     void ApplyMaster()
     {
-        if (IsAvailable && !_disposed) _backend.SetMasterVolume(_muted ? 0f : _master);
+        if (IsAvailable && !_disposed) _backend.SetMasterVolume(_master);
     }
 
     public int Play(AudioClip clip, float volume, bool loop)

@@ -24,10 +24,12 @@ public static class CommandLine
           --window WxH        window size in pixels (default 540x960, or the size the last run ended with)
           --fullscreen        start fullscreen (F11 toggles)
           --fps N             frame-rate cap (default: the display's refresh rate); 0 is uncapped and
-                              prints frame times and memory at exit
-          --offline           behave as if the network were unreachable
-          --mute              no sound
+                              logs frame times, start-up time, memory and allocations at exit
+          --offline           the game sees the network as unreachable
+          --mute              start with the sound off (M switches it)
           --help              show this text
+
+        In the window: the left mouse button is the finger, F11 toggles fullscreen, M the sound.
 
         Exit status: 0 done; 1 the run failed (a script line, no display, no window);
         2 bad command line or script; 3 the data directory is used by another running copy.

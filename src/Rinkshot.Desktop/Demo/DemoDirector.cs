@@ -1,56 +1,82 @@
 using Rinkshot.Engine.Audio;
 using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Persistence;
+using Rinkshot.Engine.Rendering;
 using Rinkshot.Engine.Timing;
+using Rinkshot.Engine.UI;
 
 namespace Rinkshot.Desktop.Demo;
 
-/// <summary>Runs the demonstration scene: a second of "loading", then the title screen with a chime.</summary>
+/// <summary>
+/// Runs the demonstration: counts launches in the preferences store, rings a chime, keeps the level
+/// bar and the sound icon alive, and when "demoButton" is clicked switches to "demoDoneScreen", plays
+/// a click, shoots the puck, throws confetti and sparkles at the goal and blends the camera to the
+/// goal's rig.
+/// </summary>
 public sealed class DemoDirector : Behaviour
 {
     public const string LaunchesKey = "DemoLaunches";
-    public const float LoadingSeconds = 1f;
 
-    public SceneObject LoadingScreen = null!;
-    public SceneObject TitleScreen = null!;
-    public IAudioDevice? Audio;
+    public DemoUi.Parts Ui = null!;
+    public DemoSkater Skater = null!;
+    public SceneObject GoalRig = null!;
+    public ParticleBurst Confetti = null!;
+    public ParticleBurst Sparkles = null!;
+    public AudioSource Sounds = null!;
+    public DemoCrowd[] Crowds = System.Array.Empty<DemoCrowd>();
 
-    static AudioClip? _chime;
+    static readonly Sprite SoundOn = Sprite.Icon("sound");
+    static readonly Sprite SoundOff = Sprite.Icon("mute");
 
-    /// <summary>0 to 1 while loading; 1 once the title screen shows.</summary>
-    public float Progress { get; private set; }
-
-    public bool TitleShown => TitleScreen.ActiveSelf;
+    float _clock;
+    float _doneAt = -1f;
+    int _shownSeconds = -1;
 
     protected override void Start()
     {
         int launches = Prefs.GetInt(LaunchesKey) + 1;
         Prefs.SetInt(LaunchesKey, launches);
         Log.Info("demo scene: launch " + launches);
-        Ring();
-        StartRoutine(ShowTitle());
+        Ui.Button.OnClick.AddListener(Play);
+        Sounds.PlayOneShot(DemoSounds.Chime(), 0.4f);
+    }
+
+    void Play()
+    {
+        Ui.Screen.SetActive(false);
+        Ui.DoneScreen.SetActive(true);
+        Sounds.PlayOneShot(DemoSounds.Click());
+        Skater.Shoot();
+        StartRoutine(Celebrate());
+        GoalRig.SetActive(true);
+        _doneAt = _clock;
+        Log.Info("demo scene: " + DemoUi.DoneScreenName);
+    }
+
+    /// <summary>The confetti waits for the puck to reach the net.</summary>
+    IEnumerator<Wait> Celebrate()
+    {
+        yield return Wait.Seconds(DemoSkater.ShotSeconds * 0.8f);
+        Confetti.Play();
+        Sparkles.Play();
+        for (int i = 0; i < Crowds.Length; i++) Crowds[i].Cheer(2.5f);
+        Sounds.PlayOneShot(DemoSounds.Chime(), 0.5f);
     }
 
     protected override void Update()
     {
-        if (Progress < 1f) Progress = MathF.Min(1f, Progress + Time.DeltaTime / LoadingSeconds);
-    }
-
-    IEnumerator<Wait> ShowTitle()
-    {
-        yield return Wait.Seconds(LoadingSeconds);
-        Progress = 1f;
-        LoadingScreen.SetActive(false);
-        TitleScreen.SetActive(true);
-        Log.Info("demo scene: title screen");
-        // The first chime is still sounding, so one clip plays twice at once here.
-        Ring();
-    }
-
-    void Ring()
-    {
-        if (Audio == null) return;
-        _chime ??= Chime.Make();
-        Audio.Play(_chime, 0.4f, loop: false);
+        _clock += Time.DeltaTime;
+        Ui.LevelFill.FillAmount = 0.55f + 0.35f * MathF.Sin(_clock * 0.9f);
+        Ui.SoundIcon.Sprite = AudioSystem.Current.GlobalMute ? SoundOff : SoundOn;
+        if (_doneAt < 0f) return;
+        // The timer sweeps once every 3 seconds and counts down with it.
+        float t = (_clock - _doneAt) % 3f;
+        Ui.Timer.FillAmount = 1f - t / 3f;
+        int seconds = 3 - (int)t;
+        if (seconds != _shownSeconds)
+        {
+            _shownSeconds = seconds;
+            Ui.TimerLabel.SetNumber(seconds);
+        }
     }
 }

@@ -1,4 +1,5 @@
-using Rinkshot.Engine.Core;
+using Rinkshot.Engine.Hosting;
+using Rinkshot.Engine.UI;
 
 namespace Rinkshot.Desktop.Hosting;
 
@@ -6,23 +7,23 @@ namespace Rinkshot.Desktop.Hosting;
 public static class ActiveScreens
 {
     /// <summary>
-    /// Names of the active direct children of every active UI root, in hierarchy order. Until the UI's
-    /// Canvas component exists a "canvas" is an active root object on the UI layer (5); when it lands this
-    /// one function switches to "every object with a Canvas".
+    /// Names of the active direct children of every live root <see cref="Canvas"/>, canvases in draw
+    /// order (sort order, then hierarchy) and children in sibling order. A scene without a UI has none.
     /// </summary>
-    public static void Collect(Scene scene, List<string> names)
+    public static void Collect(EngineHost host, List<string> names)
     {
         names.Clear();
-        var roots = scene.Roots;
-        for (int r = 0; r < roots.Count; r++)
+        var ui = host.GetSystem<UiSystem>();
+        if (ui == null) return;
+        var canvases = new List<Canvas>();
+        ui.GetCanvases(canvases);
+        foreach (var canvas in canvases)
         {
-            var root = roots[r];
-            if (!root.IsAlive || !root.ActiveInHierarchy || root.Layer != SceneObject.UiLayer) continue;
-            var children = root.Transform.Children;
+            var children = canvas.Transform.Children;
             for (int c = 0; c < children.Count; c++)
             {
                 var screen = children[c].SceneObject;
-                if (screen.ActiveInHierarchy) names.Add(screen.Name);
+                if (screen.IsAlive && screen.ActiveInHierarchy) names.Add(screen.Name);
             }
         }
     }

@@ -4,9 +4,10 @@ using System.Globalization;
 namespace Rinkshot.Desktop.Hosting;
 
 /// <summary>
-/// Frame times of a window run for the --fps 0 summary: the last <see cref="Capacity"/> drawn frames in a
-/// preallocated ring (nothing allocated per frame), the time from process start to the first drawn frame,
-/// and the peak resident memory.
+/// Figures of a window run for the --fps 0 summary: the last <see cref="Capacity"/> drawn frames' times in
+/// a preallocated ring (nothing allocated per frame), the median of bare raylib frames for comparison,
+/// the time from process start to the first drawn frame, the peak resident memory, and the managed bytes
+/// allocated by drawing and by the whole frame loop once warm.
 /// </summary>
 public sealed class FrameStats
 {
@@ -18,6 +19,22 @@ public sealed class FrameStats
     long _last;
 
     public long FramesDrawn { get; private set; }
+
+    /// <summary>Median of frames that only clear the window (BeginDrawing, ClearBackground, EndDrawing); NaN until measured.</summary>
+    public double EmptyFrameMs { get; set; } = double.NaN;
+
+    /// <summary>Managed bytes allocated while drawing, and by whole loop iterations, over <see cref="WarmFrames"/> frames after warm-up.</summary>
+    public long DrawingBytes { get; private set; }
+    public long LoopBytes { get; private set; }
+    public long WarmFrames { get; private set; }
+
+    /// <summary>Adds one warm frame's allocations.</summary>
+    public void Allocated(long drawingBytes, long loopBytes)
+    {
+        DrawingBytes += drawingBytes;
+        LoopBytes += loopBytes;
+        WarmFrames++;
+    }
 
     /// <summary>Milliseconds from the process start to the end of the first drawn frame; -1 before it.</summary>
     public double StartToFirstFrameMs { get; private set; } = -1;
@@ -52,14 +69,27 @@ public sealed class FrameStats
         return sorted[i];
     }
 
-    /// <summary>"frames drawn 812, median 1.93 ms, p95 2.71 ms, start to first frame 412 ms, VmHWM 96.4 MB".</summary>
+    /// <summary>
+    /// "frames drawn 812, median 3.93 ms, p95 4.71 ms, empty frame 1.02 ms, ratio 3.85, start to first frame
+    /// 912 ms, VmHWM 196.4 MB, drawing allocated 0 B and the frame loop 0 B in 700 warm frames".
+    /// </summary>
     public string Summary()
     {
         var c = CultureInfo.InvariantCulture;
         double hwm = PeakResidentMegabytes();
-        return string.Format(c, "frames drawn {0}, median {1:F2} ms, p95 {2:F2} ms, start to first frame {3:F0} ms, VmHWM {4}",
-            FramesDrawn, Percentile(0.5), Percentile(0.95), StartToFirstFrameMs,
-            double.IsNaN(hwm) ? "unknown" : hwm.ToString("F1", c) + " MB");
+        double median = Percentile(0.5);
+        return string.Format(c,
+            "frames drawn {0}, median {1:F2} ms, p95 {2:F2} ms, empty frame {3:F2} ms, ratio {4:F2}, start to first frame {5:F0} ms, VmHWM {6}, drawing allocated {7} B and the frame loop {8} B in {9} warm frames",
+            FramesDrawn, median, Percentile(0.95), EmptyFrameMs, median / EmptyFrameMs, StartToFirstFrameMs,
+            double.IsNaN(hwm) ? "unknown" : hwm.ToString("F1", c) + " MB", DrawingBytes, LoopBytes, WarmFrames);
+    }
+
+    /// <summary>The median of the first <paramref name="count"/> values (sorted in place).</summary>
+    public static double Median(double[] values, int count)
+    {
+        if (count <= 0) return double.NaN;
+        Array.Sort(values, 0, count);
+        return values[count / 2];
     }
 
     static double MsSinceProcessStart()

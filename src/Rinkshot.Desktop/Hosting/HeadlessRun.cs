@@ -1,26 +1,28 @@
 using Rinkshot.Desktop.Cli;
 using Rinkshot.Desktop.Demo;
 using Rinkshot.Desktop.Input;
-using Rinkshot.Engine.Audio;
 using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Hosting;
 
 namespace Rinkshot.Desktop.Hosting;
 
-/// <summary>--headless: the scene runs in fixed 1/60 s frames with no window and a silent sound device.</summary>
+/// <summary>
+/// --headless: the scene runs in fixed 1/60 s frames with no window; the engine's audio system keeps
+/// its own silent device. A script's pointer, keys and taps go into the same input and UI systems as
+/// in a window run.
+/// </summary>
 public static class HeadlessRun
 {
     /// <summary>Runs until the frame limit, the end of the script or a quit; returns the exit status.</summary>
     public static int Run(HeadlessHost host, LaunchOptions options, IReadOnlyList<ScriptCommand>? script)
     {
         if (options.Screenshot != null) host.Log.Write(LogLevel.Info, "--screenshot is skipped in a headless run");
-        using var audio = new SilentAudioDevice();
-        host.Scenes.Register(0, DemoScene.Builder(audio));
+        host.Scenes.Register(0, DemoScene.Build);
         host.LoadFirstScene(0);
 
         float dt = host.FrameTime;
         int limit = options.FrameLimit(dt) ?? int.MaxValue;
-        var driver = script == null ? null : new ScriptedDriver(host, script, new ShellDriverInput(host.Log, null));
+        var driver = script == null ? null : new ScriptedDriver(host, script, new DriverInput(host, null));
         int frames = 0;
         while (frames < limit && !host.QuitRequested)
         {
@@ -34,9 +36,6 @@ public static class HeadlessRun
             }
             else host.Step();
             frames++;
-            // Until the engine's audio system owns the device, the shell keeps its clock.
-            audio.Advance(dt);
-            audio.Update();
         }
         host.Log.Write(LogLevel.Info, "headless run ended after " + frames + " frames");
         return driver?.Failure != null ? ExitCode.Failed : ExitCode.Ok;

@@ -60,7 +60,7 @@ public static class RunState
         w.WriteNumber("scene", host.Scenes.ActiveIndex);
         w.WriteStartArray("activeScreens");
         var screens = new List<string>();
-        ActiveScreens.Collect(host.Scene, screens);
+        ActiveScreens.Collect(host, screens);
         foreach (var name in screens) w.WriteStringValue(name);
         w.WriteEndArray();
         w.WritePropertyName("prefs");

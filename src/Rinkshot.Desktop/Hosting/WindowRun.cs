@@ -5,8 +5,10 @@ using Rinkshot.Desktop.Cli;
 using Rinkshot.Desktop.Demo;
 using Rinkshot.Desktop.Input;
 using Rinkshot.Desktop.Rendering;
+using Rinkshot.Engine.Audio;
 using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Hosting;
+using Rinkshot.Engine.Input;
 
 namespace Rinkshot.Desktop.Hosting;
 
@@ -15,14 +17,20 @@ namespace Rinkshot.Desktop.Hosting;
 /// it with the mouse mapped to canvas units. The engine steps fixed 1/60 s frames as real time owes them
 /// (<see cref="FixedStepper"/>) and the picture is drawn at the display's pace. Focus loss or minimising
 /// pauses the host; a minimised window stops stepping, since nothing of the game can be seen.
+/// The player's mouse and keyboard reach the game unless a script drives the run, in which case only
+/// the script does (a run must not depend on where the mouse happens to rest). F11 (fullscreen) and
+/// M (sound on or off) are the shell's own keys, from the keyboard or a script.
 /// </summary>
 public sealed class WindowRun
 {
     public const string Title = "Rinkshot";
     const float FrameTime = 1f / 60f;
 
-    static readonly string[] LoadingLines = { "Loading", "Loading.", "Loading..", "Loading..." };
-    const string ReadyLine = "Drag to aim, release to shoot";
+    /// <summary>Drawn frames before allocations are counted: textures, meshes, line breaks and the JIT settle in these.</summary>
+    const int WarmUpFrames = 120;
+
+    /// <summary>Bare frames drawn at the end of an uncapped run, to compare the game's frames with.</summary>
+    const int EmptyFrames = 120;
 
     readonly EngineHost _host;
     readonly LaunchOptions _options;
@@ -36,6 +44,7 @@ public sealed class WindowRun
     int _screenHeight = -1;
     bool _fullscreen;
     bool _toggleFullscreen;
+    bool _toggleMute;
     bool _minimised;
     int _fps = -1;
     int _monitorRate;
@@ -94,18 +103,36 @@ public sealed class WindowRun
         _monitorRate = rate > 0 ? rate : 60;
         ApplyFrameRate();
 
-        using var audio = new RaylibAudioDevice(_log, _options.Mute);
+        var audioSystem = _host.Service<AudioSystem>();
+        using var audio = new RaylibAudioDevice(_log);
+        audioSystem.Device = audio;
+        audioSystem.GlobalMute = _options.Mute;
+        _log.Write(LogLevel.Info, "M turns the sound " + (_options.Mute ? "on" : "off") + "; F11 toggles fullscreen");
         using var fonts = FontLibrary.Load(_log);
         using var canvas = new CanvasTarget(_settings.Canvas, _log);
-        var titleScreen = new TitleScreen(fonts);
+        using var renderer = new Renderer(fonts, _log);
+        try
+        {
+            _host.Scenes.Register(0, DemoScene.Build);
+            _host.LoadFirstScene(0);
+            var feed = script == null ? new RaylibInputFeed(_host.Service<InputSystem>()) : null;
+            var driver = script == null
+                ? null
+                : new ScriptedDriver(_host, script, new DriverInput(_host, ShellKey), file => _pendingShot = file);
+            if (driver != null) _log.Write(LogLevel.Info, "a script drives this run: the mouse and keyboard reach the game only through it");
+            int status = RunFrames(driver, feed, canvas, renderer, audioSystem);
+            if (_fps == 0) Report(renderer);
+            return status;
+        }
+        finally
+        {
+            // Voices on the raylib device stop before the device closes.
+            audioSystem.Device = new SilentAudioDevice();
+        }
+    }
 
-        _host.Scenes.Register(0, DemoScene.Builder(audio));
-        _host.LoadFirstScene(0);
-        var director = Component.FindObjectOfType<DemoDirector>();
-        var driver = script == null
-            ? null
-            : new ScriptedDriver(_host, script, new ShellDriverInput(_log, () => _toggleFullscreen = true), file => _pendingShot = file);
-
+    int RunFrames(ScriptedDriver? driver, RaylibInputFeed? feed, CanvasTarget canvas, Renderer renderer, AudioSystem audioSystem)
+    {
         var stepper = new FixedStepper(FrameTime);
         int? limit = _options.FrameLimit(FrameTime);
         int gameFrames = 0;
@@ -115,20 +142,19 @@ public sealed class WindowRun
 
         while (true)
         {
+            long loopStart = GC.GetAllocatedBytesForCurrentThread();
             if (Raylib.WindowShouldClose())
             {
                 _log.Write(LogLevel.Info, "window closed");
                 ending = true;
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) _toggleFullscreen = true;
-            if (_toggleFullscreen)
-            {
-                _toggleFullscreen = false;
-                ToggleFullscreen();
-            }
+            if (Raylib.IsKeyPressed(KeyboardKey.M)) _toggleMute = true;
+            ApplyShellKeys(audioSystem);
             UpdatePause();
             UpdateLayout(canvas);
             ApplyFrameRate();
+            if (!_minimised) feed?.Poll();
 
             double now = clock.Elapsed.TotalSeconds;
             double elapsed = now - last;
@@ -147,20 +173,20 @@ public sealed class WindowRun
                             ending = driver.IsDone;
                             break;
                         }
+                        ApplyShellKeys(audioSystem);
                     }
                     else _host.Frame(FrameTime);
                     gameFrames++;
                     if (gameFrames >= limit || _host.QuitRequested) ending = true;
                 }
             }
-            audio.Update();
 
+            long drawStart = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
-            canvas.Begin();
-            titleScreen.Draw(StatusLine(director, now), director?.Progress ?? 1f);
-            canvas.End();
             Raylib.ClearBackground(Color.Black);
+            renderer.Draw(_host, canvas);
             canvas.Present(_box);
+            bool shot = _pendingShot != null || (ending && _options.Screenshot != null);
             if (_pendingShot != null)
             {
                 _shotFailed |= !Screenshot.Take(_pendingShot, _log);
@@ -168,24 +194,61 @@ public sealed class WindowRun
             }
             if (ending && _options.Screenshot != null) _shotFailed |= !Screenshot.Take(_options.Screenshot, _log);
             Raylib.EndDrawing();
+            long drawEnd = GC.GetAllocatedBytesForCurrentThread();
             _stats.FrameDrawn();
+            // Frames that saved a picture build file names; they are not the steady state being measured.
+            if (_stats.FramesDrawn > WarmUpFrames && !shot) _stats.Allocated(drawEnd - drawStart, drawEnd - loopStart);
 
             if (ending) break;
             if (_minimised) Thread.Sleep(50);
         }
 
         _log.Write(LogLevel.Info, "window run ended after " + gameFrames + " game frames and " + _stats.FramesDrawn + " drawn frames");
-        if (_fps == 0) _log.Write(LogLevel.Info, "frame times: " + _stats.Summary());
         _host.Quit();
         _settings.Save(_settingsPath, _log);
         if (driver?.Failure != null || _shotFailed) return ExitCode.Failed;
         return ExitCode.Ok;
     }
 
-    static string StatusLine(DemoDirector? director, double now)
+    /// <summary>The --fps 0 summary: this run's frames against bare raylib frames, start-up, memory, allocations and draw counts.</summary>
+    void Report(Renderer renderer)
     {
-        if (director == null || !director.IsAlive || director.TitleShown) return ReadyLine;
-        return LoadingLines[(int)(now * 3.0) % LoadingLines.Length];
+        var times = new double[EmptyFrames];
+        for (int i = 0; i < EmptyFrames + 10; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Raylib.EndDrawing();
+            if (i >= 10) times[i - 10] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        _stats.EmptyFrameMs = FrameStats.Median(times, EmptyFrames);
+        _log.Write(LogLevel.Info, "frame times: " + _stats.Summary());
+        var s = renderer.Scene;
+        _log.Write(LogLevel.Info, "renderer: " + s.MeshDraws + " mesh draws and " + s.InstancedDraws + " instanced draws for " + s.ObjectsDrawn
+            + " objects (" + s.ObjectsCulled + " outside the view), " + renderer.Ui.ItemsDrawn + " UI items, "
+            + renderer.MeshCount + " meshes and " + renderer.TextureCount + " textures uploaded");
+    }
+
+    void ShellKey(Key key)
+    {
+        if (key == Key.F11) _toggleFullscreen = true;
+        else if (key == Key.M) _toggleMute = true;
+    }
+
+    void ApplyShellKeys(AudioSystem audioSystem)
+    {
+        if (_toggleFullscreen)
+        {
+            _toggleFullscreen = false;
+            ToggleFullscreen();
+        }
+        if (_toggleMute)
+        {
+            _toggleMute = false;
+            audioSystem.GlobalMute = !audioSystem.GlobalMute;
+            _log.Write(LogLevel.Info, audioSystem.GlobalMute ? "sound off (M)" : "sound on (M)");
+        }
     }
 
     /// <summary>Focus lost or minimised pauses the host; regaining it resumes.</summary>

@@ -6,39 +6,44 @@ using Rinkshot.Engine.Core;
 namespace Rinkshot.Desktop.Rendering;
 
 /// <summary>
-/// The render texture the canvas is drawn into, then letterboxed into the window. Everything is drawn in
-/// canvas units (1080 x 1920) through a 2D camera whose zoom is the texture's resolution over the canvas
-/// size, so the resolution is a quality setting that no drawing code sees.
-///
-/// "auto" (the default) uses 540 x 960 while the canvas is shown at most 960 pixels tall, and 1080 x 1920
-/// above that. The default window shows the canvas at exactly 540 x 960, so the smaller texture loses
-/// nothing there; on software GL (CI, Xvfb) it is about 1 ms a frame cheaper than the full one, and on a
-/// tall fullscreen window the full resolution keeps text sharp. A fixed WIDTHxHEIGHT (9:16) in
-/// window.json overrides it.
+/// Where the 1080 x 1920 canvas is drawn. "auto" (the default) draws straight into the window's
+/// letterbox: the picture is drawn at exactly the size it is shown, and no texture is cleared and
+/// copied each frame, which on software GL is about a millisecond of a 540 x 960 frame. A fixed
+/// WIDTHxHEIGHT (9:16) in window.json draws into a render texture of that resolution, scaled into the
+/// letterbox afterwards: a cheaper picture on a slow machine, or a supersampled one on a fast one.
+/// Either way the world is drawn with the canvas's own 9:16 shape and the UI in canvas units through a
+/// 2D camera, so no drawing code sees the difference.
 /// </summary>
 public sealed class CanvasTarget : IDisposable
 {
-    const int SmallWidth = 540;
-    const int SmallHeight = 960;
-
-    readonly bool _auto;
-    readonly Log _log;
+    readonly bool _direct;
     RenderTexture2D _texture;
     Camera2D _camera;
+    Letterbox _box;
+    float _framebufferScale = 1f;
 
+    /// <summary>The render texture's size; in auto mode the letterbox's, in framebuffer pixels.</summary>
     public int Width { get; private set; }
     public int Height { get; private set; }
 
+    /// <summary>Drawing goes straight into the window ("auto").</summary>
+    public bool IsDirect => _direct;
+
     public CanvasTarget(string setting, Log log)
     {
-        _log = log;
         if (!TryParseSetting(setting, out int w, out int h))
         {
             log.Write(LogLevel.Warning, "canvas setting '" + setting + "' is not auto or a 9:16 WIDTHxHEIGHT; using auto");
             w = h = 0;
         }
-        _auto = w == 0;
-        Create(_auto ? SmallWidth : w, _auto ? SmallHeight : h);
+        _direct = w == 0;
+        if (_direct) return;
+        _texture = Raylib.LoadRenderTexture(w, h);
+        if (!Raylib.IsRenderTextureValid(_texture)) log.Write(LogLevel.Error, "could not create the " + w + "x" + h + " canvas texture");
+        Raylib.SetTextureFilter(_texture.Texture, TextureFilter.Bilinear);
+        Width = w;
+        Height = h;
+        _camera = new Camera2D { Offset = Vector2.Zero, Target = Vector2.Zero, Rotation = 0f, Zoom = w / (float)Letterbox.CanvasWidth };
     }
 
     /// <summary>"auto" (width and height 0) or WIDTHxHEIGHT in the canvas's 9:16 shape, 90x160 to 4320x7680.</summary>
@@ -58,53 +63,88 @@ public sealed class CanvasTarget : IDisposable
         return true;
     }
 
-    /// <summary>The automatic resolution for a canvas shown <paramref name="shownHeightPixels"/> tall.</summary>
-    public static (int Width, int Height) AutoResolution(float shownHeightPixels)
-        => shownHeightPixels <= SmallHeight ? (SmallWidth, SmallHeight) : (Letterbox.CanvasWidth, Letterbox.CanvasHeight);
-
     /// <summary>
-    /// Called when the window's size changed: in auto mode, picks the resolution for the new size.
-    /// <paramref name="framebufferScale"/> is framebuffer pixels per screen pixel (above 1 on high-DPI screens).
+    /// Called when the window's size changed. <paramref name="framebufferScale"/> is framebuffer pixels per
+    /// screen pixel (above 1 on high-DPI screens).
     /// </summary>
     public void Fit(in Letterbox box, float framebufferScale)
     {
-        if (!_auto || box.Scale <= 0f) return;
-        var (w, h) = AutoResolution(box.Height * framebufferScale);
-        if (w == Width) return;
-        Raylib.UnloadRenderTexture(_texture);
-        Create(w, h);
+        _box = box;
+        _framebufferScale = framebufferScale > 0f ? framebufferScale : 1f;
+        if (!_direct) return;
+        Width = (int)MathF.Round(box.Width * _framebufferScale);
+        Height = (int)MathF.Round(box.Height * _framebufferScale);
+        _camera = new Camera2D { Offset = new Vector2(box.X, box.Y), Target = Vector2.Zero, Rotation = 0f, Zoom = box.Scale };
     }
 
-    void Create(int width, int height)
+    /// <summary>Nothing to draw into: the window is minimised or has no size.</summary>
+    public bool IsEmpty => _direct ? _box.Scale <= 0f : _texture.Id == 0;
+
+    /// <summary>Texture or framebuffer pixels per canvas unit.</summary>
+    public float PixelsPerUnit => Width / (float)Letterbox.CanvasWidth;
+
+    /// <summary>
+    /// Starts the canvas's picture: clears it (colour and depth) to <paramref name="clear"/> and sets the
+    /// viewport to it, so a 3D mode begun next draws with the canvas's shape. Call after BeginDrawing.
+    /// </summary>
+    public void BeginWorld(Color clear)
     {
-        _texture = Raylib.LoadRenderTexture(width, height);
-        if (!Raylib.IsRenderTextureValid(_texture)) _log.Write(LogLevel.Error, "could not create the " + width + "x" + height + " canvas texture");
-        Raylib.SetTextureFilter(_texture.Texture, TextureFilter.Bilinear);
-        Width = width;
-        Height = height;
-        _camera = new Camera2D { Offset = Vector2.Zero, Target = Vector2.Zero, Rotation = 0f, Zoom = width / (float)Letterbox.CanvasWidth };
+        if (!_direct)
+        {
+            Raylib.BeginTextureMode(_texture);
+            Raylib.ClearBackground(clear);
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        // The scissor keeps the clear, and everything after it, off the letterbox bars.
+        Raylib.BeginScissorMode(_box.X, _box.Y, (int)MathF.Ceiling(_box.Width), (int)MathF.Ceiling(_box.Height));
+        Raylib.ClearBackground(clear);
+        int framebufferHeight = Raylib.GetRenderHeight();
+        int x = (int)MathF.Round(_box.X * _framebufferScale);
+        int y = framebufferHeight - (int)MathF.Round((_box.Y + _box.Height) * _framebufferScale);
+        Rlgl.Viewport(x, y, Width, Height);
     }
 
-    /// <summary>Starts drawing into the canvas, in canvas units.</summary>
-    public void Begin()
+    /// <summary>Inside the picture, after the world: draw in canvas units (1080 x 1920, y down).</summary>
+    public void BeginCanvasUnits()
     {
-        Raylib.BeginTextureMode(_texture);
+        if (_direct)
+        {
+            // The 2D camera places canvas units in window coordinates, which need the whole window's viewport.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        }
         Raylib.BeginMode2D(_camera);
     }
 
-    public void End()
+    public void EndCanvasUnits() => Raylib.EndMode2D();
+
+    public void EndWorld()
     {
-        Raylib.EndMode2D();
-        Raylib.EndTextureMode();
+        if (!_direct)
+        {
+            Raylib.EndTextureMode();
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
-    /// <summary>Draws the canvas into the window (call between BeginDrawing and EndDrawing, after clearing to black).</summary>
+    /// <summary>With a render texture: draws it into the letterbox (call after clearing the window to black). Nothing in auto mode.</summary>
     public void Present(in Letterbox box)
     {
+        if (_direct) return;
         // Render textures are stored bottom-up; the negative source height flips them upright.
         var source = new Rectangle(0, 0, Width, -Height);
         var dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
+        // Copied, not blended: translucent things drawn into the canvas leave its alpha below 1, and
+        // blending would darken them against the black window.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_texture.Texture, source, dest, Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()

@@ -6,52 +6,80 @@ using Rinkshot.Engine.Core;
 namespace Rinkshot.Desktop.Rendering;
 
 /// <summary>
-/// The UI font: DejaVu Sans Bold as fontconfig finds it, loaded once as one large atlas with mipmaps and
-/// trilinear filtering, which stays crisp from small labels to the title (one atlas per size would cost
-/// memory and load time for nothing). Where no TrueType file is found, raylib's built-in pixel font is
+/// The UI's two faces, DejaVu Sans and DejaVu Sans Bold as fontconfig finds them, each loaded once as
+/// one large atlas with mipmaps and trilinear filtering, which stays crisp from small labels to the
+/// title (one atlas per size would cost memory and load time for nothing). The atlases hold ASCII,
+/// Latin-1 and a few signs the game's texts use (dashes, quotes, ellipsis, euro, arrow, star, check).
+/// Where a face is not found, the other stands in; where neither is, raylib's built-in pixel font is
 /// used on purpose, with one log line.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
-    /// <summary>Pixel size of the atlas: the largest text drawn, so it is only ever scaled down.</summary>
-    public const int AtlasSize = 160;
+    /// <summary>Pixel size of the atlases: about the largest text drawn on the 540 x 960 canvas texture, so glyphs are mostly scaled down.</summary>
+    public const int AtlasSize = 128;
 
-    const string Pattern = "DejaVu Sans:bold";
+    const string BoldPattern = "DejaVu Sans:bold";
+    const string RegularPattern = "DejaVu Sans:style=Book";
 
-    public Font Font { get; private set; }
+    static readonly int[] Extras = { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2192, 0x2605, 0x2713 };
 
-    /// <summary>False when the built-in font stands in.</summary>
-    public bool IsTrueType { get; private set; }
+    readonly List<Font> _owned = new();
 
-    /// <summary>Spacing between glyphs for a size: the built-in font needs a pixel; TrueType glyphs carry their own.</summary>
-    public float Spacing(float size) => IsTrueType ? 0f : size / 10f;
+    public UiFont Bold { get; private set; } = null!;
+    public UiFont Regular { get; private set; } = null!;
+
+    /// <summary>The face for a label.</summary>
+    public UiFont For(bool bold) => bold ? Bold : Regular;
 
     public static FontLibrary Load(Log log)
     {
         var library = new FontLibrary();
-        string? file = FindFontFile(log, out string why);
-        if (file != null)
+        var codepoints = Codepoints();
+        var bold = library.TryLoad(BoldPattern, codepoints, log, out string boldWhy);
+        var regular = library.TryLoad(RegularPattern, codepoints, log, out string regularWhy);
+        if (bold == null && regular == null)
         {
-            var font = Raylib.LoadFontEx(file, AtlasSize, null!, 0);
-            if (Raylib.IsFontValid(font) && font.Texture.Id != 0)
-            {
-                var texture = font.Texture;
-                Raylib.GenTextureMipmaps(ref texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-                font.Texture = texture;
-                library.Font = font;
-                library.IsTrueType = true;
-                return library;
-            }
-            why = "raylib could not load " + file;
+            log.Write(LogLevel.Warning, "no TrueType font (" + boldWhy + "); using raylib's built-in font");
+            var builtIn = new UiFont(Raylib.GetFontDefault(), isTrueType: false);
+            library.Bold = library.Regular = builtIn;
+            return library;
         }
-        log.Write(LogLevel.Warning, "no TrueType font (" + why + "); using raylib's built-in font");
-        library.Font = Raylib.GetFontDefault();
+        if (bold == null) log.Write(LogLevel.Warning, "no bold face (" + boldWhy + "); bold text uses the regular face");
+        if (regular == null) log.Write(LogLevel.Warning, "no regular face (" + regularWhy + "); all text uses the bold face");
+        library.Bold = bold ?? regular!;
+        library.Regular = regular ?? bold!;
         return library;
     }
 
+    static int[] Codepoints()
+    {
+        var list = new List<int>(95 + 96 + Extras.Length);
+        for (int c = 32; c <= 126; c++) list.Add(c);
+        for (int c = 160; c <= 255; c++) list.Add(c);
+        list.AddRange(Extras);
+        return list.ToArray();
+    }
+
+    UiFont? TryLoad(string pattern, int[] codepoints, Log log, out string why)
+    {
+        string? file = FindFontFile(pattern, out why);
+        if (file == null) return null;
+        var font = Raylib.LoadFontEx(file, AtlasSize, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
+        {
+            why = "raylib could not load " + file;
+            return null;
+        }
+        var texture = font.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        font.Texture = texture;
+        _owned.Add(font);
+        return new UiFont(font, isTrueType: true);
+    }
+
     /// <summary>Asks fc-match for the file; run directly with an argument list, so nothing passes through a shell.</summary>
-    static string? FindFontFile(Log log, out string why)
+    static string? FindFontFile(string pattern, out string why)
     {
         var start = new ProcessStartInfo("fc-match")
         {
@@ -61,7 +89,7 @@ public sealed class FontLibrary : IDisposable
         };
         start.ArgumentList.Add("-f");
         start.ArgumentList.Add("%{file}");
-        start.ArgumentList.Add(Pattern);
+        start.ArgumentList.Add(pattern);
         try
         {
             using var process = Process.Start(start);
@@ -81,7 +109,7 @@ public sealed class FontLibrary : IDisposable
             string ext = Path.GetExtension(file).ToLowerInvariant();
             if (process.ExitCode != 0 || file.Length == 0 || !File.Exists(file))
             {
-                why = "fc-match found no file for '" + Pattern + "'";
+                why = "fc-match found no file for '" + pattern + "'";
                 return null;
             }
             if (ext != ".ttf" && ext != ".otf")
@@ -101,7 +129,7 @@ public sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
-        if (IsTrueType) Raylib.UnloadFont(Font);
-        IsTrueType = false;
+        foreach (var font in _owned) Raylib.UnloadFont(font);
+        _owned.Clear();
     }
 }

@@ -63,7 +63,7 @@ public class RaylibAudioDeviceTests
     public void OneClipIsLoadedOnceAndEachVoiceIsItsOwnAlias()
     {
         var backend = new FakeBackend();
-        using var device = new RaylibAudioDevice(_log, false, backend);
+        using var device = new RaylibAudioDevice(_log, backend);
         int a = device.Play(Clip, 0.5f, loop: false);
         int b = device.Play(Clip, 0.7f, loop: false);
 
@@ -78,7 +78,7 @@ public class RaylibAudioDeviceTests
     public void AFinishedVoiceIsReleasedAndItsAliasReused()
     {
         var backend = new FakeBackend();
-        using var device = new RaylibAudioDevice(_log, false, backend);
+        using var device = new RaylibAudioDevice(_log, backend);
         int voice = device.Play(Clip, 1f, loop: false);
         int alias = backend.Playing.Single();
         backend.Finish(alias);
@@ -95,7 +95,7 @@ public class RaylibAudioDeviceTests
     public void ALoopingVoiceRestartsWhenItEnds()
     {
         var backend = new FakeBackend();
-        using var device = new RaylibAudioDevice(_log, false, backend);
+        using var device = new RaylibAudioDevice(_log, backend);
         int voice = device.Play(Clip, 1f, loop: true);
         int alias = backend.Playing.Single();
         backend.Finish(alias);
@@ -109,7 +109,7 @@ public class RaylibAudioDeviceTests
     public void APausedVoiceIsNeitherRestartedNorReleasedUntilResumed()
     {
         var backend = new FakeBackend();
-        using var device = new RaylibAudioDevice(_log, false, backend);
+        using var device = new RaylibAudioDevice(_log, backend);
         int voice = device.Play(Clip, 1f, loop: true);
         int alias = backend.Playing.Single();
         device.Pause(voice);
@@ -127,7 +127,7 @@ public class RaylibAudioDeviceTests
     public void StopEndsAVoiceAndUnknownVoicesAreHarmless()
     {
         var backend = new FakeBackend();
-        using var device = new RaylibAudioDevice(_log, false, backend);
+        using var device = new RaylibAudioDevice(_log, backend);
         int voice = device.Play(Clip, 1f, loop: true);
         device.Stop(voice);
         Assert.False(device.IsPlaying(voice));
@@ -141,15 +141,15 @@ public class RaylibAudioDeviceTests
     }
 
     [Fact]
-    public void MuteHoldsWhateverMasterVolumeTheGameSets()
+    public void TheMasterVolumeReachesTheCardClampedAndNotANumberIsSilence()
     {
         var backend = new FakeBackend();
-        using var device = new RaylibAudioDevice(_log, true, backend);
-        Assert.Equal(0f, backend.Master);
+        using var device = new RaylibAudioDevice(_log, backend);
+        Assert.Equal(1f, backend.Master);
         device.MasterVolume = 0.8f;
-        Assert.Equal((0.8f, 0f), (device.MasterVolume, backend.Master));
-        device.Muted = false;
-        Assert.Equal(0.8f, backend.Master);
+        Assert.Equal((0.8f, 0.8f), (device.MasterVolume, backend.Master));
+        device.MasterVolume = 3f;
+        Assert.Equal(1f, backend.Master);
         device.MasterVolume = float.NaN;
         Assert.Equal(0f, backend.Master);
     }
@@ -158,7 +158,7 @@ public class RaylibAudioDeviceTests
     public void WithoutASoundCardItRunsSilentAfterOneLogLine()
     {
         var backend = new FakeBackend(hasCard: false);
-        var device = new RaylibAudioDevice(_log, false, backend);
+        var device = new RaylibAudioDevice(_log, backend);
         Assert.False(device.IsAvailable);
         Assert.Equal(0, device.Play(Clip, 1f, false));
         device.Update();
@@ -171,7 +171,7 @@ public class RaylibAudioDeviceTests
     public void AClipThatCannotLoadIsRefusedOnceAndStaysSilent()
     {
         var backend = new FakeBackend { RefuseLoads = true };
-        using var device = new RaylibAudioDevice(_log, false, backend);
+        using var device = new RaylibAudioDevice(_log, backend);
         var empty = new AudioClip("empty", 8000, Array.Empty<float>());
         Assert.Equal(0, device.Play(Clip, 1f, false));
         Assert.Equal(0, device.Play(Clip, 1f, false));
@@ -183,7 +183,7 @@ public class RaylibAudioDeviceTests
     public void VoicesBeyondTheLimitAreDroppedWithOneWarning()
     {
         var backend = new FakeBackend();
-        using var device = new RaylibAudioDevice(_log, false, backend);
+        using var device = new RaylibAudioDevice(_log, backend);
         for (int i = 0; i < RaylibAudioDevice.MaxVoices; i++) Assert.NotEqual(0, device.Play(Clip, 1f, true));
         Assert.Equal(0, device.Play(Clip, 1f, true));
         Assert.Equal(0, device.Play(Clip, 1f, true));
@@ -201,7 +201,7 @@ public class RaylibAudioDeviceTests
     public void DisposeUnloadsAliasesBeforeTheirSoundsAndClosesTheCard()
     {
         var backend = new FakeBackend();
-        var device = new RaylibAudioDevice(_log, false, backend);
+        var device = new RaylibAudioDevice(_log, backend);
         device.Play(Clip, 1f, true);
         int finished = device.Play(Clip, 1f, false);
         backend.Finish(backend.Playing.Max());

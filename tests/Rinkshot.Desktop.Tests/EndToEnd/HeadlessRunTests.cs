@@ -23,7 +23,7 @@ public class HeadlessRunTests
         Assert.True(r.ExitCode == 0, r.Output);
         var state = ReadState(home.File("state.json"));
         Assert.Equal(0, state.GetProperty("scene").GetInt32());
-        Assert.Equal(new[] { "LoadingScreen" }, Strings(state.GetProperty("activeScreens")));
+        Assert.Equal(new[] { "demoScreen" }, Strings(state.GetProperty("activeScreens")));
         Assert.Equal(1, state.GetProperty("prefs").GetProperty("ints").GetProperty("DemoLaunches").GetInt32());
         var log = Strings(state.GetProperty("log"));
         Assert.Contains("rinkshot: seed 5, data in " + home.File("data") + "/prefs.json", log);
@@ -85,26 +85,28 @@ public class HeadlessRunTests
     }
 
     [Fact]
-    public void AScriptRunsUntilItsObjectAppearsAndQuits()
+    public void AScriptedTapWorksHeadlessAndTheRunEndsAtQuit()
     {
         using var home = new TempDir();
-        File.WriteAllText(home.File("run.script"), "# wait for the title\nwaitfor TitleScreen 3\nwait 0.5\nscreenshot title.png\nquit\nwait 100\n");
+        File.WriteAllText(home.File("run.script"), "# press the button\nwaitfor demoButton 1\ntap demoButton\nwaitfor demoDoneScreen 1\nwait 0.5\nscreenshot done.png\nquit\nwait 100\n");
         var r = RinkshotProcess.Run(home, "--headless", "--script", home.File("run.script"), "--data-dir", home.File("data"), "--state-out", home.File("state.json"));
 
         Assert.True(r.ExitCode == 0, r.Output);
         var state = ReadState(home.File("state.json"));
-        Assert.Equal(new[] { "TitleScreen" }, Strings(state.GetProperty("activeScreens")));
+        Assert.Equal(new[] { "demoDoneScreen" }, Strings(state.GetProperty("activeScreens")));
         var log = Strings(state.GetProperty("log"));
-        Assert.Contains("script line 4: screenshot title.png skipped (headless run)", log);
-        // 61 frames until the title, 30 of waiting; the wait after quit never runs.
-        Assert.Contains("headless run ended after 91 frames", log);
+        Assert.Contains("demo scene: demoDoneScreen", log);
+        Assert.Contains("script line 6: screenshot done.png skipped (headless run)", log);
+        // The button is there at once; the tap presses in one frame and releases in the next, and the
+        // click switches the screens in that frame; then 30 frames of waiting. The wait after quit never runs.
+        Assert.Contains("headless run ended after 32 frames", log);
     }
 
     [Fact]
     public void ABadScriptLineStopsTheRunBeforeTheGameStarts()
     {
         using var home = new TempDir();
-        File.WriteAllText(home.File("bad.script"), "wait 1\nwaitfor TitleScreen\njump\n");
+        File.WriteAllText(home.File("bad.script"), "wait 1\nwaitfor demoDoneScreen\njump\n");
         var r = RinkshotProcess.Run(home, "--headless", "--script", home.File("bad.script"), "--data-dir", home.File("data"), "--state-out", home.File("state.json"));
 
         Assert.Equal(2, r.ExitCode);
@@ -117,6 +119,7 @@ public class HeadlessRunTests
     [Theory]
     [InlineData("wait 0.1\nwaitfor ShopScreen 0.5\n", "script line 2: waitfor ShopScreen 0.5: 'ShopScreen' not active after 0.5 s")]
     [InlineData("tap PlayButton\n", "script line 1: tap PlayButton: no active, interactable button named 'PlayButton'")]
+    [InlineData("tap demoButton\nwait 0.2\ntap demoButton\n", "script line 3: tap demoButton: no active, interactable button named 'demoButton'")]
     public void AFailingScriptLineEndsTheRunWithItsLineAndStatusOne(string script, string failure)
     {
         using var home = new TempDir();

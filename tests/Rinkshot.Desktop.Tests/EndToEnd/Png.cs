@@ -133,4 +133,31 @@ public sealed class Png
             }
         return n;
     }
+
+    /// <summary>The share (0..1) of the rectangle's pixels that pass the test.</summary>
+    public double Share(int x0, int y0, int x1, int y1, Func<byte, byte, byte, bool> test)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                var (r, g, b) = Pixel(x, y);
+                if (test(r, g, b)) n++;
+            }
+        return n / (double)((x1 - x0) * (y1 - y0));
+    }
+
+    /// <summary>The share of the rectangle's pixels that differ from the other picture's by more than a small tolerance.</summary>
+    public double DifferingShare(Png other, int x0, int y0, int x1, int y1)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                var (r, g, b) = Pixel(x, y);
+                var (r2, g2, b2) = other.Pixel(x, y);
+                if (Math.Abs(r - r2) + Math.Abs(g - g2) + Math.Abs(b - b2) > 24) n++;
+            }
+        return n / (double)((x1 - x0) * (y1 - y0));
+    }
 }

@@ -35,6 +35,13 @@ public static class RinkshotProcess
     /// <param name="env">Variables to set; a null value removes the variable.</param>
     public static RunResult Run(TempDir home, IDictionary<string, string?> env, params string[] args)
     {
+        using var running = Start(home, env, args);
+        return running.Wait();
+    }
+
+    /// <summary>Starts the executable and returns at once (to act on its window while it runs).</summary>
+    public static RunningRinkshot Start(TempDir home, IDictionary<string, string?> env, params string[] args)
+    {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo(dotnet)
         {
@@ -54,22 +61,7 @@ public static class RinkshotProcess
             if (value == null) start.Environment.Remove(key);
             else start.Environment[key] = value;
         }
-
-        using var process = Process.Start(start)!;
-        var stdout = new StringBuilder();
-        var stderr = new StringBuilder();
-        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (stdout) stdout.AppendLine(e.Data); };
-        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (stderr) stderr.AppendLine(e.Data); };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            throw new TimeoutException("rinkshot " + string.Join(' ', args) + " did not end within 2 minutes:\n" + stdout + stderr);
-        }
-        process.WaitForExit();
-        lock (stdout) lock (stderr) return new RunResult(process.ExitCode, stdout.ToString(), stderr.ToString());
+        return new RunningRinkshot(Process.Start(start)!, args);
     }
 
     public static RunResult Run(TempDir home, params string[] args) => Run(home, new Dictionary<string, string?>(), args);

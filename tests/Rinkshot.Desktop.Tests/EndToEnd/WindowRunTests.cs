@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 using Xunit.Abstractions;
 
@@ -31,34 +32,107 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
         return doc.RootElement.Clone();
     }
 
-    static bool IsTextWhite(byte r, byte g, byte b) => r > 225 && g > 225 && b > 225;
+    static bool IsTextWhite(byte r, byte g, byte b) => r > 235 && g > 235 && b > 235;
+
+    static bool IsIce(byte r, byte g, byte b) => r > 200 && g > 200 && b > 200;
+
+    static string[] Log(JsonElement state) => state.GetProperty("log").EnumerateArray().Select(l => l.GetString()!).ToArray();
+
+    static string[] Screens(JsonElement state) => state.GetProperty("activeScreens").EnumerateArray().Select(l => l.GetString()!).ToArray();
 
     [XvfbFact]
-    public void AWindowRunDrawsTheTitleScreenPlaysItsSoundAndWritesItsState()
+    public void AWindowRunDrawsTheRinkAndTheUiPlaysItsSoundAndWritesItsState()
     {
         using var home = new TempDir();
-        var r = RunWindow(home, "--frames", "75", "--screenshot", home.File("shots/title.png"), "--state-out", home.File("state.json"));
+        var r = RunWindow(home, "--frames", "60", "--screenshot", home.File("shots/rink.png"), "--state-out", home.File("state.json"));
 
         Assert.True(r.ExitCode == 0, r.Output);
-        var png = Png.Read(home.File("shots/title.png"));
+        var png = Png.Read(home.File("shots/rink.png"));
         Assert.Equal((540, 960), (png.Width, png.Height));
-        // The gradient alone gives many colours; antialiased text gives more.
-        Assert.True(png.DistinctColours() > 200, "distinct colours: " + png.DistinctColours());
-        // The name is white text in the upper middle, and nowhere else is white.
-        int titleWhite = png.Count(300, 420, IsTextWhite);
-        Assert.True(titleWhite > 2000, "white title pixels: " + titleWhite);
-        Assert.Equal(0, png.Count(0, 250, IsTextWhite));
+        // Lit shapes, the crowd and antialiased text give thousands of colours.
+        Assert.True(png.DistinctColours() > 2000, "distinct colours: " + png.DistinctColours());
+        // The rink: the lower middle of the picture is mostly near-white ice.
+        double ice = png.Share(60, 560, 480, 740, IsIce);
+        Assert.True(ice > 0.6, "ice share " + ice);
+        // The title is white text across the upper part.
+        int title = png.Count(120, 200, IsTextWhite);
+        Assert.True(title > 3000, "white title pixels: " + title);
 
         var state = ReadJson(home.File("state.json"));
         Assert.Equal(0, state.GetProperty("scene").GetInt32());
-        Assert.Equal("TitleScreen", state.GetProperty("activeScreens")[0].GetString());
+        Assert.Equal(new[] { "demoScreen" }, Screens(state));
         Assert.Equal(1, state.GetProperty("prefs").GetProperty("ints").GetProperty("DemoLaunches").GetInt32());
-        var log = state.GetProperty("log").EnumerateArray().Select(l => l.GetString()!).ToList();
+        var log = Log(state);
         Assert.Contains("sound device ready", log);
-        Assert.Contains("audio: 2 voices played", log);
-        Assert.Contains(log, l => l.StartsWith("window run ended after 75 game frames", StringComparison.Ordinal));
+        Assert.Contains("audio: 1 voices played", log);
+        Assert.Contains(log, l => l.StartsWith("window run ended after 60 game frames", StringComparison.Ordinal));
         Assert.DoesNotContain(log, l => l.StartsWith("warning:", StringComparison.Ordinal) || l.StartsWith("error:", StringComparison.Ordinal));
         Assert.DoesNotContain("Failed to initialize playback device", r.Output);
+    }
+
+    [XvfbFact]
+    public void AScriptedTapOfTheButtonSwitchesTheScreenThatTheWindowShows()
+    {
+        using var home = new TempDir();
+        File.WriteAllText(home.File("tap.script"), "wait 0.5\nscreenshot before.png\ntap demoButton\nwait 1\nscreenshot after.png\nquit\n");
+        var r = RunWindow(home, "--script", home.File("tap.script"), "--state-out", home.File("state.json"));
+
+        Assert.True(r.ExitCode == 0, r.Output);
+        var before = Png.Read(home.File("before.png"));
+        var after = Png.Read(home.File("after.png"));
+        // The panel region (title, text, goal banner and reward) looks different after the tap.
+        double changed = before.DifferingShare(after, 40, 100, 500, 700);
+        Assert.True(changed > 0.3, "changed share of the panel region " + changed);
+        Assert.True(after.Share(60, 560, 480, 740, IsIce) < before.Share(60, 560, 480, 740, IsIce), "the camera moved to the goal");
+        var state = ReadJson(home.File("state.json"));
+        Assert.Equal(new[] { "demoDoneScreen" }, Screens(state));
+        var log = Log(state);
+        Assert.Contains("demo scene: demoDoneScreen", log);
+        // The chime at the start, the click, and the chime when the confetti flies.
+        Assert.Contains("audio: 3 voices played", log);
+    }
+
+    [XdotoolFact]
+    public void ThePlayersMouseAndKeysReachTheGame()
+    {
+        using var home = new TempDir();
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = xvfb.Display, ["ALSA_CONFIG_PATH"] = NullAlsaConfig(home) };
+        using var run = RinkshotProcess.Start(home, env, "--data-dir", home.File("data"), "--seconds", "6", "--state-out", home.File("state.json"));
+        string window = Xdotool(env, "search", "--sync", "--name", "^Rinkshot$").Split('\n')[0].Trim();
+        // A 540 x 960 window shows the canvas at half size: the button's centre (540, 1720) is at (270, 860).
+        // A press and a release between two polls would be lost, so the button is held a while.
+        Xdotool(env, "mousemove", "--window", window, "270", "860");
+        Thread.Sleep(150);
+        Xdotool(env, "mousedown", "1");
+        Thread.Sleep(250);
+        Xdotool(env, "mouseup", "1");
+        Thread.Sleep(150);
+        Xdotool(env, "keydown", "--window", window, "m");
+        Thread.Sleep(250);
+        Xdotool(env, "keyup", "--window", window, "m");
+        var r = run.Wait();
+        output.WriteLine(r.Output);
+
+        Assert.True(r.ExitCode == 0, r.Output);
+        var state = ReadJson(home.File("state.json"));
+        Assert.Equal(new[] { "demoDoneScreen" }, Screens(state));
+        Assert.Contains("sound off (M)", Log(state));
+    }
+
+    static string Xdotool(IDictionary<string, string?> env, params string[] args)
+    {
+        var start = new ProcessStartInfo(XvfbFixture.XdotoolPath!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = env["DISPLAY"];
+        using var p = Process.Start(start)!;
+        var text = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(20000))
+        {
+            p.Kill();
+            throw new TimeoutException("xdotool " + string.Join(' ', args) + " did not answer");
+        }
+        Assert.True(p.ExitCode == 0, "xdotool " + string.Join(' ', args) + ": " + p.StandardError.ReadToEnd());
+        return text.Result;
     }
 
     [XvfbFact]
@@ -85,32 +159,18 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
     }
 
     [XvfbFact]
-    public void AScriptTakesScreenshotsOfTheFramesItHasRun()
+    public void AnUncappedRunReportsItsFiguresAndDrawsWithoutAllocating()
     {
         using var home = new TempDir();
-        File.WriteAllText(home.File("shots.script"), "wait 0.3\nscreenshot loading.png\nwaitfor TitleScreen 3\nscreenshot title.png\nquit\n");
-        var r = RunWindow(home, "--script", home.File("shots.script"), "--mute", "--state-out", home.File("state.json"));
-
-        Assert.True(r.ExitCode == 0, r.Output);
-        var loading = Png.Read(home.File("loading.png"));
-        var title = Png.Read(home.File("title.png"));
-        // The loading bar's light blue fill shows only while loading.
-        static bool BarBlue(byte r, byte g, byte b) => r is > 100 and < 140 && g is > 190 and < 220 && b > 240;
-        Assert.True(loading.Count(790, 815, BarBlue) > 100);
-        Assert.Equal(0, title.Count(790, 815, BarBlue));
-        Assert.Equal("TitleScreen", ReadJson(home.File("state.json")).GetProperty("activeScreens")[0].GetString());
-    }
-
-    [XvfbFact]
-    public void AnUncappedRunLogsItsFrameTimesAndMemory()
-    {
-        using var home = new TempDir();
-        var r = RunWindow(home, "--frames", "120", "--fps", "0", "--mute", "--state-out", home.File("state.json"));
+        var r = RunWindow(home, "--frames", "300", "--fps", "0", "--mute", "--state-out", home.File("state.json"));
 
         Assert.Equal(0, r.ExitCode);
-        var summary = ReadJson(home.File("state.json")).GetProperty("log").EnumerateArray()
-            .Select(l => l.GetString()!).Single(l => l.StartsWith("frame times: ", StringComparison.Ordinal));
-        Assert.Matches(@"^frame times: frames drawn \d+, median [\d.]+ ms, p95 [\d.]+ ms, start to first frame \d+ ms, VmHWM [\d.]+ MB$", summary);
+        var log = Log(ReadJson(home.File("state.json")));
+        var summary = log.Single(l => l.StartsWith("frame times: ", StringComparison.Ordinal));
+        Assert.Matches(@"^frame times: frames drawn \d+, median [\d.]+ ms, p95 [\d.]+ ms, empty frame [\d.]+ ms, ratio [\d.]+, start to first frame \d+ ms, VmHWM [\d.]+ MB, drawing allocated \d+ B and the frame loop \d+ B in \d+ warm frames$", summary);
+        // Timings are only printed; an allocation count is deterministic.
+        Assert.Contains("drawing allocated 0 B and the frame loop 0 B", summary);
         output.WriteLine(summary);
+        output.WriteLine(log.Single(l => l.StartsWith("renderer: ", StringComparison.Ordinal)));
     }
 }

@@ -12,6 +12,7 @@ namespace Rinkshot.Desktop.Tests.EndToEnd;
 public sealed class XvfbFixture : IDisposable
 {
     public static readonly string? XvfbPath = FindOnPath("Xvfb");
+    public static readonly string? XdotoolPath = FindOnPath("xdotool");
 
     readonly Process? _server;
 
@@ -119,5 +120,15 @@ public sealed class XvfbFactAttribute : FactAttribute
     public XvfbFactAttribute()
     {
         if (XvfbFixture.XvfbPath == null) Skip = "Xvfb is not installed (apt-get install -y xvfb xauth); the window tests need it";
+    }
+}
+
+/// <summary>A test that drives the window with xdotool under Xvfb: skipped, with the reason, where either is not installed.</summary>
+public sealed class XdotoolFactAttribute : FactAttribute
+{
+    public XdotoolFactAttribute()
+    {
+        if (XvfbFixture.XvfbPath == null) Skip = "Xvfb is not installed (apt-get install -y xvfb xauth); the window tests need it";
+        else if (XvfbFixture.XdotoolPath == null) Skip = "xdotool is not installed (apt-get install -y xdotool); the mouse and keyboard test needs it";
     }
 }

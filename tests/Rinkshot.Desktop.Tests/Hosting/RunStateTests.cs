@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Rinkshot.Desktop.Demo;
 using Rinkshot.Desktop.Hosting;
-using Rinkshot.Engine.Audio;
+using Rinkshot.Engine.UI;
 using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Hosting;
 
@@ -9,56 +9,57 @@ namespace Rinkshot.Desktop.Tests.Hosting;
 
 public class RunStateTests
 {
-    static HeadlessHost DemoHost(SilentAudioDevice audio)
+    static HeadlessHost DemoHost()
     {
         var host = new HeadlessHost(new HostOptions { EchoLog = false });
-        host.Scenes.Register(0, DemoScene.Builder(audio));
+        host.Scenes.Register(0, DemoScene.Build);
         host.LoadFirstScene(0);
         return host;
     }
 
     [Fact]
-    public void ActiveScreensAreTheActiveChildrenOfActiveUiRoots()
+    public void ActiveScreensAreTheActiveChildrenOfEveryLiveRootCanvasInDrawOrder()
     {
         using var host = new HeadlessHost(new HostOptions { EchoLog = false });
-        var canvas = new SceneObject("Canvas") { Layer = SceneObject.UiLayer };
-        _ = new SceneObject("Home", canvas);
-        new SceneObject("Shop", canvas).SetActive(false);
-        _ = new SceneObject("Button", new SceneObject("Nested", canvas));
-        var hidden = new SceneObject("HiddenCanvas") { Layer = SceneObject.UiLayer };
-        _ = new SceneObject("Pause", hidden);
+        var game = UiFactory.CreateCanvas("GameCanvas", sortOrder: 1).SceneObject;
+        UiFactory.CreatePanel("Home", game);
+        UiFactory.CreatePanel("Shop", game).SceneObject.SetActive(false);
+        var nested = UiFactory.CreatePanel("Nested", game).SceneObject;
+        // A canvas inside another element is part of that element's tree, not a root of screens.
+        var inner = new SceneObject("InnerCanvas", nested);
+        inner.AddComponent<Canvas>();
+        UiFactory.CreatePanel("NotAScreen", inner);
+        var overlay = UiFactory.CreateCanvas("OverlayCanvas", sortOrder: 0).SceneObject;
+        UiFactory.CreatePanel("Banner", overlay);
+        var hidden = UiFactory.CreateCanvas("HiddenCanvas").SceneObject;
+        UiFactory.CreatePanel("Pause", hidden);
         hidden.SetActive(false);
-        _ = new SceneObject("NotUi", new SceneObject("World"));
+        var off = UiFactory.CreateCanvas("DisabledCanvas");
+        UiFactory.CreatePanel("Settings", off.SceneObject);
+        off.Enabled = false;
+        // A UI-layer root without a canvas draws nothing and has no screens.
+        _ = new SceneObject("Ghost", new SceneObject("NoCanvas") { Layer = SceneObject.UiLayer });
 
         var names = new List<string> { "stale" };
-        ActiveScreens.Collect(host.Scene, names);
-        Assert.Equal(new[] { "Home", "Nested" }, names);
+        ActiveScreens.Collect(host, names);
+        Assert.Equal(new[] { "Banner", "Home", "Nested" }, names);
     }
 
     [Fact]
-    public void TheDemoSceneLoadsThenShowsItsTitleAfterASecond()
+    public void AHostWithoutAUiHasNoActiveScreens()
     {
-        var audio = new SilentAudioDevice();
-        using var host = DemoHost(audio);
-        var names = new List<string>();
-        // The director starts in frame 1, so its one-second wait ends in frame 61.
-        host.Step(60);
-        ActiveScreens.Collect(host.Scene, names);
-        Assert.Equal(new[] { DemoScene.LoadingScreenName }, names);
-        host.Step(1);
-        ActiveScreens.Collect(host.Scene, names);
-        Assert.Equal(new[] { DemoScene.TitleScreenName }, names);
-        Assert.Equal(1, host.Prefs.GetInt(DemoDirector.LaunchesKey));
-        // One chime at the start and one with the title: the same clip, twice.
-        Assert.Equal(2, audio.Started.Count);
-        Assert.Same(audio.Started[0].Clip, audio.Started[1].Clip);
+        using var host = new HeadlessHost(new HostOptions { EchoLog = false });
+        _ = new SceneObject("World");
+        var names = new List<string> { "stale" };
+        ActiveScreens.Collect(host, names);
+        Assert.Empty(names);
     }
 
     [Fact]
     public void TheStateFileHoldsSceneScreensPrefsAndLogAndReplacesAnOldOne()
     {
         using var dir = new TempDir();
-        using var host = DemoHost(new SilentAudioDevice());
+        using var host = DemoHost();
         host.Step(10);
         host.Prefs.SetString("Name", "Ann \"quoted\"");
         string path = dir.File("state.json");
@@ -69,7 +70,7 @@ public class RunStateTests
         using var doc = JsonDocument.Parse(File.ReadAllText(path));
         var root = doc.RootElement;
         Assert.Equal(0, root.GetProperty("scene").GetInt32());
-        Assert.Equal(DemoScene.LoadingScreenName, root.GetProperty("activeScreens")[0].GetString());
+        Assert.Equal(new[] { DemoUi.ScreenName }, root.GetProperty("activeScreens").EnumerateArray().Select(e => e.GetString()).ToArray());
         Assert.Equal(1, root.GetProperty("prefs").GetProperty("ints").GetProperty(DemoDirector.LaunchesKey).GetInt32());
         Assert.Equal("Ann \"quoted\"", root.GetProperty("prefs").GetProperty("strings").GetProperty("Name").GetString());
         Assert.Contains(root.GetProperty("log").EnumerateArray(), l => l.GetString() == "demo scene: launch 1");

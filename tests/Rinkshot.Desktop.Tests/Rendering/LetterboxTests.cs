@@ -37,15 +37,6 @@ public class LetterboxTests
     }
 
     [Theory]
-    [InlineData(960f, 540)]
-    [InlineData(720f, 540)]
-    [InlineData(961f, 1080)]
-    [InlineData(1080f, 1080)]
-    [InlineData(2160f, 1080)]
-    public void TheAutomaticCanvasResolutionIsNeverScaledUp(float shownHeight, int width)
-        => Assert.Equal(width, CanvasTarget.AutoResolution(shownHeight).Width);
-
-    [Theory]
     [InlineData("auto", true, 0, 0)]
     [InlineData("720x1280", true, 720, 1280)]
     [InlineData("1080x1920", true, 1080, 1920)]

@@ -1,0 +1,76 @@
+using Raylib_cs;
+using Rinkshot.Engine.Rendering;
+
+namespace Rinkshot.Desktop.Rendering;
+
+/// <summary>
+/// One uploaded raylib mesh per primitive kind (and per tube radius of a torus, to the nearest 0.005),
+/// generated on first use and mirrored into raylib's right-handed space. Handles are small ints so
+/// draw lists can sort by them. Main thread only.
+/// </summary>
+public sealed class MeshLibrary : IDisposable
+{
+    const float TubeStep = 0.005f;
+
+    readonly List<Mesh> _meshes = new();
+    readonly int[] _byKind = new int[Enum.GetValues<PrimitiveMesh>().Length];
+    readonly Dictionary<int, int> _torusByTube = new();
+
+    public MeshLibrary() => Array.Fill(_byKind, -1);
+
+    public int Count => _meshes.Count;
+
+    public Mesh this[int handle] => _meshes[handle];
+
+    public int Handle(PrimitiveMesh kind, float tubeRadius)
+    {
+        if ((uint)kind >= (uint)_byKind.Length) kind = PrimitiveMesh.Cube;
+        if (kind == PrimitiveMesh.Torus)
+        {
+            float tube = Math.Clamp(float.IsFinite(tubeRadius) ? tubeRadius : 0.12f, 0.01f, 0.25f);
+            int key = (int)MathF.Round(tube / TubeStep);
+            if (_torusByTube.TryGetValue(key, out int known)) return known;
+            int torus = Upload(PrimitiveMeshes.Torus(key * TubeStep));
+            _torusByTube.Add(key, torus);
+            return torus;
+        }
+        int slot = _byKind[(int)kind];
+        if (slot >= 0) return slot;
+        slot = Upload(PrimitiveMeshes.Build(kind));
+        _byKind[(int)kind] = slot;
+        return slot;
+    }
+
+    unsafe int Upload(MeshData engineSpace)
+    {
+        var data = engineSpace.MirrorZ();
+        int n = data.VertexCount;
+        var mesh = new Mesh { VertexCount = n, TriangleCount = data.TriangleCount };
+        // raylib frees these with its own allocator in UnloadMesh.
+        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        mesh.Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
+        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(data.Indices.Length * sizeof(ushort)));
+        for (int i = 0; i < n; i++)
+        {
+            var p = data.Positions[i];
+            var q = data.Normals[i];
+            var t = data.TexCoords[i];
+            mesh.Vertices[i * 3] = p.X; mesh.Vertices[i * 3 + 1] = p.Y; mesh.Vertices[i * 3 + 2] = p.Z;
+            mesh.Normals[i * 3] = q.X; mesh.Normals[i * 3 + 1] = q.Y; mesh.Normals[i * 3 + 2] = q.Z;
+            mesh.TexCoords[i * 2] = t.X; mesh.TexCoords[i * 2 + 1] = t.Y;
+        }
+        for (int i = 0; i < data.Indices.Length; i++) mesh.Indices[i] = data.Indices[i];
+        Raylib.UploadMesh(ref mesh, false);
+        _meshes.Add(mesh);
+        return _meshes.Count - 1;
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in _meshes) Raylib.UnloadMesh(m);
+        _meshes.Clear();
+        Array.Fill(_byKind, -1);
+        _torusByTube.Clear();
+    }
+}

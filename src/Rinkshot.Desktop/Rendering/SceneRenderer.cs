@@ -1,0 +1,354 @@
+using System.Numerics;
+using Raylib_cs;
+using Rinkshot.Engine.Core;
+using Rinkshot.Engine.Hosting;
+using Rinkshot.Engine.Rendering;
+using EngineCamera = Rinkshot.Engine.Rendering.Camera;
+using EngineMaterial = Rinkshot.Engine.Rendering.Material;
+
+namespace Rinkshot.Desktop.Rendering;
+
+/// <summary>
+/// Draws the main camera's view of the world into the current render target, in this order:
+/// opaque meshes, soft ground shadows, line strips, transparent meshes back to front, confetti and
+/// additive sparkles. Objects outside the view are skipped. Opaque objects with the same mesh and the
+/// same surface (texture, its offset and scale, emission, unlit) are one instanced draw from
+/// <see cref="InstanceThreshold"/> objects on, whatever their colours, since each separate draw costs
+/// tens of microseconds on software GL and a scene's props mostly differ only in colour. Per frame it
+/// walks the registry's spans into preallocated arrays, so a steady scene allocates nothing.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    /// <summary>Copies of one mesh and material from which an instanced draw replaces separate ones.</summary>
+    public const int InstanceThreshold = 2;
+
+    /// <summary>Height of the ice; ground shadows lie just above it.</summary>
+    public const float GroundHeight = 0f;
+
+    const float ShadowAlpha = 0.38f;
+
+    struct Entry
+    {
+        public Matrix4x4 Model;
+        public int Mesh;
+        public EngineMaterial? Material;
+        public Vector4 Colour;
+    }
+
+    /// <summary>What a draw shares beyond the mesh: everything of a material but its colour.</summary>
+    readonly record struct Surface(ProceduralTexture? Texture, Vector2 Scale, Vector2 Offset, Vector3 Emission, bool Unlit);
+
+    readonly MeshLibrary _meshes;
+    readonly TextureLibrary _textures;
+    readonly LitShader _plain;
+    readonly LitShader _instanced;
+    readonly Texture2D _white;
+    readonly Dictionary<Surface, int> _surfaceIds = new();
+
+    Entry[] _opaque = new Entry[256];
+    long[] _opaqueKeys = new long[256];
+    int[] _opaqueOrder = new int[256];
+    int _opaqueCount;
+    Entry[] _transparent = new Entry[64];
+    float[] _transparentKeys = new float[64];
+    int[] _transparentOrder = new int[64];
+    int _transparentCount;
+    Matrix4x4[] _shadows = new Matrix4x4[64];
+    int _shadowCount;
+    Matrix4x4[] _instances = new Matrix4x4[256];
+
+    Vector3 _eye;
+    Vector3 _camRight, _camUp;
+
+    public SceneRenderer(MeshLibrary meshes, TextureLibrary textures, Log log)
+    {
+        _meshes = meshes;
+        _textures = textures;
+        _plain = new LitShader(instanced: false);
+        _instanced = new LitShader(instanced: true);
+        if (!_plain.IsValid || !_instanced.IsValid) log.Write(LogLevel.Warning, "the lit shader did not compile; meshes are drawn unlit");
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>Draw calls of the last frame: separate mesh draws, instanced draws, and objects skipped outside the view.</summary>
+    public int MeshDraws { get; private set; }
+    public int InstancedDraws { get; private set; }
+    public int ObjectsDrawn { get; private set; }
+    public int ObjectsCulled { get; private set; }
+
+    /// <summary>The colour the picture starts from: the main camera's clear colour, else the scene's background.</summary>
+    public static Color ClearColour(EngineHost host)
+    {
+        var camera = host.Service<RenderRegistry>().FirstCameraWithTag(EngineCamera.MainCameraTag);
+        var clear = camera != null && camera.ClearFlags == CameraClearFlags.SolidColor ? camera.ClearColor : host.Service<RenderSettings>().BackgroundColor;
+        return UiPainter.ToColor(new Vector4(clear.X, clear.Y, clear.Z, 1f));
+    }
+
+    /// <summary>
+    /// Draws the world as the main camera sees it into the current viewport, which must have the
+    /// canvas's 9:16 shape (the projection is the camera's own, not the framebuffer's); with no main
+    /// camera nothing.
+    /// </summary>
+    public void Draw(EngineHost host)
+    {
+        MeshDraws = InstancedDraws = ObjectsDrawn = ObjectsCulled = 0;
+        var registry = host.Service<RenderRegistry>();
+        var settings = host.Service<RenderSettings>();
+        var camera = registry.FirstCameraWithTag(EngineCamera.MainCameraTag);
+        if (camera == null) return;
+
+        var position = camera.Transform.Position;
+        var rotation = camera.Transform.Rotation;
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        _eye = WorldSpace.ToRaylib(position);
+        _camRight = WorldSpace.ToRaylib(Vector3.Transform(Vector3.UnitX, rotation));
+        _camUp = WorldSpace.ToRaylib(up);
+        float near = camera.Near > 0f && float.IsFinite(camera.Near) ? camera.Near : 0.3f;
+        float far = camera.Far > near && float.IsFinite(camera.Far) ? camera.Far : near + 1000f;
+        float fov = Math.Clamp(float.IsFinite(camera.FieldOfView) ? camera.FieldOfView : 60f, 1f, 179f);
+        float orthoHalf = MathF.Max(1e-3f, float.IsFinite(camera.OrthographicSize) ? camera.OrthographicSize : 5f);
+        var view = new Camera3D
+        {
+            Position = _eye,
+            Target = WorldSpace.ToRaylib(position + forward),
+            Up = _camUp,
+            FovY = camera.Orthographic ? 2f * orthoHalf : fov,
+            Projection = camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
+        };
+        // BeginMode3D shapes the projection after the framebuffer; the picture has the canvas's shape.
+        var projection = camera.Orthographic
+            ? Raymath.MatrixOrtho(-orthoHalf * EngineCamera.Aspect, orthoHalf * EngineCamera.Aspect, -orthoHalf, orthoHalf, near, far)
+            : Raymath.MatrixPerspective(fov * (MathF.PI / 180f), EngineCamera.Aspect, near, far);
+
+        SetFrameUniforms(registry, settings);
+        Collect(registry, camera, near, far);
+
+        Rlgl.SetClipPlanes(near, far);
+        Raylib.BeginMode3D(view);
+        Rlgl.SetMatrixProjection(projection);
+        DrawOpaque();
+        Rlgl.DisableDepthMask();
+        DrawShadows();
+        LineStrips.Draw(registry.LineRenderers, position, _textures);
+        DrawTransparent();
+        var particles = host.GetSystem<ParticleSystemRunner>();
+        if (particles != null && particles.Count > 0) ParticleDrawer.Draw(particles.Particles, _eye, _camRight, _camUp, _textures.SoftDisc);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+        Rlgl.SetClipPlanes(0.01, 1000.0);
+    }
+
+    void SetFrameUniforms(RenderRegistry registry, RenderSettings settings)
+    {
+        // The brightest live light is the sun; without one only the ambient light shines.
+        Light? sun = null;
+        var lights = registry.Lights;
+        for (int i = 0; i < lights.Length; i++)
+            if (sun == null || lights[i].Intensity > sun.Intensity) sun = lights[i];
+        var direction = sun != null ? WorldSpace.ToRaylib(sun.Direction) : -Vector3.UnitY;
+        var colour = sun != null ? sun.Color * MathF.Max(0f, sun.Intensity) : Vector3.Zero;
+        float density = settings.FogEnabled ? settings.FogDensity : 0f;
+        var fog = new Vector3(settings.FogColor.X, settings.FogColor.Y, settings.FogColor.Z);
+        _plain.SetFrame(direction, colour, settings.AmbientColor, fog, density, _eye);
+        _instanced.SetFrame(direction, colour, settings.AmbientColor, fog, density, _eye);
+    }
+
+    void Collect(RenderRegistry registry, EngineCamera camera, float near, float far)
+    {
+        _opaqueCount = _transparentCount = _shadowCount = 0;
+        _surfaceIds.Clear();
+        var viewMatrix = camera.ViewMatrix;
+        float tanV = MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * (MathF.PI / 360f));
+        float tanH = tanV * EngineCamera.Aspect;
+        float normV = MathF.Sqrt(1f + tanV * tanV), normH = MathF.Sqrt(1f + tanH * tanH);
+        float orthoH = MathF.Max(1e-3f, camera.OrthographicSize), orthoW = orthoH * EngineCamera.Aspect;
+        int mask = camera.CullingMask;
+
+        var renderers = registry.MeshRenderers;
+        for (int i = 0; i < renderers.Length; i++)
+        {
+            var r = renderers[i];
+            int layer = r.SceneObject.Layer;
+            if (layer < 0 || layer > 31 || (mask & (1 << layer)) == 0) continue;
+            var world = r.Transform.WorldMatrix;
+            float sx = new Vector3(world.M11, world.M12, world.M13).Length();
+            float sy = new Vector3(world.M21, world.M22, world.M23).Length();
+            float sz = new Vector3(world.M31, world.M32, world.M33).Length();
+            if (r.CastShadow) AddShadow(r.Mesh, world.Translation, MathF.Max(sx, sz), sy);
+
+            var c = Vector3.Transform(world.Translation, viewMatrix);
+            float radius = PrimitiveMeshes.BoundingRadius(r.Mesh) * MathF.Max(sx, MathF.Max(sy, sz));
+            bool outside = c.Z + radius < near || c.Z - radius > far
+                || (camera.Orthographic
+                    ? MathF.Abs(c.X) - radius > orthoW || MathF.Abs(c.Y) - radius > orthoH
+                    : (MathF.Abs(c.X) - c.Z * tanH) / normH > radius || (MathF.Abs(c.Y) - c.Z * tanV) / normV > radius);
+            if (outside)
+            {
+                ObjectsCulled++;
+                continue;
+            }
+
+            var m = r.Material;
+            var colour = m?.Color ?? Vector4.One;
+            if (m is not { Transparent: true }) colour.W = 1f;
+            var entry = new Entry { Model = WorldSpace.ModelMatrix(world), Mesh = _meshes.Handle(r.Mesh, r.TubeRadius), Material = m, Colour = colour };
+            // A see-through texture on an opaque material is blended too: the shader never discards.
+            if (m != null && (m.Transparent || (m.Texture is { } texture && _textures.IsSeeThrough(texture))))
+            {
+                Grow(ref _transparent, ref _transparentKeys, ref _transparentOrder, _transparentCount);
+                _transparentKeys[_transparentCount] = -c.Z;
+                _transparentOrder[_transparentCount] = _transparentCount;
+                _transparent[_transparentCount++] = entry;
+            }
+            else
+            {
+                Grow(ref _opaque, ref _opaqueKeys, ref _opaqueOrder, _opaqueCount);
+                _opaqueKeys[_opaqueCount] = ((long)entry.Mesh << 32) | (uint)SurfaceId(m);
+                _opaqueOrder[_opaqueCount] = _opaqueCount;
+                _opaque[_opaqueCount++] = entry;
+            }
+        }
+    }
+
+    int SurfaceId(EngineMaterial? m)
+    {
+        var surface = m == null
+            ? new Surface(null, Vector2.One, Vector2.Zero, Vector3.Zero, false)
+            : new Surface(m.Texture, m.TextureScale, m.TextureOffset, m.Emission, m.Unlit);
+        if (_surfaceIds.TryGetValue(surface, out int id)) return id;
+        id = _surfaceIds.Count;
+        _surfaceIds.Add(surface, id);
+        return id;
+    }
+
+    static void Grow<TKey>(ref Entry[] entries, ref TKey[] keys, ref int[] order, int count)
+    {
+        if (count < entries.Length) return;
+        Array.Resize(ref entries, count * 2);
+        Array.Resize(ref keys, count * 2);
+        Array.Resize(ref order, count * 2);
+    }
+
+    /// <summary>
+    /// A dark soft disc under the object: as wide as the object and a little more, shrinking as the
+    /// object's bottom rises above the ice, and gone once it is 8 units up.
+    /// </summary>
+    void AddShadow(PrimitiveMesh kind, Vector3 centre, float horizontalScale, float verticalScale)
+    {
+        float bottom = centre.Y - PrimitiveMeshes.HalfHeight(kind) * verticalScale;
+        float lift = MathF.Max(0f, bottom - GroundHeight);
+        if (lift > 8f) return;
+        float footprint = kind == PrimitiveMesh.Plane ? 10f : 1f;
+        float diameter = footprint * horizontalScale * 1.3f / (1f + 0.35f * lift);
+        if (!(diameter > 1e-4f) || !float.IsFinite(diameter)) return;
+        if (_shadowCount == _shadows.Length) Array.Resize(ref _shadows, _shadowCount * 2);
+        // The plane mesh is 10 units across; the disc texture fills it.
+        var world = Matrix4x4.CreateScale(diameter / 10f, 1f, diameter / 10f)
+            * Matrix4x4.CreateTranslation(centre.X, GroundHeight + 0.015f, centre.Z);
+        _shadows[_shadowCount++] = LitShader.InstanceMatrix(WorldSpace.ModelMatrix(world), new Vector4(0f, 0f, 0f, ShadowAlpha / (1f + 0.25f * lift)));
+    }
+
+    void DrawOpaque()
+    {
+        Array.Sort(_opaqueKeys, _opaqueOrder, 0, _opaqueCount);
+        int i = 0;
+        while (i < _opaqueCount)
+        {
+            int j = i + 1;
+            while (j < _opaqueCount && _opaqueKeys[j] == _opaqueKeys[i]) j++;
+            ref var first = ref _opaque[_opaqueOrder[i]];
+            var mesh = _meshes[first.Mesh];
+            if (j - i >= InstanceThreshold && _instanced.IsValid)
+            {
+                Apply(_instanced, first.Material);
+                if (_instances.Length < j - i) _instances = new Matrix4x4[Math.Max(j - i, _instances.Length * 2)];
+                for (int k = i; k < j; k++)
+                {
+                    ref var e = ref _opaque[_opaqueOrder[k]];
+                    _instances[k - i] = LitShader.InstanceMatrix(e.Model, e.Colour);
+                }
+                Raylib.DrawMeshInstanced(mesh, _instanced.Material, _instances, j - i);
+                InstancedDraws++;
+            }
+            else
+            {
+                Apply(_plain, first.Material);
+                for (int k = i; k < j; k++)
+                {
+                    ref var e = ref _opaque[_opaqueOrder[k]];
+                    _plain.SetColour(UiPainter.ToColor(e.Colour));
+                    Raylib.DrawMesh(mesh, _plain.Material, e.Model);
+                    MeshDraws++;
+                }
+            }
+            ObjectsDrawn += j - i;
+            i = j;
+        }
+    }
+
+    void DrawShadows()
+    {
+        if (_shadowCount == 0) return;
+        var plane = _meshes[_meshes.Handle(PrimitiveMesh.Plane, 0f)];
+        if (_shadowCount >= InstanceThreshold && _instanced.IsValid)
+        {
+            _instanced.SetSurface(_textures.SoftDisc, Color.Black, Vector2.One, Vector2.Zero, Vector3.Zero, unlit: true, transparent: true);
+            Raylib.DrawMeshInstanced(plane, _instanced.Material, _shadows, _shadowCount);
+            InstancedDraws++;
+            return;
+        }
+        _plain.SetSurface(_textures.SoftDisc, Color.Black, Vector2.One, Vector2.Zero, Vector3.Zero, unlit: true, transparent: true);
+        for (int i = 0; i < _shadowCount; i++)
+        {
+            // A separate draw takes its colour from the material; the matrix's colour row goes back to 0 0 0 1.
+            var m = _shadows[i];
+            _plain.SetColour(UiPainter.ToColor(new Vector4(m.M41, m.M42, m.M43, m.M44)));
+            m.M41 = m.M42 = m.M43 = 0f;
+            m.M44 = 1f;
+            Raylib.DrawMesh(plane, _plain.Material, m);
+            MeshDraws++;
+        }
+    }
+
+    void DrawTransparent()
+    {
+        if (_transparentCount == 0) return;
+        // Farthest first: keys are minus the distance along the view.
+        Array.Sort(_transparentKeys, _transparentOrder, 0, _transparentCount);
+        EngineMaterial? applied = null;
+        for (int i = 0; i < _transparentCount; i++)
+        {
+            ref var e = ref _transparent[_transparentOrder[i]];
+            if (i == 0 || !ReferenceEquals(e.Material, applied))
+            {
+                Apply(_plain, e.Material);
+                applied = e.Material;
+            }
+            _plain.SetColour(UiPainter.ToColor(e.Colour));
+            Raylib.DrawMesh(_meshes[e.Mesh], _plain.Material, e.Model);
+            MeshDraws++;
+            ObjectsDrawn++;
+        }
+    }
+
+    /// <summary>The surface of a run of draws; colours are set per object.</summary>
+    void Apply(LitShader shader, EngineMaterial? m)
+    {
+        if (m == null)
+        {
+            shader.SetSurface(_white, Color.White, Vector2.One, Vector2.Zero, Vector3.Zero, unlit: false, transparent: false);
+            return;
+        }
+        var texture = m.Texture is { } descriptor ? _textures.Get(descriptor) : _white;
+        bool blended = m.Transparent || (m.Texture is { } d && _textures.IsSeeThrough(d));
+        shader.SetSurface(texture, Color.White, m.TextureScale, m.TextureOffset, m.Emission, m.Unlit, blended);
+    }
+
+    public void Dispose()
+    {
+        _plain.Dispose();
+        _instanced.Dispose();
+    }
+}

@@ -1,0 +1,304 @@
+using System.Numerics;
+using Raylib_cs;
+using Rinkshot.Engine.UI;
+
+namespace Rinkshot.Desktop.Rendering;
+
+/// <summary>
+/// Draws one UI element's shapes into raylib's batch. Shapes are given in the element's local units
+/// (0,0 its top-left corner, its size before scale, y down) and mapped to the canvas through the
+/// element's four corners, so rotation and scale of the element and its parents come for free. Every
+/// triangle passes through the element's <see cref="Fill"/> region first, which is how fill amounts
+/// apply exactly to any shape, icons included. Call between BeginMode2D and EndMode2D of the canvas.
+/// Allocates nothing.
+/// </summary>
+public sealed class UiPainter
+{
+    /// <summary>The fill region of the element being drawn, in local units; whole unless set.</summary>
+    public readonly FillRegion Fill = new();
+
+    Vector2 _origin, _ux, _uy;
+    Color _color;
+    uint _texture;
+    Vector2 _uvMin, _uvPerUnit;
+    float _unitsPerPixel = 1f;
+
+    /// <summary>Shapes drawn in the current frame's batch (a figure for the frame summary).</summary>
+    public int TrianglesThisFrame { get; set; }
+
+    /// <summary>
+    /// Starts an element: local (0,0)..size maps onto the corners. False when the element has no area
+    /// (nothing to draw). <paramref name="canvasPixelScale"/> is texture pixels per canvas unit, used to
+    /// pick how many segments a curve needs.
+    /// </summary>
+    public bool Begin(in UiQuad corners, Vector2 size, float canvasPixelScale)
+    {
+        if (!(size.X > 0f) || !(size.Y > 0f)) return false;
+        _origin = corners.TopLeft;
+        _ux = (corners.TopRight - corners.TopLeft) / size.X;
+        _uy = (corners.BottomLeft - corners.TopLeft) / size.Y;
+        float unitLength = MathF.Max(_ux.Length(), _uy.Length()) * canvasPixelScale;
+        _unitsPerPixel = unitLength > 1e-6f ? 1f / unitLength : 1f;
+        Fill.SetWhole();
+        _texture = 0;
+        return true;
+    }
+
+    public Vector2 ToCanvas(Vector2 local) => _origin + _ux * local.X + _uy * local.Y;
+
+    public void SetColor(Vector4 c) => _color = ToColor(c);
+
+    public static Color ToColor(Vector4 c) => new(
+        (byte)MathF.Round(Math.Clamp(c.X, 0f, 1f) * 255f),
+        (byte)MathF.Round(Math.Clamp(c.Y, 0f, 1f) * 255f),
+        (byte)MathF.Round(Math.Clamp(c.Z, 0f, 1f) * 255f),
+        (byte)MathF.Round(Math.Clamp(c.W, 0f, 1f) * 255f));
+
+    /// <summary>Later shapes sample <paramref name="textureId"/>, the local rect min..max showing uv 0..1; 0 for plain colour.</summary>
+    public void SetTexture(uint textureId, Vector2 min, Vector2 max)
+    {
+        _texture = textureId;
+        _uvMin = min;
+        var size = max - min;
+        _uvPerUnit = new Vector2(size.X != 0f ? 1f / size.X : 0f, size.Y != 0f ? 1f / size.Y : 0f);
+    }
+
+    /// <summary>Segments for a curve of this radius (local units): about one per 4 texture pixels of arc.</summary>
+    public int SegmentsFor(float radius, float degrees = 360f)
+    {
+        float pixels = MathF.Abs(radius) / _unitsPerPixel * MathF.Abs(degrees) * (MathF.PI / 180f);
+        return Math.Clamp((int)(pixels / 4f), 6, 96);
+    }
+
+    // ---- shapes -------------------------------------------------------------------------------
+
+    public void Triangle(Vector2 a, Vector2 b, Vector2 c)
+    {
+        Open();
+        Emit(a, b, c);
+        Close();
+    }
+
+    public void Rect(float x0, float y0, float x1, float y1)
+    {
+        Open();
+        Emit(new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1));
+        Emit(new Vector2(x0, y0), new Vector2(x1, y1), new Vector2(x0, y1));
+        Close();
+    }
+
+    /// <summary>A band of <paramref name="width"/> along the rect's inside edge.</summary>
+    public void RectBorder(float x0, float y0, float x1, float y1, float width)
+    {
+        float w = MathF.Min(width, MathF.Min(x1 - x0, y1 - y0) * 0.5f);
+        if (w <= 0f) return;
+        Rect(x0, y0, x1, y0 + w);
+        Rect(x0, y1 - w, x1, y1);
+        Rect(x0, y0 + w, x0 + w, y1 - w);
+        Rect(x1 - w, y0 + w, x1, y1 - w);
+    }
+
+    /// <summary>A polygon drawn as a fan from <paramref name="hub"/> (a point that sees every edge: its centre for convex and star shapes).</summary>
+    public void Fan(Vector2 hub, ReadOnlySpan<Vector2> ring)
+    {
+        if (ring.Length < 2) return;
+        Open();
+        for (int i = 0; i < ring.Length; i++) Emit(hub, ring[i], ring[(i + 1) % ring.Length]);
+        Close();
+    }
+
+    public void Ellipse(Vector2 centre, Vector2 radius) => Arc(centre, radius, Vector2.Zero, 0f, 360f);
+
+    /// <summary>
+    /// The band between two ellipses from <paramref name="fromDegrees"/> to <paramref name="toDegrees"/>
+    /// (clockwise on screen); an inner radius of zero gives a pie.
+    /// </summary>
+    public void Arc(Vector2 centre, Vector2 outer, Vector2 inner, float fromDegrees, float toDegrees)
+    {
+        int n = SegmentsFor(MathF.Max(outer.X, outer.Y), toDegrees - fromDegrees);
+        float a0 = fromDegrees * (MathF.PI / 180f);
+        float step = (toDegrees - fromDegrees) * (MathF.PI / 180f) / n;
+        bool pie = inner.X <= 0f && inner.Y <= 0f;
+        Open();
+        var cos = MathF.Cos(a0);
+        var sin = MathF.Sin(a0);
+        var po = centre + new Vector2(outer.X * cos, outer.Y * sin);
+        var pi = centre + new Vector2(inner.X * cos, inner.Y * sin);
+        for (int i = 1; i <= n; i++)
+        {
+            float a = a0 + step * i;
+            cos = MathF.Cos(a);
+            sin = MathF.Sin(a);
+            var no = centre + new Vector2(outer.X * cos, outer.Y * sin);
+            if (pie) Emit(centre, po, no);
+            else
+            {
+                var ni = centre + new Vector2(inner.X * cos, inner.Y * sin);
+                Emit(pi, po, no);
+                Emit(pi, no, ni);
+                pi = ni;
+            }
+            po = no;
+        }
+        Close();
+    }
+
+    /// <summary>A rect with round corners of <paramref name="radius"/> (kept within half the shorter side).</summary>
+    public void RoundedRect(float x0, float y0, float x1, float y1, float radius)
+    {
+        float r = Math.Clamp(radius, 0f, MathF.Min(x1 - x0, y1 - y0) * 0.5f);
+        if (r <= 0.01f)
+        {
+            Rect(x0, y0, x1, y1);
+            return;
+        }
+        var centre = new Vector2((x0 + x1) * 0.5f, (y0 + y1) * 0.5f);
+        int n = SegmentsFor(r, 90f);
+        Open();
+        Vector2 previous = default;
+        bool first = true;
+        Vector2 start = default;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            var c = corner switch
+            {
+                0 => new Vector2(x1 - r, y1 - r),
+                1 => new Vector2(x0 + r, y1 - r),
+                2 => new Vector2(x0 + r, y0 + r),
+                _ => new Vector2(x1 - r, y0 + r),
+            };
+            for (int i = 0; i <= n; i++)
+            {
+                float a = (corner * 90f + 90f * i / n) * (MathF.PI / 180f);
+                var p = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+                if (first)
+                {
+                    start = p;
+                    first = false;
+                }
+                else Emit(centre, previous, p);
+                previous = p;
+            }
+        }
+        Emit(centre, previous, start);
+        Close();
+    }
+
+    /// <summary>A band of <paramref name="width"/> along the inside edge of a rounded rect.</summary>
+    public void RoundedRectBorder(float x0, float y0, float x1, float y1, float radius, float width)
+    {
+        float r = Math.Clamp(radius, 0f, MathF.Min(x1 - x0, y1 - y0) * 0.5f);
+        float w = MathF.Min(width, MathF.Min(x1 - x0, y1 - y0) * 0.5f);
+        if (w <= 0f) return;
+        if (r <= 0.01f)
+        {
+            RectBorder(x0, y0, x1, y1, w);
+            return;
+        }
+        // The inside edge is the rect inset by w: round with radius r - w about the same corner centres,
+        // or square where the border is wider than the radius.
+        float ri = r - w;
+        int n = SegmentsFor(r, 90f);
+        Open();
+        Vector2 po = default, pi = default, so = default, si = default;
+        bool first = true;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            var sign = corner switch
+            {
+                0 => new Vector2(1f, 1f),
+                1 => new Vector2(-1f, 1f),
+                2 => new Vector2(-1f, -1f),
+                _ => new Vector2(1f, -1f),
+            };
+            var c = new Vector2(sign.X > 0f ? x1 - r : x0 + r, sign.Y > 0f ? y1 - r : y0 + r);
+            for (int i = 0; i <= n; i++)
+            {
+                float a = (corner * 90f + 90f * i / n) * (MathF.PI / 180f);
+                var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                var o = c + dir * r;
+                var inner = ri > 0f ? c + dir * ri : c + sign * ri;
+                if (first)
+                {
+                    so = o;
+                    si = inner;
+                    first = false;
+                }
+                else
+                {
+                    Emit(pi, po, o);
+                    Emit(pi, o, inner);
+                }
+                po = o;
+                pi = inner;
+            }
+        }
+        Emit(pi, po, so);
+        Emit(pi, so, si);
+        Close();
+    }
+
+    /// <summary>A straight stroke from a to b, <paramref name="width"/> wide, with square ends.</summary>
+    public void Line(Vector2 a, Vector2 b, float width)
+    {
+        var d = b - a;
+        float len = d.Length();
+        if (len < 1e-6f) return;
+        var n = new Vector2(-d.Y, d.X) / len * (width * 0.5f);
+        Open();
+        Emit(a + n, b + n, b - n);
+        Emit(a + n, b - n, a - n);
+        Close();
+    }
+
+    /// <summary>A stroke through several points, with round joints so corners do not gape.</summary>
+    public void Polyline(ReadOnlySpan<Vector2> points, float width)
+    {
+        for (int i = 0; i + 1 < points.Length; i++) Line(points[i], points[i + 1], width);
+        for (int i = 1; i + 1 < points.Length; i++) Ellipse(points[i], new Vector2(width * 0.5f));
+    }
+
+    // ---- emission -----------------------------------------------------------------------------
+
+    /// <summary>
+    /// Triangles go into raylib's batch as quads with the last corner repeated, as raylib's own shapes do:
+    /// a change of draw mode starts a new batch entry with the default texture, so a textured triangle
+    /// list after a quad would lose its texture. The texture is set every time for the same reason.
+    /// </summary>
+    void Open()
+    {
+        Rlgl.SetTexture(_texture != 0 ? _texture : Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        // raylib keeps the colour for every vertex that follows, so once a shape is enough.
+        Rlgl.Color4ub(_color.R, _color.G, _color.B, _color.A);
+    }
+
+    static void Close() => Rlgl.End();
+
+    void Emit(Vector2 a, Vector2 b, Vector2 c)
+    {
+        var sink = new Sink { Painter = this };
+        Fill.Clip(a, b, c, ref sink);
+    }
+
+    struct Sink : ITriangleSink
+    {
+        public UiPainter Painter;
+
+        public readonly void Emit(Vector2 a, Vector2 b, Vector2 c)
+        {
+            Painter.Vertex(a);
+            Painter.Vertex(b);
+            Painter.Vertex(c);
+            Painter.Vertex(c);
+            Painter.TrianglesThisFrame++;
+        }
+    }
+
+    void Vertex(Vector2 local)
+    {
+        if (_texture != 0) Rlgl.TexCoord2f((local.X - _uvMin.X) * _uvPerUnit.X, (local.Y - _uvMin.Y) * _uvPerUnit.Y);
+        var p = _origin + _ux * local.X + _uy * local.Y;
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+}

@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Rinkshot.Desktop.Tests.EndToEnd;
+
+/// <summary>A started run of the executable, its output collected as it comes.</summary>
+public sealed class RunningRinkshot : IDisposable
+{
+    readonly Process _process;
+    readonly string[] _args;
+    readonly StringBuilder _stdout = new();
+    readonly StringBuilder _stderr = new();
+
+    internal RunningRinkshot(Process process, string[] args)
+    {
+        _process = process;
+        _args = args;
+        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (_stdout) _stdout.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (_stderr) _stderr.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public int Id => _process.Id;
+
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>Waits for the end (killing the run after two minutes) and returns its status and output.</summary>
+    public RunResult Wait()
+    {
+        if (!_process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+            throw new TimeoutException("rinkshot " + string.Join(' ', _args) + " did not end within 2 minutes:\n" + _stdout + _stderr);
+        }
+        _process.WaitForExit();
+        lock (_stdout) lock (_stderr) return new RunResult(_process.ExitCode, _stdout.ToString(), _stderr.ToString());
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+        }
+        _process.Dispose();
+    }
+}
