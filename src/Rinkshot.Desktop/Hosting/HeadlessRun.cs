@@ -1,5 +1,4 @@
 using Rinkshot.Desktop.Cli;
-using Rinkshot.Desktop.Demo;
 using Rinkshot.Desktop.Input;
 using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Hosting;
@@ -17,7 +16,7 @@ public static class HeadlessRun
     public static int Run(HeadlessHost host, LaunchOptions options, IReadOnlyList<ScriptCommand>? script)
     {
         if (options.Screenshot != null) host.Log.Write(LogLevel.Info, "--screenshot is skipped in a headless run");
-        host.Scenes.Register(0, DemoScene.Build);
+        GameScenes.Register(host, options);
         host.LoadFirstScene(0);
 
         float dt = host.FrameTime;

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Raylib_cs;
 using Rinkshot.Desktop.Audio;
 using Rinkshot.Desktop.Cli;
-using Rinkshot.Desktop.Demo;
 using Rinkshot.Desktop.Input;
 using Rinkshot.Desktop.Rendering;
 using Rinkshot.Engine.Audio;
@@ -113,7 +112,7 @@ public sealed class WindowRun
         using var renderer = new Renderer(fonts, _log);
         try
         {
-            _host.Scenes.Register(0, DemoScene.Build);
+            GameScenes.Register(_host, _options);
             _host.LoadFirstScene(0);
             var feed = script == null ? new RaylibInputFeed(_host.Service<InputSystem>()) : null;
             var driver = script == null
