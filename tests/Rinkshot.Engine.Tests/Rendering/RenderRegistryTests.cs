@@ -153,22 +153,26 @@ public sealed class RenderRegistryTests : IDisposable
         var light = new SceneObject("Sun").AddComponent<Light>();
         var toggled = Renderer("Blinking");
         _host.Step(5);
-        toggled.Enabled = false;
-        toggled.Enabled = true;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
         float checksum = 0f;
-        for (int frame = 0; frame < 120; frame++)
+        void Frames(int count)
         {
-            toggled.Enabled = frame % 2 == 0;
-            foreach (var r in Registry.MeshRenderers)
+            for (int frame = 0; frame < count; frame++)
             {
-                var m = r.Transform.WorldMatrix;
-                checksum += m.M41 + (r.CastShadow ? 1f : 0f);
+                toggled.Enabled = frame % 2 == 0;
+                foreach (var r in Registry.MeshRenderers)
+                {
+                    var m = r.Transform.WorldMatrix;
+                    checksum += m.M41 + (r.CastShadow ? 1f : 0f);
+                }
+                foreach (var l in Registry.Lights) checksum += l.Direction.Z * l.Intensity;
+                _host.Step();
             }
-            foreach (var l in Registry.Lights) checksum += l.Direction.Z * l.Intensity;
-            _host.Step();
         }
+        // The same walk first, so every path it takes is compiled and every list has grown.
+        Frames(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(120);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(checksum > 0f);
