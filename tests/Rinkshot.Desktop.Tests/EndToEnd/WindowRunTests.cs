@@ -97,12 +97,14 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
     {
         using var home = new TempDir();
         var env = new Dictionary<string, string?> { ["DISPLAY"] = xvfb.Display, ["ALSA_CONFIG_PATH"] = NullAlsaConfig(home) };
-        using var run = RinkshotProcess.Start(home, env, "--data-dir", home.File("data"), "--seconds", "6", "--state-out", home.File("state.json"));
+        using var run = RinkshotProcess.Start(home, env, "--data-dir", home.File("data"), "--seconds", "8", "--state-out", home.File("state.json"));
         string window = Xdotool(env, "search", "--sync", "--name", "^Rinkshot$").Split('\n')[0].Trim();
         // A 540 x 960 window shows the canvas at half size: the button's centre (540, 1720) is at (270, 860).
         // A press and a release between two polls would be lost, so the button is held a while.
+        // The window can be mapped before its first frames are drawn on a loaded machine: let it settle.
+        Thread.Sleep(1000);
         Xdotool(env, "mousemove", "--window", window, "270", "860");
-        Thread.Sleep(150);
+        Thread.Sleep(250);
         Xdotool(env, "mousedown", "1");
         Thread.Sleep(250);
         Xdotool(env, "mouseup", "1");
