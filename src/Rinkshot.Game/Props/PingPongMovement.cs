@@ -8,7 +8,7 @@ using Rinkshot.Engine.UI;
 /// parent where it should swing. On the UI layer it moves the element's anchored position instead,
 /// and a position swing also reads the meter band under the needle into <see cref="currentValue"/>.
 /// </summary>
-public class PingPongMovement : Behaviour
+public class PingPongMovement : Behaviour, IRewardMeter
 {
     public enum Type
     {

@@ -70,7 +70,7 @@ public static partial class GameScene
     }
 
     /// <summary>The bar, 600 canvas units wide so its bands sit where the needle's multiplier zones are.</summary>
-    static RewardMeterNeedle BuildMeter(SceneObject win)
+    static PingPongMovement BuildMeter(SceneObject win)
     {
         var meter = UiFactory.CreateRect("rewardMeter", win);
         meter.Place(TopCentre, Middle, new Vector2(0f, 980f), new Vector2(600f, 110f));
@@ -93,7 +93,9 @@ public static partial class GameScene
         tip.RaycastTarget = false;
         tip.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(60f, 60f));
         tip.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
-        var swing = needle.SceneObject.AddComponent<RewardMeterNeedle>();
+        var swing = needle.SceneObject.AddComponent<PingPongMovement>();
+        swing.type = PingPongMovement.Type.positon;
+        swing.axis = PingPongMovement.Axis.x;
         // Short of 300: the outermost zone, where the band would stop changing, is never reached.
         swing.targetValue = 290f;
         swing.speed = 3.2f;

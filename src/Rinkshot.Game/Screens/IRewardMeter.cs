@@ -1,9 +1,8 @@
 /// <summary>
 /// The swinging needle of the level-end reward meter as the screen manager uses it: the multiplier of
 /// the band the needle is in, and the behaviour's enabled switch, which starts and stops the swing (a
-/// stopped needle keeps its multiplier). The level props' swinging behaviour (PingPongMovement) reads
-/// the same bands; <see cref="RewardMeterNeedle"/> is the game scene's needle until that one implements
-/// this interface.
+/// stopped needle keeps its multiplier). The game scene's needle is a <see cref="PingPongMovement"/>
+/// swinging on x; tests put a fixed meter in its place.
 /// </summary>
 public interface IRewardMeter
 {
