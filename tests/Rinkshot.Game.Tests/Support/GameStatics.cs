@@ -17,6 +17,8 @@ static class GameStatics
         HapticControllerNew.instance = null;
         ParticleManager.instance = null;
         PlayerController.Instance = null;
+        PassController.Instance = null;
+        ShopManager.instance = null;
         AdSeam.Facade = null;
     }
 }
