@@ -31,6 +31,8 @@ public class PuckTrail : Behaviour
         if (Points < 2) Points = 2;
         if (_ring.Length != Points) _ring = new Vector3[Points];
         _line.UseWorldSpace = true;
+        // Grows the line's point array to full length now, so a streak taking shape allocates nothing.
+        _line.PositionCount = Points;
         // A trail switched on starts where the puck is, not where it was last seen.
         _count = 0;
         Push(Transform.Position);

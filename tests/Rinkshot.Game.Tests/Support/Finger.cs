@@ -9,7 +9,7 @@ namespace Rinkshot.Game.Tests.Support;
 /// </summary>
 sealed class Finger
 {
-    public static readonly Vector2 DefaultStart = new(540f, 1500f);
+    public static readonly Vector2 DefaultStartAt = new(540f, 1500f);
 
     readonly HeadlessHost _host;
     Vector2 _at;
@@ -20,7 +20,7 @@ sealed class Finger
     InputSystem Input => _host.Service<InputSystem>();
 
     /// <summary>One frame per value: the finger moves by that many canvas pixels sideways.</summary>
-    public void Drag(params float[] dxPerFrame) => DragFrom(DefaultStart, dxPerFrame);
+    public void Drag(params float[] dxPerFrame) => DragFrom(DefaultStartAt, dxPerFrame);
 
     public void DragFrom(Vector2 start, params float[] dxPerFrame)
     {
