@@ -92,6 +92,16 @@ public sealed class ShotFlowTests : IDisposable
         Assert.Equal(1, _world.Level.current_index);
         Assert.True(next.puck!.IsLive);
         Assert.Same(next.playerController, PlayerController.Instance);
+        // The level runs already: the new puck draws its path at once, but its markers and its shot wait
+        // for a drag of its own beyond six pixels.
+        _world.Step();
+        Assert.NotEqual(default, next.puck.Positions[5]);
+        Assert.False(next.puck.Arrows_Parent!.SceneObject.ActiveSelf);
+        _finger.Drag(2f);
+        _finger.Release();
+        Assert.True(next.puck.isControl);
+        _finger.Drag(9f);
+        Assert.True(next.puck.Arrows_Parent.SceneObject.ActiveSelf);
         // The pass cancelled the shot's failure wait.
         _world.Seconds(2f);
         Assert.Equal(GameManager.GameState.Play, _world.Game.gameState);
