@@ -98,10 +98,23 @@ internal sealed class ContactTracker : INarrowPhaseFilter
         EventCount = 0;
         var cur = _current;
         var prev = _previous;
-        for (int i = 0; i < cur.Count; i++)
+        int n = 0;
+        while (n < cur.Count)
         {
-            if (prev.IndexOf(cur.Items[i].Key) >= 0) continue;
-            AddEvent(cur.Items[i].Trigger ? PhysicsEventKind.TriggerEnter : PhysicsEventKind.CollisionEnter, in cur.Items[i]);
+            ref var item = ref cur.Items[n];
+            if (prev.IndexOf(item.Key) >= 0)
+            {
+                n++;
+                continue;
+            }
+            if (item.Trigger && !Reached(in item))
+            {
+                // Only predicted, and the step did not carry the body there: not inside, so no entry now.
+                cur.RemoveAt(n);
+                continue;
+            }
+            AddEvent(item.Trigger ? PhysicsEventKind.TriggerEnter : PhysicsEventKind.CollisionEnter, in item);
+            n++;
         }
         for (int i = 0; i < prev.Count; i++)
         {
@@ -119,6 +132,45 @@ internal sealed class ContactTracker : INarrowPhaseFilter
         prev.Clear();
         _previous = cur;
         _current = prev;
+    }
+
+    /// <summary>Slack on the swept boxes, so a body that ends the step touching a volume still enters it.</summary>
+    const float SweepTolerance = 0.005f;
+
+    /// <summary>
+    /// Whether a new trigger pair really met. A continuous body's contacts include predicted ones (the
+    /// shapes are still apart and would meet within this step at the body's speed), which is how a fast
+    /// body enters a thin volume it crosses in one step. But a solid in front may stop it first: a puck
+    /// pushed out of a keeper toward the goal just behind him must not score. So a pair with predicted
+    /// points only counts when the body's path during the step (its box at the start and at the end of
+    /// the step, and everything between) meets the volume's box.
+    /// </summary>
+    static bool Reached(in PairRecord p)
+    {
+        for (int k = 0; k < p.PointCount; k++)
+            if (p.Points[k].Separation <= 0f) return true;
+        return Swept(p.First).Intersects(Swept(p.Second));
+    }
+
+    /// <summary>
+    /// The collider's box over the step just taken. Called before the poses are written back, so the
+    /// transform still holds where the body started the step and Jitter2's body where it ended it.
+    /// </summary>
+    static Bounds Swept(Collider c)
+    {
+        var b = c.Bounds;
+        var min = b.Min;
+        var max = b.Max;
+        var owner = c.Owner;
+        var body = c.HostBody;
+        if (owner != null && body != null && !owner.IsKinematic)
+        {
+            var moved = JitterMath.ToN(body.Position) - owner.Transform.Position;
+            min = Vector3.Min(min, min + moved);
+            max = Vector3.Max(max, max + moved);
+        }
+        var slack = new Vector3(SweepTolerance);
+        return Bounds.FromMinMax(min - slack, max + slack);
     }
 
     static bool Persists(in PairRecord p, long step)

@@ -65,6 +65,19 @@ internal sealed class PairTable
         return ref r;
     }
 
+    /// <summary>Removes the pair at <paramref name="i"/>; the last pair takes its place.</summary>
+    public void RemoveAt(int i)
+    {
+        _index.Remove(Items[i].Key);
+        int last = --Count;
+        if (i != last)
+        {
+            Items[i] = Items[last];
+            _index[Items[i].Key] = i;
+        }
+        Items[last] = default;
+    }
+
     public void Clear()
     {
         // Clearing drops the collider references too, so a destroyed object is not kept alive by old pairs.

@@ -3,7 +3,7 @@ using Rinkshot.Engine.Cameras;
 using Rinkshot.Engine.Rendering;
 
 /// <summary>
-/// Builds scene 1, the game: the managers (game, wallet, sounds, haptics, particles), the main camera
+/// Builds scene 1, the game: the managers (game, wallet, shop, sounds, haptics, particles), the main camera
 /// with its brain and listener, the start camera, a sun, and the UI canvas with every screen, the
 /// loading overlay and the screen manager. Objects that behaviours name as fields carry the field's
 /// name. The level itself is created later by <see cref="GameManager"/> from the level templates.
@@ -17,6 +17,7 @@ public static partial class GameScene
         Tavo.Monetization.AdManager.EnsureExists();
         var game = BuildGameManager(scene);
         new SceneObject("EconomyManager").AddComponent<EconomyManager>();
+        BuildShop();
         var brain = BuildCameras(game);
         BuildLight();
         BuildAudio(scene);
@@ -52,6 +53,7 @@ public static partial class GameScene
         camera.FieldOfView = 55f;
         camera.ClearColor = new Vector4(0.12f, 0.16f, 0.24f, 1f);
         main.AddComponent<Rinkshot.Engine.Audio.AudioListener>();
+        AddCameraReactions(main);
 
         // The wide view over the rink while the level waits for its first touch; it outranks the
         // sub-levels' rigs, so hiding it hands the view to the live one.

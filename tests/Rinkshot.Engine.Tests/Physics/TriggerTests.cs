@@ -38,6 +38,43 @@ public class TriggerTests
         Assert.Equal(new[] { "trigger Goal", "untrigger Goal", "trigger Goal", "untrigger Goal" }, log.Events);
     }
 
+    [Theory]
+    [InlineData(42f, 0.2f)]
+    [InlineData(42f, 0.45f)]
+    [InlineData(120f, 0.3f)]
+    public void AFastBodyStoppedByAWallBeforeAVolumeNeverEntersIt(float speed, float gap)
+    {
+        // A puck pushed out of a keeper's box toward the goal volume just behind him: a contact that only
+        // predicts an entry the wall then prevents must not count as one.
+        using var host = Host();
+        var wall = Box("Keeper", new Vector3(0, 1, 0), new Vector3(4, 4, 0.5f));
+        var goal = Volume("Goal", new Vector3(0, 1, 0.25f + gap + 0.4f), new Vector3(2, 2, 0.8f));
+        var puck = Ball("Puck", new Vector3(0, 1, -0.1f), radius: 0.15f, gravity: false);
+        puck.ContinuousCollision = true;
+        var log = puck.SceneObject.AddComponent<ContactLog>();
+        host.Step();
+        puck.AddForce(new Vector3(0, 0, speed), ForceMode.VelocityChange);
+
+        host.Step(30);
+
+        Assert.DoesNotContain("trigger Goal", log.Events);
+        Assert.True(puck.Transform.Position.Z < 0.25f, "puck went through to z " + puck.Transform.Position.Z);
+    }
+
+    [Fact]
+    public void AFastBodyStillEntersAThinVolumeItPassesWithinOneStep()
+    {
+        using var host = Host();
+        Volume("Line", new Vector3(5, 1, 0), new Vector3(0.1f, 2, 2));
+        var puck = Ball("Puck", new Vector3(0, 1, 0), radius: 0.15f, gravity: false, velocity: new Vector3(340, 0, 0));
+        puck.ContinuousCollision = true;
+        var log = puck.SceneObject.AddComponent<ContactLog>();
+
+        host.Step(10);
+
+        Assert.Equal(1, log.Count("trigger Line"));
+    }
+
     [Fact]
     public void ABodyAsleepInsideATriggerDoesNotLeaveIt()
     {

@@ -133,6 +133,9 @@ public sealed class LevelManagerTests : IDisposable
         var passed = Level.Sublvl[0].puck!;
         var target = Level.Sublvl[1].puck!.Transform.Position;
         var start = passed.Transform.Position;
+        // A real pass comes through the teammate's receiving volume, which then reacts no more; the glide
+        // below ends inside it.
+        _world.Object("Scndplayer").Tag = SceneObject.Untagged;
         Level.isScndplayer = true;
 
         passed.StartRoutine(Level.Move_Next());

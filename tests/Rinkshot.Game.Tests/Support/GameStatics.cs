@@ -17,6 +17,8 @@ static class GameStatics
         HapticControllerNew.instance = null;
         ParticleManager.instance = null;
         PlayerController.Instance = null;
+        PassController.Instance = null;
+        ShopManager.instance = null;
         AdSeam.Facade = null;
         Tavo.Monetization.AdManager.Instance = null;
         Tavo.Monetization.MediationService.MediumRectangles = null;

@@ -44,6 +44,17 @@ sealed class GameWorld : IDisposable
     /// <summary>Whole frames for a time (3 s is 180 frames).</summary>
     public void Seconds(float seconds) => Host.Step((int)MathF.Round(seconds * 60f));
 
+    /// <summary>Steps until <paramref name="done"/> holds and returns the frames it took; fails after <paramref name="maxFrames"/>.</summary>
+    public int StepUntilFor(Func<bool> done, int maxFrames)
+    {
+        for (int i = 1; i <= maxFrames; i++)
+        {
+            Host.Step();
+            if (done()) return i;
+        }
+        throw new Xunit.Sdk.XunitException("not reached within " + maxFrames + " frames");
+    }
+
     public SceneObject Object(string name) => Host.Scene.FindByName(name) ?? throw new Xunit.Sdk.XunitException("no object named '" + name + "'");
 
     public bool IsActive(string name) => Object(name).ActiveInHierarchy;

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Rinkshot.Engine.Physics;
+using Rinkshot.Engine.Rendering;
+using static ShapeKit;
+
+/// <summary>
+/// The goal on the goal line and the volumes around it, in the goal's own space (+Z into the net):
+/// red posts and crossbar, a net whose back and sides are goal walls ("Goalwall": a soft bounce on every
+/// contact), the scoring volume ("Goal") whose first child is the celebration it switches on, the six
+/// zones the keeper dives toward ("GoalHitTargets", named after the dive), and the miss volumes ("wall")
+/// beside and behind the goal.
+/// </summary>
+internal static class GoalBuilder
+{
+    public const float MouthHalfWidth = 0.9f;
+    const float Height = 1.2f;
+    const float Depth = 1f;
+
+    static readonly Material Red = Paint("GoalFrame", 0.85f, 0.08f, 0.08f);
+    static readonly Material NetMaterial = new("Net", new Vector4(1f, 1f, 1f, 0.9f))
+    {
+        Texture = new ProceduralTexture(ProceduralTextureKind.Net, new Vector4(1f, 1f, 1f, 1f), new Vector4(1f, 1f, 1f, 0f), 10f),
+        Transparent = true,
+    };
+    static readonly Material Lamp = new("GoalLamp", new Vector4(1f, 0.15f, 0.1f, 1f)) { Emission = new Vector3(1.6f, 0.2f, 0.1f) };
+
+    /// <summary>The zones, near the goal first ("Top": a late, stretched save) then farther out ("Bottom": an early, low one).</summary>
+    public static readonly string[] ZoneNames = { "TopLeft", "TopCenter", "TopRight", "BottomLeft", "BottomCenter", "BottomRight" };
+
+    public static SceneObject Build(SceneObject parent, float goalZ, float rinkHalfWidth)
+    {
+        var goal = new SceneObject("Goal", parent);
+        goal.Transform.LocalPosition = new Vector3(0f, 0f, goalZ);
+
+        Post(goal, "PostLeft", -MouthHalfWidth);
+        Post(goal, "PostRight", MouthHalfWidth);
+        Shape("Crossbar", goal, PrimitiveMesh.Cylinder, new Vector3(0f, Height, 0f), new Vector3(0.08f, MouthHalfWidth + 0.04f, 0.08f), Red)
+            .Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        Shape("BackBar", goal, PrimitiveMesh.Cube, new Vector3(0f, 0.03f, Depth), new Vector3(MouthHalfWidth * 2f, 0.06f, 0.06f), Red);
+
+        GoalWall(goal, "NetBack", new Vector3(0f, Height * 0.5f, Depth), new Vector3(MouthHalfWidth * 2f, Height, 0.06f));
+        GoalWall(goal, "NetLeft", new Vector3(-MouthHalfWidth, Height * 0.5f, Depth * 0.5f), new Vector3(0.06f, Height, Depth));
+        GoalWall(goal, "NetRight", new Vector3(MouthHalfWidth, Height * 0.5f, Depth * 0.5f), new Vector3(0.06f, Height, Depth));
+        Shape("NetTop", goal, PrimitiveMesh.Cube, new Vector3(0f, Height, Depth * 0.5f), new Vector3(MouthHalfWidth * 2f, 0.02f, Depth), NetMaterial);
+
+        ScoringVolume(goal);
+        Zones(goal, rinkHalfWidth);
+        MissWalls(goal, rinkHalfWidth);
+        return goal;
+    }
+
+    static void Post(SceneObject goal, string name, float x)
+    {
+        var post = Shape(name, goal, PrimitiveMesh.Cylinder, new Vector3(x, Height * 0.5f, 0f), new Vector3(0.08f, Height * 0.5f, 0.08f), Red);
+        // A plain solid: the puck rings off the post with a knock and no reaction of its own.
+        post.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1f);
+    }
+
+    static void GoalWall(SceneObject goal, string name, Vector3 position, Vector3 size)
+    {
+        var wall = Shape(name, goal, PrimitiveMesh.Cube, position, size, NetMaterial).SceneObject;
+        wall.Tag = "Goalwall";
+        wall.AddComponent<BoxCollider>();
+    }
+
+    static void ScoringVolume(SceneObject goal)
+    {
+        var mouth = Volume(goal, "GoalVolume", "Goal", new Vector3(0f, 0.55f, 0.45f), new Vector3(MouthHalfWidth * 2f - 0.16f, 1.1f, 0.8f));
+        // Child 0 is what a goal switches on: the lamp lights and confetti flies.
+        var fx = new SceneObject("GoalFx", mouth);
+        fx.Transform.LocalPosition = new Vector3(0f, Height - 0.2f, 0.6f);
+        Shape("GoalLampGlow", fx, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.3f, 0.3f, 0.3f), Lamp);
+        var confetti = fx.AddComponent<ParticleBurst>();
+        confetti.Count = 90;
+        confetti.Lifetime = 2f;
+        confetti.SpeedMin = 3f;
+        confetti.SpeedMax = 7f;
+        confetti.Gravity = 5f;
+        confetti.Drag = 1.2f;
+        confetti.Size = 0.12f;
+        confetti.Shape = ParticleShape.Up;
+        confetti.ConeAngle = 50f;
+        confetti.Style = ParticleStyle.Confetti;
+        confetti.Colors = new[]
+        {
+            new Vector4(0.95f, 0.2f, 0.2f, 1f), new Vector4(1f, 1f, 1f, 1f),
+            new Vector4(1f, 0.82f, 0.2f, 1f), new Vector4(0.2f, 0.5f, 0.95f, 1f),
+        };
+        fx.SetActive(false);
+    }
+
+    /// <summary>
+    /// Three columns (left of the centre band, the centre band, right of it) in two rows between the
+    /// shooters and the crease, so the puck has passed one by the time the keeper reacts (path index 8
+    /// to 15 of 18).
+    /// </summary>
+    static void Zones(SceneObject goal, float rinkHalfWidth)
+    {
+        var zones = new SceneObject("DiveZones", goal);
+        const float centreHalf = 0.35f;
+        float sideWidth = rinkHalfWidth - centreHalf;
+        float[] columnX = { -(centreHalf + sideWidth * 0.5f), 0f, centreHalf + sideWidth * 0.5f };
+        float[] columnWidth = { sideWidth, centreHalf * 2f, sideWidth };
+        // Rows as (near edge, far edge) in front of the goal line.
+        float[] rowNear = { 0.3f, 4.2f };
+        float[] rowFar = { 4.2f, 10f };
+        for (int row = 0; row < 2; row++)
+        {
+            for (int col = 0; col < 3; col++)
+            {
+                float depth = rowFar[row] - rowNear[row];
+                Volume(zones, ZoneNames[row * 3 + col], "GoalHitTargets",
+                    new Vector3(columnX[col], 0.3f, -(rowNear[row] + depth * 0.5f)), new Vector3(columnWidth[col], 0.6f, depth));
+            }
+        }
+    }
+
+    /// <summary>Beside the goal past the goal line, and behind the net: a puck there has missed.</summary>
+    static void MissWalls(SceneObject goal, float rinkHalfWidth)
+    {
+        const float inner = MouthHalfWidth + 0.12f;
+        const float far = 3.9f;
+        float sideWidth = rinkHalfWidth - inner;
+        Volume(goal, "MissWallLeft", "wall", new Vector3(-(inner + sideWidth * 0.5f), 0.5f, 0.1f + (far - 0.1f) * 0.5f), new Vector3(sideWidth, 1f, far - 0.1f));
+        Volume(goal, "MissWallRight", "wall", new Vector3(inner + sideWidth * 0.5f, 0.5f, 0.1f + (far - 0.1f) * 0.5f), new Vector3(sideWidth, 1f, far - 0.1f));
+        Volume(goal, "MissWallBack", "wall", new Vector3(0f, 0.5f, Depth + 0.15f + (far - Depth - 0.15f) * 0.5f), new Vector3(inner * 2f, 1f, far - Depth - 0.15f));
+    }
+
+    static SceneObject Volume(SceneObject parent, string name, string tag, Vector3 position, Vector3 size)
+    {
+        var obj = new SceneObject(name, parent) { Tag = tag };
+        obj.Transform.LocalPosition = position;
+        var box = obj.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = true;
+        return obj;
+    }
+}

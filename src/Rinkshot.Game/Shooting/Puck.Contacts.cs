@@ -1,0 +1,305 @@
+using System.Numerics;
+using Rinkshot.Engine.Animation;
+using Rinkshot.Engine.Physics;
+using Rinkshot.Engine.Tweening;
+
+/// <summary>
+/// What happens when the moving puck touches something, and so every outcome of a shot: a goal hands
+/// over to the next sub-level, a miss fails the level at once, a save or a shot that has not scored
+/// <see cref="FailureWaitSeconds"/> after the stroke (or after its last keeper touch) fails it through
+/// the failure wait. Objects are told apart by tag alone (and the ice by name); an object that reacted
+/// is retagged "Untagged" so it reacts to the first contact only, except goal walls and decorations.
+/// </summary>
+public partial class Puck
+{
+    public const string IceName = "new_ice_end_vibrant";
+    public const float FailureWaitSeconds = 3f;
+
+    const float BounceSpeed = 30f;
+    const float GoalWallBounceSpeed = 5f;
+    const float PortalDelay = 0.05f;
+    const float PortalPush = 50f;
+    static readonly Vector3 TreeShake = new(0.3f, 0f, 0.2f);
+    const float TreeShakeSeconds = 0.2f;
+
+    // ---- physical contacts --------------------------------------------------------------------
+
+    /// <summary>The contact handler. Each check reads the tag as it is at that moment; all but the sound wait for an undecided shot.</summary>
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var hit = collision.SceneObject;
+        if (hit.Name != IceName && AudioManager.Instance.Exists()) AudioManager.Instance!.PlayPuckHitSoundSound();
+        if (Iswin) return;
+
+        if (hit.CompareTag("GoalKeeper"))
+        {
+            isMove = false;
+            Retag(hit);
+            StopAllRoutines();
+            Directional_force(collision);
+            StartRoutine(WaitBeforeLevelFail(FailureWaitSeconds));
+        }
+        if (hit.CompareTag("StaticKeeper"))
+        {
+            DisableFirstChildAnimator(hit, "StaticKeeper");
+            isMove = false;
+            Retag(hit);
+            StopAllRoutines();
+            Directional_force(collision);
+            StartRoutine(WaitBeforeLevelFail(FailureWaitSeconds));
+        }
+        if (hit.CompareTag("Objects"))
+        {
+            Retag(hit);
+            isHit = true;
+            Directional_force(collision);
+        }
+        if (hit.CompareTag("MoveKeeper"))
+        {
+            Directional_force(collision);
+            isMove = false;
+            var tween = hit.GetComponent<TweenAnimation>();
+            if (tween != null)
+            {
+                tween.Pause();
+                DisableFirstChildAnimator(hit, "MoveKeeper");
+            }
+            var walker = hit.GetComponent<IWalkingObstacle>();
+            if (walker != null)
+            {
+                walker.isMove = false;
+                if (walker.Anim != null) walker.Anim.Enabled = false;
+            }
+            Retag(hit);
+            isHit = true;
+            Directional_force(collision);
+        }
+        if (hit.CompareTag("SnowMan"))
+        {
+            Retag(hit);
+            Directional_force(collision);
+            BreakSnowman(hit);
+        }
+        if (hit.CompareTag("Obs"))
+        {
+            var parentTween = hit.Parent != null ? hit.Parent.GetComponent<TweenAnimation>() : null;
+            if (parentTween != null) parentTween.Restart();
+            else Log.Warning("Puck: obstacle '" + hit.Name + "' (Obs) has no tween animation on its parent; nothing restarted");
+            Retag(hit);
+            isHit = true;
+            Directional_force(collision);
+        }
+        if (hit.CompareTag("Goalwall"))
+        {
+            Log.Info("Yes wall");
+            isMove = false;
+            Bounce(collision, GoalWallBounceSpeed);
+        }
+        if (hit.CompareTag("Enemy"))
+        {
+            var tween = hit.GetComponent<TweenAnimation>();
+            if (tween != null) tween.Pause();
+            DisableFirstChildAnimator(hit, "Enemy");
+            Retag(hit);
+            isHit = true;
+            Directional_force(collision);
+        }
+        if (hit.CompareTag("RotatorEnemy"))
+        {
+            Retag(hit);
+            var rotator = hit.Parent != null ? hit.Parent.GetComponent<IRotatingObstacle>() : null;
+            if (rotator != null) rotator.isRotate = false;
+            else Log.Warning("Puck: rotating obstacle '" + hit.Name + "' has no rotator on its parent; it keeps turning");
+            DisableFirstChildAnimator(hit, "RotatorEnemy");
+            isHit = true;
+            Directional_force(collision);
+        }
+    }
+
+    /// <summary>The bounce rule: the puck leaves at speed 30, its shot direction reflected off contact 0's normal.</summary>
+    public void Directional_force(Collision col) => Bounce(col, BounceSpeed);
+
+    /// <summary>
+    /// Ends path following and sets the body's velocity to (d - 2 (d·n) n) × <paramref name="speed"/>,
+    /// with d the direction of <see cref="lastVelocity"/> (the puck's local position after its last
+    /// path step, so roughly along the shot for a puck shot away from its sub-level's origin; zero when
+    /// it is too short to have one) and n the normal of the first contact point.
+    /// </summary>
+    void Bounce(Collision col, float speed)
+    {
+        isMove = false;
+        var d = lastVelocity.Length() > 1e-5f ? Vector3.Normalize(lastVelocity) : Vector3.Zero;
+        if (col.ContactCount == 0)
+        {
+            Log.Warning("Puck: contact with '" + col.SceneObject.Name + "' has no contact point; no bounce");
+            return;
+        }
+        var n = col.GetContact(0).Normal;
+        if (rb != null) rb.Velocity = (d - 2f * Vector3.Dot(d, n) * n) * speed;
+    }
+
+    static void Retag(SceneObject obj) => obj.Tag = SceneObject.Untagged;
+
+    static void DisableFirstChildAnimator(SceneObject obj, string tag)
+    {
+        var animator = obj.Transform.ChildCount > 0 ? obj.Transform.GetChild(0).SceneObject.GetComponent<Animator>() : null;
+        if (animator != null) animator.Enabled = false;
+        else Log.Warning("Puck: '" + obj.Name + "' (" + tag + ") has no animator on its first child; nothing stopped");
+    }
+
+    /// <summary>The snowman falls apart: its own box goes, and every piece gets a body of its own and drops.</summary>
+    static void BreakSnowman(SceneObject snowman)
+    {
+        var box = snowman.GetComponent<BoxCollider>();
+        if (box != null) box.Enabled = false;
+        var t = snowman.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var piece = t.GetChild(i).SceneObject;
+            if (piece.GetComponent<Rigidbody>() == null) piece.AddComponent<Rigidbody>();
+        }
+    }
+
+    // ---- trigger volumes ----------------------------------------------------------------------
+
+    /// <summary>The volume handler, checks in this order.</summary>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var volume = other.SceneObject;
+
+        if (volume.CompareTag("wall") && !Iswin && InPlay())
+        {
+            Iswin = true;
+            if (PlayerController.Instance.Exists()) PlayerController.Instance!.OnGoalStopped();
+            GameManager.Instance!.LevelFail();
+        }
+        if (volume.CompareTag("Goal"))
+        {
+            Iswin = true;
+            // Outside Play (a handover running, the level over) a goal only latches the puck.
+            if (InPlay()) Goal(volume);
+        }
+        if (volume.CompareTag("Tree")) ShakeTree(volume);
+        if (volume.CompareTag("Portal") && !Iswin)
+        {
+            Retag(volume);
+            var exit = volume.GetComponent<IPortalExit>()?.Portal;
+            if (exit.Exists()) StartRoutine(Teleprt(exit!.Transform));
+            else Log.Warning("Puck: portal '" + volume.Name + "' has no exit; the puck goes on");
+        }
+        if (volume.CompareTag("Scndplayer") && !Iswin) Pass(volume);
+        if (volume.CompareTag("GoalHitTargets")) KeeperAnim_positionName = volume.Name;
+        if (volume.CompareTag("SnowMan") && !Iswin)
+        {
+            Retag(volume);
+            BreakSnowman(volume);
+        }
+    }
+
+    static bool InPlay() => GameManager.Instance.Exists() && GameManager.Instance!.gameState == GameManager.GameState.Play;
+
+    void Goal(SceneObject volume)
+    {
+        var level = LevelManager.instance.Exists() ? LevelManager.instance : null;
+        if (level != null) level.IsGoal = true;
+        Cheer();
+        Retag(volume);
+        StopAllRoutines(); // the failure wait, and a teleport under way
+        if (volume.Transform.ChildCount > 0) volume.Transform.GetChild(0).SceneObject.SetActive(true);
+        GameManager.Instance!.gameState = GameManager.GameState.Transition;
+        if (level != null) StartRoutine(level.Move_Next());
+        else Log.Error("Puck '" + Name + "': a goal without a LevelManager; nothing hands over");
+        var audio = AudioManager.Instance.Exists() ? AudioManager.Instance : null;
+        audio?.BooSound();
+        if (GoalKeeperAnim != null) GoalKeeperAnim.ResetTrigger(KeeperRig.LoseTrigger);
+        Haptic(HapticTypes.Success);
+        audio?.PlayGoalSound();
+        audio?.PlayGoalKeeperSound(1f);
+        if (PlayerController.Instance.Exists()) PlayerController.Instance!.OnGoaled();
+    }
+
+    /// <summary>The puck reached the second skater: a handover without a goal, with the game still in Play.</summary>
+    void Pass(SceneObject receiver)
+    {
+        HideChild(receiver, 0);
+        HideChild(receiver, 3);
+        Haptic(HapticTypes.MediumImpact);
+        Cheer();
+        Retag(receiver);
+        var level = LevelManager.instance.Exists() ? LevelManager.instance : null;
+        if (level != null) level.isScndplayer = true;
+        StopAllRoutines();
+        if (level != null) StartRoutine(level.Move_Next());
+        else Log.Error("Puck '" + Name + "': a pass without a LevelManager; nothing hands over");
+        // Out of play from here: the handover glides this puck onto the next puck's spot and leaves it
+        // there for a moment, where a solid puck would shove the new one into the ice.
+        var own = GetComponent<Collider>();
+        if (own != null) own.IsTrigger = true;
+    }
+
+    static void HideChild(SceneObject obj, int index)
+    {
+        if (index < obj.Transform.ChildCount) obj.Transform.GetChild(index).SceneObject.SetActive(false);
+    }
+
+    /// <summary>The tree's top (its first grandchild) sways aside and back. A sway still running completes first, so it never drifts.</summary>
+    static void ShakeTree(SceneObject tree)
+    {
+        if (tree.Transform.ChildCount == 0 || tree.Transform.GetChild(0).ChildCount == 0)
+        {
+            Log.Warning("Puck: tree '" + tree.Name + "' has no grandchild to shake");
+            return;
+        }
+        var top = tree.Transform.GetChild(0).GetChild(0);
+        top.KillTweens(complete: true);
+        top.MoveTo(TreeShake, TreeShakeSeconds).SetRelative().SetLoops(2, LoopType.Yoyo);
+    }
+
+    static void Cheer()
+    {
+        if (UIManager.Instance.Exists() && UIManager.Instance is IHappyReactions reactions) reactions.ShowHappyReaction(true);
+        else Log.Info("Puck: no crowd reaction to show");
+    }
+
+    static void Haptic(HapticTypes type)
+    {
+        if (HapticControllerNew.instance.Exists()) HapticControllerNew.instance!.PlayHaptic(type);
+    }
+
+    // ---- the failure wait and the portal ------------------------------------------------------
+
+    /// <summary>
+    /// The failure wait as a timed routine: always <see cref="FailureWaitSeconds"/> (<paramref name="waitTime"/>
+    /// is not used). A goal, a pass or the end of the level in the meantime makes it end quietly.
+    /// </summary>
+    public IEnumerator<Wait> WaitBeforeLevelFail(float waitTime)
+    {
+        yield return Wait.Seconds(FailureWaitSeconds);
+        if (!InPlay() || Iswin) yield break;
+        Iswin = true;
+        var audio = AudioManager.Instance.Exists() ? AudioManager.Instance : null;
+        audio?.BooSound();
+        if (GoalKeeperAnim != null) GoalKeeperAnim.SetTrigger(KeeperRig.WinTrigger);
+        if (PlayerController.Instance.Exists()) PlayerController.Instance!.OnGoalStopped();
+        audio?.PlayGoalSavedPlayerSound(1f);
+        GameManager.Instance!.LevelFail();
+    }
+
+    /// <summary>Starts the failure wait on this puck; for animation events and templates.</summary>
+    public void CheckIfMissed() => StartRoutine(WaitBeforeLevelFail(FailureWaitSeconds));
+
+    /// <summary>
+    /// The puck-side teleport: stops following the path, turns to the exit's angles, and a moment later
+    /// comes out at the exit's x and z, at its own height, with a small push along its forward.
+    /// </summary>
+    public IEnumerator<Wait> Teleprt(Transform Portal)
+    {
+        isMove = false;
+        Transform.LocalEulerAngles = Portal.EulerAngles;
+        yield return Wait.Seconds(PortalDelay);
+        if (!Portal.Exists()) yield break;
+        var exit = Portal.Position;
+        Transform.Position = new Vector3(exit.X, Transform.Position.Y, exit.Z);
+        if (rb != null) rb.AddForce(Transform.Forward * PortalPush, ForceMode.Force);
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Rinkshot.Engine.Animation;
+using Rinkshot.Engine.Rendering;
+using Rinkshot.Engine.Timing;
+using Rinkshot.Engine.Tweening;
+using Rinkshot.Game.Tests.Support;
+
+namespace Rinkshot.Game.Tests.Shooting;
+
+public sealed class PlayerControllerTests : IDisposable
+{
+    readonly GameWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    PlayerController Shooter => _world.Level.Sublvl[0].playerController!;
+
+    void OpenLevelOne()
+    {
+        _world.OpenLevelFromHome();
+        _world.Step();
+    }
+
+    [Fact]
+    public void TheShopOffersAtLeastFourDistinctLooksInEveryCategory()
+    {
+        var shop = ShopManager.instance!;
+        foreach (var materials in new[] { shop.Kit_Mat, shop.Helmet_Mat, shop.Hockey_Mat, shop.puck_Mat })
+        {
+            Assert.True(materials.Length >= 4);
+            Assert.Equal(materials.Length, materials.Select(m => m.Color).Distinct().Count());
+        }
+    }
+
+    [Fact]
+    public void TheShooterWearsTheEquippedShirtHelmetStickAndPuck()
+    {
+        Prefs.SetInt("Shirt", 2);
+        Prefs.SetInt("Stick", 0);
+        Prefs.SetInt("Puck", 1);
+        OpenLevelOne();
+        var shop = ShopManager.instance!;
+
+        Assert.Same(shop.Kit_Mat[2], Shooter.Kit!.Material);
+        Assert.Same(shop.Helmet_Mat[2], Shooter.Helmat!.Material);
+        Assert.Same(shop.Hockey_Mat[0], Shooter.Hockey!.Material);
+        Assert.Same(shop.puck_Mat[1], Shooter.Puck!.Material);
+        Assert.Same(Shooter.puck!.SceneObject, Shooter.Puck.SceneObject.Parent);
+    }
+
+    [Fact]
+    public void AnEquippedItemTheShopDoesNotHaveLeavesThatPartAsItIs()
+    {
+        Prefs.SetInt("Shirt", 99);
+        OpenLevelOne();
+
+        Assert.Same(SkaterBuilder.HomeKit, Shooter.Kit!.Material);
+        Assert.Same(ShopManager.instance!.Hockey_Mat[0], Shooter.Hockey!.Material);
+        Assert.True(_world.Host.Log.Contains("equipped item 99 is outside ShopManager.Kit_Mat"));
+    }
+
+    [Fact]
+    public void TheStrokeOfTheShotReleasesThePuckWithTheStickHitAtFiftyFiveHundredthsOfASecond()
+    {
+        OpenLevelOne();
+        _world.Game.TapToPlay();
+        var puck = Shooter.puck!;
+        int haptics = HapticControllerNew.instance!.StatusReads;
+
+        Shooter.PlayShootAnimation();
+        Assert.True(Shooter.animPlayer!.IsInState(PlayerController.ShootState));
+        _world.Seconds(0.53f);
+        Assert.False(puck.isMove);
+        _world.Seconds(0.04f);
+
+        Assert.True(puck.isMove);
+        Assert.True(AudioManager.Instance!.hitSound!.IsPlaying);
+        Assert.Equal(haptics + 1, HapticControllerNew.instance.StatusReads);
+    }
+
+    [Theory]
+    [InlineData(true, PlayerController.WinTweenId, SkaterRig.WinState)]
+    [InlineData(false, PlayerController.FailTweenId, SkaterRig.LoseState)]
+    public void AGoalOrAFailedShotTurnsTheSkaterAndMovesTheMainCamera(bool goal, string cameraTween, string state)
+    {
+        OpenLevelOne();
+        var camera = Camera.Main!;
+        var rest = camera.Transform.LocalPosition;
+
+        if (goal) Shooter.OnGoaled();
+        else Shooter.OnGoalStopped();
+        _world.Step(2);
+
+        Assert.True(Tween(Shooter.SceneObject, PlayerController.RotateToOriginId).IsPlaying);
+        Assert.True(Tween(camera.SceneObject, cameraTween).IsPlaying);
+        Assert.True(Shooter.animPlayer!.IsInState(state));
+        // The move is on the camera itself, under the brain's rig, so the brain does not undo it.
+        _world.Seconds(0.5f);
+        Assert.True(Vector3.Distance(rest, camera.Transform.LocalPosition) > 0.2f);
+        _world.Seconds(2f);
+        Assert.True(Vector3.Distance(rest, camera.Transform.LocalPosition) < 1e-3f);
+        // Turned to face the rink's origin: for the tutorial's skater on the centre line, back toward the camera.
+        Assert.True(Vector3.Dot(Shooter.Transform.Forward, -Vector3.UnitZ) > 0.999f);
+    }
+
+    [Fact]
+    public void TheIdleResetIsAnAnimationEvent()
+    {
+        OpenLevelOne();
+        Shooter.OnGoaled();
+        _world.Seconds(0.5f);
+
+        Shooter.OnAnimationEvent("Reset");
+        _world.Step(2);
+
+        Assert.True(Shooter.animPlayer!.IsInState(SkaterRig.IdleState));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OnlyASpecialPuckShooterAdvancesTheTurnCountersAndShootsTheSpecialPuck(bool bonus)
+    {
+        OpenLevelOne();
+        var counter = new SceneObject("BonusLevel").AddComponent<TurnCounterProbe>();
+        var special = new SceneObject("SpecialPuck").AddComponent<SpecialPuckProbe>();
+        Shooter.isBonusPuck = bonus;
+        Shooter.specialPuck = special;
+        _world.Game.TapToPlay();
+
+        Shooter.Shoot();
+        _world.Step();
+
+        Assert.Equal(bonus ? 1 : 0, counter.Turns);
+        Assert.Equal(bonus ? 1 : 0, special.Shots);
+        Assert.Equal(!bonus, Shooter.puck!.isMove);
+        Assert.Equal(!bonus, AudioManager.Instance!.hitSound!.IsPlaying);
+        // The counter runs on the skater, so stopping the special puck's routines leaves it going.
+        if (bonus)
+        {
+            special.StopAllRoutines();
+            _world.Seconds(0.5f);
+            Assert.True(counter.Finished);
+        }
+    }
+
+    static TweenAnimation Tween(SceneObject obj, string id)
+    {
+        var list = new List<TweenAnimation>();
+        obj.GetComponents(list);
+        return list.Single(t => t.Id == id);
+    }
+}
+
+/// <summary>Stands in for a bonus or challenge level's turn counter: counts the turns it is asked for.</summary>
+sealed class TurnCounterProbe : Behaviour, ITurnCounter
+{
+    public int Turns;
+    public bool Finished;
+
+    public IEnumerator<Wait> NextTurn()
+    {
+        Turns++;
+        yield return Wait.Seconds(0.3f);
+        Finished = true;
+    }
+}
+
+/// <summary>Stands in for the special puck: counts its releases.</summary>
+sealed class SpecialPuckProbe : Behaviour, ISpecialPuckShot
+{
+    public int Shots;
+
+    public void ShootTheBall() => Shots++;
+}
