@@ -64,10 +64,10 @@ internal static class LevelParts
     public static Vector3 PuckSpot(Vector3 feet, float yaw) => feet + Vector3.Transform(PuckOffset, Euler.FromDegrees(0f, yaw, 0f));
 
     /// <summary>
-    /// One shooting position: "Sublevel" (the puck's root, at the origin) with "Puck", its path and its
-    /// markers, the skater "Player" facing <paramref name="aim"/>, and the camera rig "Cameras". The
-    /// unbent path ends at <paramref name="aim"/>: the goal, or a teammate for a pass. Every position but
-    /// the first waits switched off until the handover brings it in.
+    /// One shooting position: "Sublevel" (the puck's root, at the origin) with "Puck", its path, its
+    /// markers and its scoring volume, the skater "Player" facing <paramref name="aim"/>, and the camera
+    /// rig "Cameras". The unbent path ends at <paramref name="aim"/>: the goal, or a teammate for a pass.
+    /// Every position but the first waits switched off until the handover brings it in.
     /// </summary>
     public static LevelManager.Sublvl_Info Position(SceneObject level, int number, Vector3 feet, bool live, Vector3 aim, Animator? keeper = null)
     {
@@ -77,6 +77,8 @@ internal static class LevelParts
         var root = new SceneObject("Sublevel", position);
         var puck = PuckBuilder.Build(root, PuckSpot(feet, yaw), aim, out var puckMesh);
         puck.GoalKeeperAnim = keeper;
+        // Each position scores into a volume of its own: a goal retags the volume it was scored in.
+        GoalBuilder.ScoringVolume(root, GoalZ);
 
         var skater = SkaterBuilder.Shooter(position, feet, yaw, number);
         var shooter = skater.Root.GetComponent<PlayerController>()!;

@@ -131,6 +131,29 @@ public sealed class ShotFlowTests : IDisposable
     }
 
     [Fact]
+    public void EveryPositionScoresIntoAVolumeOfItsOwnSoLaterPositionsCanScoreToo()
+    {
+        Open(2);
+        var volumes = _world.Level.Sublvl.ConvertAll(sub => sub.puck!.SceneObject.Parent!.Transform.Find("GoalVolume")!.SceneObject);
+
+        // Aimed right of the swaying keeper, then just past him from the left.
+        foreach (float net in new[] { 8f, 0f })
+        {
+            var puck = LivePuck;
+            _finger.Drag(7f, net - 7f);
+            _finger.Release();
+            _world.StepUntilFor(() => puck.Iswin, 150);
+            Assert.Equal(GameManager.GameState.Transition, _world.Game.gameState);
+            _world.Seconds(1.8f);
+        }
+
+        Assert.Equal(2, _world.Level.current_index);
+        Assert.Equal(SceneObject.Untagged, volumes[0].Tag);
+        Assert.Equal(SceneObject.Untagged, volumes[1].Tag);
+        Assert.Equal("Goal", volumes[2].Tag);
+    }
+
+    [Fact]
     public void ThePuckKnocksOnEverythingButTheIceEvenOnceTheGoalIsIn()
     {
         Open(0);

@@ -6,9 +6,9 @@ using static ShapeKit;
 /// <summary>
 /// The goal on the goal line and the volumes around it, in the goal's own space (+Z into the net):
 /// red posts and crossbar, a net whose back and sides are goal walls ("Goalwall": a soft bounce on every
-/// contact), the scoring volume ("Goal") whose first child is the celebration it switches on, the six
-/// zones the keeper dives toward ("GoalHitTargets", named after the dive), and the miss volumes ("wall")
-/// beside and behind the goal.
+/// contact), the six zones the keeper dives toward ("GoalHitTargets", named after the dive), and the miss
+/// volumes ("wall") beside and behind the goal. The scoring volume ("Goal") is not part of it: a goal
+/// retags its volume, so every shooting position brings a volume of its own (<see cref="ScoringVolume"/>).
 /// </summary>
 internal static class GoalBuilder
 {
@@ -43,7 +43,6 @@ internal static class GoalBuilder
         GoalWall(goal, "NetRight", new Vector3(MouthHalfWidth, Height * 0.5f, Depth * 0.5f), new Vector3(0.06f, Height, Depth));
         Shape("NetTop", goal, PrimitiveMesh.Cube, new Vector3(0f, Height, Depth * 0.5f), new Vector3(MouthHalfWidth * 2f, 0.02f, Depth), NetMaterial);
 
-        ScoringVolume(goal);
         Zones(goal, rinkHalfWidth);
         MissWalls(goal, rinkHalfWidth);
         return goal;
@@ -63,9 +62,13 @@ internal static class GoalBuilder
         wall.AddComponent<BoxCollider>();
     }
 
-    static void ScoringVolume(SceneObject goal)
+    /// <summary>
+    /// The scoring volume inside the mouth of the goal on the line at <paramref name="goalZ"/>, for one
+    /// shooting position; <paramref name="parent"/> sits at the origin unrotated (the sub-level root).
+    /// </summary>
+    public static SceneObject ScoringVolume(SceneObject parent, float goalZ)
     {
-        var mouth = Volume(goal, "GoalVolume", "Goal", new Vector3(0f, 0.55f, 0.45f), new Vector3(MouthHalfWidth * 2f - 0.16f, 1.1f, 0.8f));
+        var mouth = Volume(parent, "GoalVolume", "Goal", new Vector3(0f, 0.55f, goalZ + 0.45f), new Vector3(MouthHalfWidth * 2f - 0.16f, 1.1f, 0.8f));
         // Child 0 is what a goal switches on: the lamp lights and confetti flies.
         var fx = new SceneObject("GoalFx", mouth);
         fx.Transform.LocalPosition = new Vector3(0f, Height - 0.2f, 0.6f);
@@ -87,6 +90,7 @@ internal static class GoalBuilder
             new Vector4(1f, 0.82f, 0.2f, 1f), new Vector4(0.2f, 0.5f, 0.95f, 1f),
         };
         fx.SetActive(false);
+        return mouth;
     }
 
     /// <summary>
