@@ -64,7 +64,7 @@ public partial class Puck
                 tween.Pause();
                 DisableFirstChildAnimator(hit, "MoveKeeper");
             }
-            var walker = hit.GetComponent<IWalkingObstacle>();
+            var walker = hit.GetComponent<Moving>();
             if (walker != null)
             {
                 walker.isMove = false;
@@ -107,7 +107,7 @@ public partial class Puck
         if (hit.CompareTag("RotatorEnemy"))
         {
             Retag(hit);
-            var rotator = hit.Parent != null ? hit.Parent.GetComponent<IRotatingObstacle>() : null;
+            var rotator = hit.Parent != null ? hit.Parent.GetComponent<RotatorObj>() : null;
             if (rotator != null) rotator.isRotate = false;
             else Log.Warning("Puck: rotating obstacle '" + hit.Name + "' has no rotator on its parent; it keeps turning");
             DisableFirstChildAnimator(hit, "RotatorEnemy");
@@ -183,7 +183,7 @@ public partial class Puck
         if (volume.CompareTag("Portal") && !Iswin)
         {
             Retag(volume);
-            var exit = volume.GetComponent<IPortalExit>()?.Portal;
+            var exit = volume.GetComponent<Teleport>()?.Portal;
             if (exit.Exists()) StartRoutine(Teleprt(exit!.Transform));
             else Log.Warning("Puck: portal '" + volume.Name + "' has no exit; the puck goes on");
         }
@@ -257,7 +257,7 @@ public partial class Puck
 
     static void Cheer()
     {
-        if (UIManager.Instance.Exists() && UIManager.Instance is IHappyReactions reactions) reactions.ShowHappyReaction(true);
+        if (UIManager.Instance.Exists()) UIManager.Instance!.ShowHappyReaction(true);
         else Log.Info("Puck: no crowd reaction to show");
     }
 

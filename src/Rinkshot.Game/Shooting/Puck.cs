@@ -308,7 +308,7 @@ public partial class Puck : Behaviour
     /// <summary>The keeper dives toward the zone the puck passed last, at the path index drawn on the first frame.</summary>
     public void KeeperAnim()
     {
-        var idle = GoalKeeperAnim != null ? GoalKeeperAnim.GetComponentInParent<IKeeperIdleMotion>() : null;
+        var idle = GoalKeeperAnim != null ? GoalKeeperAnim.GetComponentInParent<GoalKeeperAudioController>() : null;
         if (idle != null && idle.Tween.Exists()) Destroy(idle.Tween);
 
         string parameter;

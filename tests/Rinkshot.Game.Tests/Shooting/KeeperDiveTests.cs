@@ -132,11 +132,9 @@ public sealed class KeeperDiveTests : IDisposable
     }
 }
 
-/// <summary>Stands in for the keeper's audio controller: it holds the keeper's idle sway.</summary>
-sealed class KeeperIdleProbe : Behaviour, IKeeperIdleMotion
+/// <summary>The keeper's audio controller holding an idle sway of its own.</summary>
+sealed class KeeperIdleProbe : GoalKeeperAudioController
 {
-    public TweenAnimation? Tween { get; private set; }
-
     protected override void Awake()
     {
         Tween = SceneObject.AddComponent<TweenAnimation>();

@@ -305,16 +305,18 @@ public sealed class PuckContactTests : IDisposable
 }
 
 /// <summary>Stands in for the walking obstacle behaviour.</summary>
-sealed class WalkerProbe : Behaviour, IWalkingObstacle
+sealed class WalkerProbe : Moving
 {
-    public bool isMove { get; set; } = true;
-    public Animator? Anim { get; private set; }
-
-    protected override void Awake() => Anim = SceneObject.AddComponent<Animator>();
+    protected override void Awake()
+    {
+        isMove = true;
+        Anim = SceneObject.AddComponent<Animator>();
+    }
 }
 
 /// <summary>Stands in for the rotator behaviour on a rotating obstacle's parent.</summary>
-sealed class RotatorProbe : Behaviour, IRotatingObstacle
+sealed class RotatorProbe : RotatorObj
 {
-    public bool isRotate { get; set; } = true;
+    // Held still so the contact normal is the one the test set up.
+    protected override void Update() { }
 }

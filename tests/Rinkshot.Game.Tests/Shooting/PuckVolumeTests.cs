@@ -107,9 +107,11 @@ public sealed class PuckVolumeTests : IDisposable
 }
 
 /// <summary>Stands in for the portal behaviour on a portal's entry volume.</summary>
-sealed class PortalProbe : Behaviour, IPortalExit
+sealed class PortalProbe : Teleport
 {
-    public SceneObject? Exit;
-
-    public SceneObject? Portal => Exit;
+    public SceneObject? Exit
+    {
+        get => Portal;
+        set => Portal = value;
+    }
 }

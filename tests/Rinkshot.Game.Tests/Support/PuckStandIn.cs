@@ -17,7 +17,8 @@ static class PuckStandIn
         body.UseGravity = false;
         body.Mass = 0.17f;
         obj.AddComponent<SphereCollider>().Radius = 0.15f;
-        obj.AddComponent<Puck>();
+        // Only the puck's flags are wanted here: the puck's own contact reactions stay switched off.
+        obj.AddComponent<Puck>().Enabled = false;
         return body;
     }
 }

@@ -41,8 +41,7 @@ internal static class KeeperBuilder
             idle.Loops = -1;
             idle.LoopType = LoopType.Yoyo;
             idle.Id = IdleSwayId;
-            // The keeper's audio controller (IKeeperIdleMotion) holds this tween so the puck can stop the
-            // sway when the keeper dives; it joins this keeper with the level props.
+            // Left running through a dive for now: the levels were tuned with the keeper swaying on.
         }
         return animator;
     }
