@@ -1,0 +1,60 @@
+using System.Text.Json;
+
+namespace Rinkshot.Desktop.Tests.EndToEnd;
+
+/// <summary>The real game, headless and scripted from a fresh store: the map, the home screen, a shot, the level end.</summary>
+public class GameRunTests
+{
+    const string UpToTheWin = """
+        # The map hands over to the game; the home screen's play button starts level 1.
+        waitfor homePlayButton 20
+        tap homePlayButton
+        waitfor Puck 10
+        wait 4
+        # An unbent shot: seven pixels out and back, then lift the finger.
+        drag 7 1
+        drag -7 1
+        release
+        waitfor noThanksButton 20
+        """;
+
+    static (RunResult Run, JsonElement State) Play(TempDir home, string script)
+    {
+        File.WriteAllText(home.File("run.script"), script);
+        var r = RinkshotProcess.RunGame(home, new Dictionary<string, string?>(),
+            "--headless", "--script", home.File("run.script"), "--data-dir", home.File("data"), "--state-out", home.File("state.json"), "--seed", "3");
+        Assert.True(r.ExitCode == 0, r.Output);
+        using var doc = JsonDocument.Parse(File.ReadAllText(home.File("state.json")));
+        return (r, doc.RootElement.Clone());
+    }
+
+    static int Int(JsonElement state, string key)
+        => state.GetProperty("prefs").GetProperty("ints").TryGetProperty(key, out var v) ? v.GetInt32() : 0;
+
+    static float Cash(JsonElement state)
+        => state.GetProperty("prefs").GetProperty("floats").TryGetProperty("Cash", out var v) ? v.GetSingle() : 0f;
+
+    static string[] Screens(JsonElement state) => state.GetProperty("activeScreens").EnumerateArray().Select(e => e.GetString()!).ToArray();
+
+    [Fact]
+    public void AnUnbentShotWinsLevelOneAndNoThanksReturnsToTheMapWithTheBaseReward()
+    {
+        using var home = new TempDir();
+        var (_, state) = Play(home, UpToTheWin + "\ntap noThanksButton\nwaitfor playButton 20\nwait 1\n");
+        Assert.Equal(0, state.GetProperty("scene").GetInt32());
+        Assert.Equal(1, Int(state, "StageNo"));
+        Assert.True(Cash(state) >= 100f, "cash " + Cash(state));
+        Assert.Contains("playButton", Screens(state));
+    }
+
+    [Fact]
+    public void ClaimingWithNoVideoReadyLeavesTheChoiceOpenAndPaysNothing()
+    {
+        using var home = new TempDir();
+        var (_, state) = Play(home, UpToTheWin + "\ntap claimRewardButton\nwait 2\n");
+        Assert.Equal(1, state.GetProperty("scene").GetInt32());
+        Assert.Equal(1, Int(state, "StageNo"));
+        Assert.Equal(0f, Cash(state));
+        Assert.Contains("levelWinScreen", Screens(state));
+    }
+}
