@@ -71,6 +71,44 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
     }
 
     [XvfbFact]
+    public void TheGameInAWindowShowsItsHomeScreenTheAimAndTheWinScreen()
+    {
+        using var home = new TempDir();
+        File.WriteAllText(home.File("game.script"), """
+            waitfor homePlayButton 20
+            wait 0.5
+            screenshot home.png
+            tap homePlayButton
+            waitfor Puck 10
+            wait 4
+            drag 7 1
+            drag -7 1
+            wait 0.4
+            screenshot aim.png
+            release
+            waitfor noThanksButton 20
+            wait 1
+            screenshot win.png
+            """);
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = xvfb.Display, ["ALSA_CONFIG_PATH"] = NullAlsaConfig(home) };
+        var r = RinkshotProcess.RunGame(home, env, "--data-dir", home.File("data"), "--script", home.File("game.script"), "--state-out", home.File("state.json"), "--mute");
+        output.WriteLine(r.Output);
+
+        Assert.True(r.ExitCode == 0, r.Output);
+        var homeShot = Png.Read(home.File("home.png"));
+        var aim = Png.Read(home.File("aim.png"));
+        var win = Png.Read(home.File("win.png"));
+        Assert.True(homeShot.DistinctColours() > 200, "home screen colours: " + homeShot.DistinctColours());
+        // Aiming shows the rink: mostly ice in the lower middle, with the shooter and the markers on it.
+        Assert.True(aim.Share(60, 620, 480, 940, IsIce) > 0.5, "ice share while aiming " + aim.Share(60, 620, 480, 940, IsIce));
+        // The win screen covers the rink with its panel, meter and buttons.
+        Assert.True(win.DifferingShare(aim, 40, 100, 500, 900) > 0.3, "the win screen looks like the aim");
+        var state = ReadJson(home.File("state.json"));
+        Assert.Contains("levelWinScreen", Screens(state));
+        Assert.Equal(1, state.GetProperty("prefs").GetProperty("ints").GetProperty("StageNo").GetInt32());
+    }
+
+    [XvfbFact]
     public void AScriptedTapOfTheButtonSwitchesTheScreenThatTheWindowShows()
     {
         using var home = new TempDir();
