@@ -5,7 +5,7 @@ namespace Rinkshot.Engine.UI;
 
 /// <summary>
 /// Placement of a UI element inside its parent element, in canvas units with the origin top-left and y
-/// down (Unity's meaning of the fields, with the vertical axis flipped): AnchorMin and AnchorMax are
+/// down (the usual anchor-and-pivot meaning, with the vertical axis flipped): AnchorMin and AnchorMax are
 /// fractions of the parent's rect, (0, 0) its top-left and (1, 1) its bottom-right; Pivot is a fraction
 /// of this rect; AnchoredPosition moves the pivot away from the anchor point (the anchors blended by the
 /// pivot); SizeDelta is the size beyond the anchors' span.
@@ -208,7 +208,7 @@ public sealed class RectTransform : Component
 
     /// <summary>
     /// The pivot relative to the parent element's pivot, in the parent's units before its scale and
-    /// rotation, y down (Unity's localPosition of a UI element, with y flipped). Setting it changes
+    /// rotation, y down (a UI element's local position, with y flipped). Setting it changes
     /// AnchoredPosition. For an element on a root canvas the parent's pivot is the canvas's.
     /// </summary>
     public Vector2 LocalPosition
