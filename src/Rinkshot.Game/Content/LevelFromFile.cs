@@ -47,16 +47,22 @@ public static class LevelFromFile
         PropsFromLevel.BuildRink(level, file);
 
         var goals = new List<Vector3>();
+        var props = level.AddComponent<SubLevelProps>();
         for (int i = 0; i < file.SubLevels.Count; i++)
         {
             var sub = file.SubLevels[i];
-            Animator? diver = Keepers(level, sub);
             if (sub.Goal != null) Goal(level, sub.Goal, goals);
-            for (int s = 0; s < sub.SecondSkaters.Count; s++) ReceiverBuilder.Build(level, sub.SecondSkaters[s].Position);
-            if (sub.MissWall != null) Box(level, "MissWall " + (i + 1), "wall", sub.MissWall, trigger: true);
+            // Everything the file lists for this sub-level shows only while it is the live one.
+            var holder = new SceneObject("Props " + (i + 1), level);
+            props.Holders.Add(holder);
+            Animator? diver = Keepers(holder, sub);
+            for (int s = 0; s < sub.SecondSkaters.Count; s++) ReceiverBuilder.Build(holder, sub.SecondSkaters[s].Position);
+            if (sub.MissWall != null) Box(holder, "MissWall", "wall", sub.MissWall, trigger: true);
+            if (sub.Goal != null)
+                for (int w = 0; w < sub.Goal.BackWalls.Count; w++) Box(holder, "GoalWall " + (w + 1), "Goalwall", sub.Goal.BackWalls[w], trigger: false);
             for (int p = 0; p < sub.PassRigs.Count; p++)
                 Log.Warning("LevelFromFile: " + file.FileName + ": $.subLevels[" + i + "].passRigs[" + p + "] is not built: pass rigs have no builder yet");
-            PropsFromLevel.Build(level, sub);
+            PropsFromLevel.Build(holder, sub);
             manager.Sublvl.Add(Position(level, i + 1, sub, diver));
         }
         manager.Total_index = manager.Sublvl.Count;
@@ -113,7 +119,6 @@ public static class LevelFromFile
         frame.Transform.LocalPosition = data.Position;
         frame.Transform.LocalRotation = Euler.FromDegrees(0f, data.Yaw, 0f);
         if (!data.Zones) frame.Transform.Find("DiveZones")?.SceneObject.SetActive(false);
-        for (int i = 0; i < data.BackWalls.Count; i++) Box(level, "GoalWall " + (i + 1), "Goalwall", data.BackWalls[i], trigger: false);
     }
 
     /// <summary>The sub-level's keepers; returns the diving one, whose animator the puck drives.</summary>

@@ -96,6 +96,48 @@ public sealed class LevelFromFileTests
         Assert.Empty(Errors(world));
     }
 
+    /// <summary>For every level, one sideways drag per position (canvas pixels, after the opening seven) that wins it.</summary>
+    public static TheoryData<int, float[]> WinningDrags() => new()
+    {
+        { 1, new[] { 0f } },
+        { 2, new[] { 10f } },
+        { 3, new[] { 4f, 10f } },
+        { 4, new[] { 8f, -10f } },
+        { 5, new[] { 4f, -10f } },
+        { 6, new[] { 0f, 4f } },
+        { 7, new[] { -30f, 10f } },
+        { 8, new[] { 0f, 10f, -14f } },
+    };
+
+    [Theory]
+    [MemberData(nameof(WinningDrags))]
+    public void EveryLevelFileCanBeWonWithTheRealPuck(int number, float[] drags)
+    {
+        using var world = new GameWorld(levelDirectory: LevelLibrary.DefaultDirectory);
+        var finger = new Finger(world.Host);
+        GameManager.StageNo = number - 1;
+        world.Seconds(3f);
+        world.Game.StartLevel();
+        world.Seconds(3f);
+
+        for (int k = 0; k < drags.Length; k++)
+        {
+            finger.Drag(7f, drags[k] - 7f);
+            finger.Release();
+            if (k + 1 < drags.Length)
+            {
+                // The next position is live once its puck is: a goal or a pass hands over.
+                world.StepUntilFor(() => world.Level.current_index > k && world.Level.Sublvl[k + 1].puck!.IsLive, 420);
+                Assert.Equal(GameManager.GameState.Play, world.Game.gameState);
+                world.Seconds(0.3f);
+            }
+        }
+        world.StepUntilFor(() => world.Game.gameState != GameManager.GameState.Play && world.Game.gameState != GameManager.GameState.Transition, 420);
+
+        Assert.Equal(GameManager.GameState.Completed, world.Game.gameState);
+        Assert.Equal(number, GameManager.StageNo);
+    }
+
     [Fact]
     public void ABrokenFileIsLeftOutWithItsMessageAndTheGameStillPlaysTheOthers()
     {
