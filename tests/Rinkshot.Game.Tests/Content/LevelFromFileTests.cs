@@ -30,6 +30,7 @@ public sealed class LevelFromFileTests
         Assert.Equal(LevelLibrary.CountLevelFiles(LevelLibrary.DefaultDirectory), world.Game.totalLevel);
         Assert.Equal(8, world.Game.totalLevel);
         Assert.Empty(world.Host.Resources.Load<List<string>>(GameBoot.LevelErrorsPath)!);
+        Assert.Null(world.Host.Scene.FindByName("levelErrorText"));
     }
 
     [Theory]
@@ -155,6 +156,8 @@ public sealed class LevelFromFileTests
             Assert.Equal(new[] { message }, world.Host.Resources.Load<List<string>>(GameBoot.LevelErrorsPath)!);
             Assert.True(world.Host.Log.Contains("LevelFromFile: Level 2.json is left out of the game: " + message));
             Assert.Equal(2, world.Game.totalLevel);
+            var shown = world.Object("levelErrorText").GetComponent<Rinkshot.Engine.UI.TextLabel>()!;
+            Assert.Equal("Level file left out: " + message, shown.Text);
 
             // The file that was third plays as the second level.
             GameManager.StageNo = 1;
@@ -167,5 +170,20 @@ public sealed class LevelFromFileTests
         {
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    [Fact]
+    public void WithoutAnyLevelFileTheGameSaysSoAndStartingALevelCreatesNothing()
+    {
+        string missing = Path.Combine(Path.GetTempPath(), "rinkshot-no-levels-" + Guid.NewGuid().ToString("N"));
+        using var world = new GameWorld(levelDirectory: missing);
+
+        Assert.Equal(0, world.Game.totalLevel);
+        Assert.True(world.Host.Log.Contains("LevelLibrary: no level files"));
+        world.Seconds(3f);
+        world.Game.StartLevel();
+        world.Seconds(3f);
+        Assert.Null(world.Game.generatedLevel);
+        Assert.True(world.Host.Log.Contains("no level template at 'Levels/Level 1'"));
     }
 }
