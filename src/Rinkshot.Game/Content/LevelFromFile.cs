@@ -95,6 +95,7 @@ public static class LevelFromFile
         rig.Transform.LookAt(sub.Camera.LookAt);
         rig.GetComponent<Rinkshot.Engine.Cameras.VirtualCamera>()!.FieldOfView = sub.Camera.FieldOfView;
         if (sub.Goal != null) PlaceScoringVolume(puck.SceneObject.Parent!, sub.Goal);
+        else RemoveScoringVolume(puck.SceneObject.Parent!);
         return info;
     }
 
@@ -107,6 +108,16 @@ public static class LevelFromFile
         var turn = Euler.FromDegrees(0f, goal.Yaw, 0f);
         volume.LocalPosition = goal.Position + Vector3.Transform(local, turn);
         volume.LocalRotation = turn;
+    }
+
+    /// <summary>
+    /// A position won by a pass has no goal of its own: left in, the volume the position parts always lay
+    /// would count a shot straight into the net as won and hand over without the pass.
+    /// </summary>
+    static void RemoveScoringVolume(SceneObject root)
+    {
+        var volume = root.Transform.Find("GoalVolume");
+        if (volume != null) Component.DestroyImmediate(volume.SceneObject);
     }
 
     /// <summary>One goal frame for each place a goal stands; sub-levels scoring in the same goal share it.</summary>

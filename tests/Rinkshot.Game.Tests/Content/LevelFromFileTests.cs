@@ -60,7 +60,8 @@ public sealed class LevelFromFileTests
             Assert.Equal("Player", sub.puck.SceneObject.Tag);
             Assert.NotNull(sub.puck.GetComponent<Rigidbody>());
             Assert.NotNull(subRoot.Transform.Find("PathLine"));
-            Assert.NotNull(subRoot.Transform.Find("GoalVolume"));
+            // Only a position with a goal scores; one won by a pass must not count a shot into the net.
+            Assert.Equal(file.SubLevels[i].Goal != null, subRoot.Transform.Find("GoalVolume") != null);
             Assert.Equal(data.Last, sub.puck.LastPoint!.LocalPosition);
             Assert.Equal(data.Min, sub.puck.Min);
             Assert.Equal(data.Max, sub.puck.Max);
@@ -137,6 +138,25 @@ public sealed class LevelFromFileTests
 
         Assert.Equal(GameManager.GameState.Completed, world.Game.gameState);
         Assert.Equal(number, GameManager.StageNo);
+    }
+
+    [Fact]
+    public void AShotIntoTheNetFromAPassPositionFailsInsteadOfHandingOver()
+    {
+        using var world = new GameWorld(levelDirectory: LevelLibrary.DefaultDirectory);
+        var finger = new Finger(world.Host);
+        GameManager.StageNo = 5;
+        world.Seconds(3f);
+        world.Game.StartLevel();
+        world.Seconds(3f);
+
+        // Level 6 opens with a pass to the left; bent right, the puck runs into the goal instead.
+        finger.Drag(7f, 33f);
+        finger.Release();
+        world.StepUntilFor(() => world.Game.gameState == GameManager.GameState.Failed, 600);
+
+        Assert.Equal(0, world.Level.current_index);
+        Assert.False(world.Level.IsGoal);
     }
 
     [Fact]
