@@ -66,7 +66,10 @@ public sealed class LevelFromFileTests
             Assert.Equal(data.Min, sub.puck.Min);
             Assert.Equal(data.Max, sub.puck.Max);
             Assert.NotNull(sub.playerController!.GetComponent<Animator>());
-            Assert.Equal("Cameras", sub.Cameras!.Name);
+            Assert.Equal(file.SubLevels[i].Shooter.Position, sub.playerController.Transform.Position);
+            Assert.Equal(file.SubLevels[i].Camera.Position, sub.Cameras!.Transform.Position);
+            Assert.Equal(file.SubLevels[i].Camera.FieldOfView, sub.Cameras.GetComponent<VirtualCamera>()!.FieldOfView);
+            Assert.Equal("Cameras", sub.Cameras.Name);
             Assert.NotNull(sub.Cameras.GetComponent<VirtualCamera>());
             Assert.Equal("Goal", sub.Cameras.GetComponent<TweenAnimation>()!.Id);
             Assert.Equal(i == 0, sub.puck.IsLive);
