@@ -6,7 +6,8 @@ using Rinkshot.Engine.Physics;
 /// Turns a loaded <see cref="LevelFile"/> into the level's object tree, the same one the code-built
 /// templates make: "Level N" with its <see cref="LevelManager"/>, the rink and crowd, then per sub-level
 /// a "Position N" (the "Sublevel" root with the puck, its path, markers and scoring volume, the skater
-/// and the "Cameras" rig), the goal frame, keepers, receivers and the props. The file's numbers replace
+/// and the "Cameras" rig) and a "Props N" holding its keepers, receivers, walls and props (shown only
+/// while that sub-level is live, see <see cref="SubLevelProps"/>), plus one goal frame per goal place. The file's numbers replace
 /// the ones the position parts lay by themselves: the puck's place, its control points and aiming range,
 /// the skater's turn and the camera's pose.
 /// </summary>
