@@ -29,7 +29,7 @@ public sealed class LevelsBench : IBenchmark
         game.LoadFirstScene(GameScene.Index);
         game.Step(180);
         GameManager.StageNo = 2;
-        report.Measure("generating level 3 (three positions)", 5, 100, () => GameManager.Instance!.GenerateLevel());
+        report.Measure("generating level 3 from its file (two positions)", 5, 100, () => GameManager.Instance!.GenerateLevel());
         report.Measure("one frame of a level waiting for its first touch", 300, 3000, () => game.Step());
     }
 }

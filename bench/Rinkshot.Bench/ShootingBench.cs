@@ -7,7 +7,7 @@ using Rinkshot.Engine.Input;
 namespace Rinkshot.Bench;
 
 /// <summary>
-/// The game scene with level 3 (three positions, a swaying and diving keeper): one headless frame while
+/// The game scene with level 3 (from its file: two positions, a diving keeper): one headless frame while
 /// the player aims (finger held and moving, path and markers redrawn), and one frame of the puck's
 /// flight (the first second after the stroke: the path, the keeper's dive, the save and the rebound).
 /// </summary>

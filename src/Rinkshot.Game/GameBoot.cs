@@ -7,11 +7,37 @@ using Rinkshot.Engine.Hosting;
 /// </summary>
 public static class GameBoot
 {
-    public static void Register(EngineHost host)
+    /// <summary>Where the load errors of the level files are kept (a list of lines, empty when every file loaded).</summary>
+    public const string LevelErrorsPath = "Levels/LoadErrors";
+
+    /// <summary>The game with its levels read from the shipped level files.</summary>
+    public static void Register(EngineHost host) => Register(host, LevelLibrary.DefaultDirectory);
+
+    /// <summary>
+    /// The game with its levels read from the files in <paramref name="levelDirectory"/>. A file that
+    /// fails to load is left out (see <see cref="LevelFromFile.RegisterAll"/>) and its error line kept
+    /// under <see cref="LevelErrorsPath"/> for the pre-level screen to show.
+    /// </summary>
+    public static void Register(EngineHost host, string levelDirectory)
+    {
+        RegisterAllButLevels(host);
+        var errors = new List<string>();
+        LevelFromFile.RegisterAll(host.Resources, levelDirectory, errors);
+        host.Resources.Register(LevelErrorsPath, errors);
+    }
+
+    /// <summary>The game with the code-built level templates, which tests use as fixtures.</summary>
+    public static void RegisterWithCodeLevels(EngineHost host)
+    {
+        RegisterAllButLevels(host);
+        LevelTemplates.Register(host.Resources);
+        host.Resources.Register(LevelErrorsPath, new List<string>());
+    }
+
+    static void RegisterAllButLevels(EngineHost host)
     {
         WorldMapScene.Register(host);
         host.Scenes.Register(GameScene.Index, GameScene.Build);
-        LevelTemplates.Register(host.Resources);
         ParticleTemplates.Register(host.Resources);
         GameSounds.Register(host.Resources);
         ConnectSeams();

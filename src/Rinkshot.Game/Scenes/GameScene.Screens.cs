@@ -181,7 +181,29 @@ public static partial class GameScene
             "A swinging wall waits for nobody: time your shot",
         };
         Text(screen, "aimText", "DRAG SIDEWAYS TO AIM", 1640f, 64f, ScreenPalette.Ice).Bold = true;
+        LevelErrorText(screen);
         return screen;
+    }
+
+    /// <summary>
+    /// Level files that failed to load were left out of the game; whoever edited them reads why here,
+    /// before the level, instead of finding a level silently gone. Only built when there is something to say.
+    /// </summary>
+    static void LevelErrorText(SceneObject screen)
+    {
+        var errors = Resources.Load<List<string>>(GameBoot.LevelErrorsPath);
+        if (errors == null || errors.Count == 0) return;
+        string text = LevelErrorMessage(errors);
+        var label = Text(screen, "levelErrorText", text, 1420f, 34f, ScreenPalette.Red, 960f, lines: 4);
+        label.WordWrap = true;
+    }
+
+    /// <summary>"Level file left out: Level 2.json: $.subLevels[1]...: reason", and how many more there are.</summary>
+    public static string LevelErrorMessage(List<string> errors)
+    {
+        string text = "Level file left out: " + errors[0];
+        if (errors.Count > 1) text += " (and " + (errors.Count - 1) + " more, see the log)";
+        return text;
     }
 
     static void SideButton(SceneObject screen, UIManager ui, string name, string caption, string icon, Vector4 color, float y, Action<UIManager> operation)

@@ -12,11 +12,13 @@ sealed class GameWorld : IDisposable
 
     public readonly HeadlessHost Host;
 
-    public GameWorld(bool loadGameScene = true, Action<Scene>? extraGameSceneContent = null)
+    // levelDirectory: null plays the code-built level templates, the fixtures most tests are written against; a directory plays its level files.
+    public GameWorld(bool loadGameScene = true, Action<Scene>? extraGameSceneContent = null, string? levelDirectory = null)
     {
         GameStatics.Reset();
         Host = new HeadlessHost(new HostOptions { EchoLog = false, Seed = 3 });
-        GameBoot.Register(Host);
+        if (levelDirectory == null) GameBoot.RegisterWithCodeLevels(Host);
+        else GameBoot.Register(Host, levelDirectory);
         Host.Scenes.Register(0, _ => new SceneObject(WorldMapMarker));
         if (extraGameSceneContent != null)
         {

@@ -1,0 +1,212 @@
+using Rinkshot.Engine.Animation;
+using Rinkshot.Engine.Cameras;
+using Rinkshot.Engine.Physics;
+using Rinkshot.Engine.Tweening;
+using Rinkshot.Game.Tests.Support;
+
+namespace Rinkshot.Game.Tests.Content;
+
+/// <summary>The shipped level files as the game's levels: each builds into the tree the puck and the level manager need, and level 1 plays.</summary>
+public sealed class LevelFromFileTests
+{
+    public static TheoryData<int, int> Shipped() => new()
+    {
+        { 1, 1 }, { 2, 1 }, { 3, 2 }, { 4, 2 }, { 5, 2 }, { 6, 2 }, { 7, 2 }, { 8, 3 },
+    };
+
+    static List<string> Errors(GameWorld world)
+    {
+        var lines = new List<string>();
+        foreach (var line in world.Host.Log.Lines())
+            if (line.StartsWith("error: ", StringComparison.Ordinal)) lines.Add(line);
+        return lines;
+    }
+
+    [Fact]
+    public void TheGameCountsEveryShippedFileAsALevel()
+    {
+        using var world = new GameWorld(levelDirectory: LevelLibrary.DefaultDirectory);
+
+        Assert.Equal(LevelLibrary.CountLevelFiles(LevelLibrary.DefaultDirectory), world.Game.totalLevel);
+        Assert.Equal(8, world.Game.totalLevel);
+        Assert.Empty(world.Host.Resources.Load<List<string>>(GameBoot.LevelErrorsPath)!);
+        Assert.Null(world.Host.Scene.FindByName("levelErrorText"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Shipped))]
+    public void EveryLevelFileBuildsTheTreeThePuckAndTheLevelManagerNeed(int number, int positions)
+    {
+        using var world = new GameWorld(levelDirectory: LevelLibrary.DefaultDirectory);
+        var file = LevelLoader.LoadFile(Path.Combine(LevelLibrary.DefaultDirectory, LevelLibrary.FileName(number))).Level!;
+        var root = Component.Instantiate(Resources.Load(GameManager.LevelPathPrefix + number)!);
+        world.Step(30);
+
+        var manager = root.GetComponent<LevelManager>()!;
+        Assert.Same(manager, LevelManager.instance);
+        Assert.Equal(positions, manager.Sublvl.Count);
+        Assert.Equal(manager.Sublvl.Count, manager.Total_index);
+        Assert.Equal(0, manager.current_index);
+        Assert.Equal(file.AiMin, manager.AImin);
+        Assert.NotNull(root.Transform.Find("Rink"));
+        for (int i = 0; i < manager.Sublvl.Count; i++)
+        {
+            var sub = manager.Sublvl[i];
+            var data = file.SubLevels[i].Puck;
+            var subRoot = sub.puck!.SceneObject.Parent!;
+            Assert.Equal("Sublevel", subRoot.Name);
+            Assert.Equal(System.Numerics.Vector3.Zero, subRoot.Transform.Position);
+            Assert.Equal("Puck", sub.puck.Name);
+            Assert.Equal("Player", sub.puck.SceneObject.Tag);
+            Assert.NotNull(sub.puck.GetComponent<Rigidbody>());
+            Assert.NotNull(subRoot.Transform.Find("PathLine"));
+            // Only a position with a goal scores; one won by a pass must not count a shot into the net.
+            Assert.Equal(file.SubLevels[i].Goal != null, subRoot.Transform.Find("GoalVolume") != null);
+            Assert.Equal(data.Last, sub.puck.LastPoint!.LocalPosition);
+            Assert.Equal(data.Min, sub.puck.Min);
+            Assert.Equal(data.Max, sub.puck.Max);
+            Assert.NotNull(sub.playerController!.GetComponent<Animator>());
+            Assert.Equal(file.SubLevels[i].Shooter.Position, sub.playerController.Transform.Position);
+            Assert.Equal(file.SubLevels[i].Camera.Position, sub.Cameras!.Transform.Position);
+            Assert.Equal(file.SubLevels[i].Camera.FieldOfView, sub.Cameras.GetComponent<VirtualCamera>()!.FieldOfView);
+            Assert.Equal("Cameras", sub.Cameras.Name);
+            Assert.NotNull(sub.Cameras.GetComponent<VirtualCamera>());
+            Assert.Equal("Goal", sub.Cameras.GetComponent<TweenAnimation>()!.Id);
+            Assert.Equal(i == 0, sub.puck.IsLive);
+            Assert.Equal(i == 0, sub.Cameras.ActiveInHierarchy);
+            if (file.SubLevels[i].SecondSkaters.Count > 0) Assert.NotNull(world.Object("Scndplayer"));
+        }
+        Assert.Empty(Errors(world));
+    }
+
+    [Fact]
+    public void AnUnbentShotOnLevelOneFromItsFileScoresAndCompletesTheLevel()
+    {
+        using var world = new GameWorld(levelDirectory: LevelLibrary.DefaultDirectory);
+        var finger = new Finger(world.Host);
+        GameManager.StageNo = 0;
+        world.Seconds(3f);
+        world.Game.StartLevel();
+        world.Seconds(3f);
+        var puck = world.Level.Sublvl[0].puck!;
+
+        finger.Drag(7f, -7f);
+        Assert.True(world.Game.isStart);
+        finger.Release();
+        world.StepUntilFor(() => puck.Iswin, 120);
+        world.Seconds(3f);
+
+        Assert.Equal(GameManager.GameState.Completed, world.Game.gameState);
+        Assert.Equal(1, GameManager.StageNo);
+        Assert.Empty(Errors(world));
+    }
+
+    /// <summary>For every level, one sideways drag per position (canvas pixels, after the opening seven) that wins it.</summary>
+    public static TheoryData<int, float[]> WinningDrags() => new()
+    {
+        { 1, new[] { 0f } },
+        { 2, new[] { 10f } },
+        { 3, new[] { 4f, 10f } },
+        { 4, new[] { 8f, -10f } },
+        { 5, new[] { 4f, -10f } },
+        { 6, new[] { 0f, 4f } },
+        { 7, new[] { -30f, 10f } },
+        { 8, new[] { 0f, 10f, -14f } },
+    };
+
+    [Theory]
+    [MemberData(nameof(WinningDrags))]
+    public void EveryLevelFileCanBeWonWithTheRealPuck(int number, float[] drags)
+    {
+        using var world = new GameWorld(levelDirectory: LevelLibrary.DefaultDirectory);
+        var finger = new Finger(world.Host);
+        GameManager.StageNo = number - 1;
+        world.Seconds(3f);
+        world.Game.StartLevel();
+        world.Seconds(3f);
+
+        for (int k = 0; k < drags.Length; k++)
+        {
+            finger.Drag(7f, drags[k] - 7f);
+            finger.Release();
+            if (k + 1 < drags.Length)
+            {
+                // The next position is live once its puck is: a goal or a pass hands over.
+                world.StepUntilFor(() => world.Level.current_index > k && world.Level.Sublvl[k + 1].puck!.IsLive, 420);
+                Assert.Equal(GameManager.GameState.Play, world.Game.gameState);
+                world.Seconds(0.3f);
+            }
+        }
+        world.StepUntilFor(() => world.Game.gameState != GameManager.GameState.Play && world.Game.gameState != GameManager.GameState.Transition, 420);
+
+        Assert.Equal(GameManager.GameState.Completed, world.Game.gameState);
+        Assert.Equal(number, GameManager.StageNo);
+    }
+
+    [Fact]
+    public void AShotIntoTheNetFromAPassPositionFailsInsteadOfHandingOver()
+    {
+        using var world = new GameWorld(levelDirectory: LevelLibrary.DefaultDirectory);
+        var finger = new Finger(world.Host);
+        GameManager.StageNo = 5;
+        world.Seconds(3f);
+        world.Game.StartLevel();
+        world.Seconds(3f);
+
+        // Level 6 opens with a pass to the left; bent right, the puck runs into the goal instead.
+        finger.Drag(7f, 33f);
+        finger.Release();
+        world.StepUntilFor(() => world.Game.gameState == GameManager.GameState.Failed, 600);
+
+        Assert.Equal(0, world.Level.current_index);
+        Assert.False(world.Level.IsGoal);
+    }
+
+    [Fact]
+    public void ABrokenFileIsLeftOutWithItsMessageAndTheGameStillPlaysTheOthers()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "rinkshot-levels-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.Copy(Path.Combine(LevelLibrary.DefaultDirectory, LevelLibrary.FileName(1)), Path.Combine(dir, LevelLibrary.FileName(1)));
+            File.Copy(Path.Combine(AppContext.BaseDirectory, "Content", "Files", "Broken level.json"), Path.Combine(dir, LevelLibrary.FileName(2)));
+            File.Copy(Path.Combine(LevelLibrary.DefaultDirectory, LevelLibrary.FileName(3)), Path.Combine(dir, LevelLibrary.FileName(3)));
+
+            using var world = new GameWorld(levelDirectory: dir);
+
+            const string message = "Level 2.json: $.subLevels[1].keepers[0].kind: \"divng\" is not one of \"diving\", \"standing\", \"moving\"";
+            Assert.Equal(new[] { message }, world.Host.Resources.Load<List<string>>(GameBoot.LevelErrorsPath)!);
+            Assert.True(world.Host.Log.Contains("LevelFromFile: Level 2.json is left out of the game: " + message));
+            Assert.Equal(2, world.Game.totalLevel);
+            var shown = world.Object("levelErrorText").GetComponent<Rinkshot.Engine.UI.TextLabel>()!;
+            Assert.Equal("Level file left out: " + message, shown.Text);
+
+            // The file that was third plays as the second level.
+            GameManager.StageNo = 1;
+            world.Seconds(3f);
+            world.Game.StartLevel();
+            world.Seconds(3f);
+            Assert.Equal(2, world.Level.Sublvl.Count);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void WithoutAnyLevelFileTheGameSaysSoAndStartingALevelCreatesNothing()
+    {
+        string missing = Path.Combine(Path.GetTempPath(), "rinkshot-no-levels-" + Guid.NewGuid().ToString("N"));
+        using var world = new GameWorld(levelDirectory: missing);
+
+        Assert.Equal(0, world.Game.totalLevel);
+        Assert.True(world.Host.Log.Contains("LevelLibrary: no level files"));
+        world.Seconds(3f);
+        world.Game.StartLevel();
+        world.Seconds(3f);
+        Assert.Null(world.Game.generatedLevel);
+        Assert.True(world.Host.Log.Contains("no level template at 'Levels/Level 1'"));
+    }
+}
