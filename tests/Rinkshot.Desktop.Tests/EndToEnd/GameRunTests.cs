@@ -54,7 +54,8 @@ public class GameRunTests
         var (_, state) = Play(home, UpToTheWin + "\ntap claimRewardButton\nwait 2\n");
         Assert.Equal(1, state.GetProperty("scene").GetInt32());
         Assert.Equal(1, Int(state, "StageNo"));
-        Assert.Equal(0f, Cash(state));
+        // Only the coins on the shot's way were paid (one each), not the level's reward.
+        Assert.InRange(Cash(state), 0f, 5f);
         Assert.Contains("levelWinScreen", Screens(state));
     }
 }
