@@ -61,10 +61,15 @@ public static class LevelFromFile
             if (sub.MissWall != null) Box(holder, "MissWall", "wall", sub.MissWall, trigger: true);
             if (sub.Goal != null)
                 for (int w = 0; w < sub.Goal.BackWalls.Count; w++) Box(holder, "GoalWall " + (w + 1), "Goalwall", sub.Goal.BackWalls[w], trigger: false);
-            for (int p = 0; p < sub.PassRigs.Count; p++)
-                Log.Warning("LevelFromFile: " + file.FileName + ": $.subLevels[" + i + "].passRigs[" + p + "] is not built: pass rigs have no builder yet");
             PropsFromLevel.Build(holder, sub);
             manager.Sublvl.Add(Position(level, i + 1, sub, diver));
+        }
+        // Pass rigs name objects anywhere in the level, so they are built once everything else is.
+        for (int i = 0; i < file.SubLevels.Count; i++)
+        {
+            var sub = file.SubLevels[i];
+            for (int p = 0; p < sub.PassRigs.Count; p++)
+                PassRigBuilder.Build(props.Holders[i], level, sub.PassRigs[p], file.FileName, "$.subLevels[" + i + "].passRigs[" + p + "]");
         }
         manager.Total_index = manager.Sublvl.Count;
         manager.current_index = 0;
