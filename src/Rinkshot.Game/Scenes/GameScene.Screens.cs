@@ -41,6 +41,27 @@ public static partial class GameScene
         BuildCoinFly(canvas, ui);
         BuildRankPopup(canvas);
         BuildLoadingOverlay(canvas, loading);
+        BuildEscapeBack(canvas);
+    }
+
+    /// <summary>Escape presses these, the first one a player could click: overlays first, then the screens' way back.</summary>
+    static readonly string[] BackButtonNames =
+    {
+        "confirmCloseButton", "laterButton", "closeSettingsButton", "shopExitButton", "closeModeSelectionButton",
+        "closeLevelSelectionButton", "closeChallengesButton", "closeStickButton", "closeKitButton", "closePuckButton",
+    };
+
+    static void BuildEscapeBack(SceneObject canvas)
+    {
+        var back = canvas.AddComponent<EscapeBack>();
+        var buttons = new List<Button>();
+        canvas.GetComponentsInChildren(buttons, includeInactive: true);
+        foreach (var name in BackButtonNames)
+        {
+            var button = buttons.Find(b => b.Name == name);
+            if (button != null) back.backButtons.Add(button);
+            else Log.Warning("GameScene: no back button named '" + name + "'; Escape skips it");
+        }
     }
 
     /// <summary>Always shown above the screens: the level numbers, the cash counter and the cheering.</summary>
