@@ -29,6 +29,8 @@ public static class WorldMapScene
         try
         {
             Tavo.Monetization.AdManager.EnsureExists();
+            // The particle pool is made with the scene, not by the first unlock's confetti.
+            scene.Host.Service<Rinkshot.Engine.Rendering.ParticleSystemRunner>();
             GameScene.BuildNamedSounds(scene);
             GameScene.BuildHaptics();
             BuildAll();

@@ -44,6 +44,13 @@ public sealed class GameSceneTests : IDisposable
     }
 
     [Fact]
+    public void TheParticlePoolIsMadeWithTheSceneSoTheFirstGoalDoesNotAllocateIt()
+    {
+        // A particle burst would otherwise create the pool (about 250 KB) in the frame of the first goal.
+        Assert.NotNull(_world.Host.GetSystem<ParticleSystemRunner>());
+    }
+
+    [Fact]
     public void TheSceneOpensUnderTheLoadingOverlayWithEveryScreenHidden()
     {
         var canvas = _world.Object("Canvas");
