@@ -203,13 +203,19 @@ public sealed class ParticleBurstTests : IDisposable
         sparkle.SceneObject.SetActive(true);
         _host.Step(5);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
         float sum = 0f;
-        for (int frame = 0; frame < 120; frame++)
+        void Frames(int count)
         {
-            _host.Step();
-            foreach (var p in Runner.Particles) sum += p.Size;
+            for (int frame = 0; frame < count; frame++)
+            {
+                _host.Step();
+                foreach (var p in Runner.Particles) sum += p.Size;
+            }
         }
+        // The same walk first, so the loop is compiled before it is measured.
+        Frames(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(120);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(1000, Runner.Count);

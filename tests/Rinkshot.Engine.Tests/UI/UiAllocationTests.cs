@@ -71,13 +71,18 @@ public class UiAllocationTests
         ui.Ui.CollectDrawList(items);
         Assert.Equal(3 * 41, items.Count);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        void Walks(int count)
         {
-            // Layout changes between walks, as tweens make them.
-            ui.Canvas.Transform.GetChild(2).GetChild(1).LocalScale = new Vector3(1 + (i % 10) * 0.01f, 1, 1);
-            ui.Ui.CollectDrawList(items);
+            for (int i = 0; i < count; i++)
+            {
+                // Layout changes between walks, as tweens make them.
+                ui.Canvas.Transform.GetChild(2).GetChild(1).LocalScale = new Vector3(1 + (i % 10) * 0.01f, 1, 1);
+                ui.Ui.CollectDrawList(items);
+            }
         }
+        Walks(200); // compiled before it is measured
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Walks(200);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
