@@ -70,12 +70,13 @@ public sealed class FontLibrary : IDisposable
             why = "raylib could not load " + file;
             return null;
         }
+        var whiteUv = AtlasWhiteBlock.Paint(font);
         var texture = font.Texture;
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         font.Texture = texture;
         _owned.Add(font);
-        return new UiFont(font, isTrueType: true);
+        return new UiFont(font, isTrueType: true, whiteUv);
     }
 
     /// <summary>Asks fc-match for the file; run directly with an argument list, so nothing passes through a shell.</summary>

@@ -20,6 +20,8 @@ public sealed class UiPainter
     Vector2 _origin, _ux, _uy;
     Color _color;
     uint _texture;
+    uint _flatTexture;
+    Vector2 _flatUv;
     Vector2 _uvMin, _uvPerUnit;
     float _unitsPerPixel = 1f;
 
@@ -63,11 +65,32 @@ public sealed class UiPainter
         _uvPerUnit = new Vector2(size.X != 0f ? 1f / size.X : 0f, size.Y != 0f ? 1f / size.Y : 0f);
     }
 
-    /// <summary>Segments for a curve of this radius (local units): about one per 4 texture pixels of arc.</summary>
+    /// <summary>
+    /// Where flat shapes take their white from: a texel of <paramref name="textureId"/> (a font atlas's
+    /// white block, so shapes join the text's draw), or with 0 raylib's default white texture.
+    /// </summary>
+    public void SetFlatTexture(uint textureId, Vector2 uv)
+    {
+        _flatTexture = textureId;
+        _flatUv = uv;
+    }
+
+    // A chord strays at most this far (in texture pixels) from the true curve: below what the eye sees.
+    const float MaxSagittaPixels = 1f / 3f;
+
+    /// <summary>
+    /// Segments for a curve of this radius (local units): as few as keep every chord within a third of a
+    /// pixel of the curve. Software GL pays for each triangle, so a small button's circle needs about 20,
+    /// not the 50 that one segment per few pixels of arc would give.
+    /// </summary>
     public int SegmentsFor(float radius, float degrees = 360f)
     {
-        float pixels = MathF.Abs(radius) / _unitsPerPixel * MathF.Abs(degrees) * (MathF.PI / 180f);
-        return Math.Clamp((int)(pixels / 4f), 6, 96);
+        float pixels = MathF.Abs(radius) / _unitsPerPixel;
+        float sweep = MathF.Abs(degrees) * (MathF.PI / 180f);
+        int fewest = degrees >= 180f ? 6 : 2;
+        if (!(pixels > MaxSagittaPixels)) return fewest;
+        float segmentAngle = 2f * MathF.Acos(1f - MaxSagittaPixels / pixels);
+        return Math.Clamp((int)MathF.Ceiling(sweep / segmentAngle), fewest, 96);
     }
 
     // ---- shapes -------------------------------------------------------------------------------
@@ -152,12 +175,13 @@ public sealed class UiPainter
             Rect(x0, y0, x1, y1);
             return;
         }
-        var centre = new Vector2((x0 + x1) * 0.5f, (y0 + y1) * 0.5f);
+        // A cross of three rects and a small fan in each corner: no triangle spans the whole shape, which
+        // software GL would have to visit in every tile it crosses.
         int n = SegmentsFor(r, 90f);
         Open();
-        Vector2 previous = default;
-        bool first = true;
-        Vector2 start = default;
+        Quad(x0 + r, y0, x1 - r, y1);
+        Quad(x0, y0 + r, x0 + r, y1 - r);
+        Quad(x1 - r, y0 + r, x1, y1 - r);
         for (int corner = 0; corner < 4; corner++)
         {
             var c = corner switch
@@ -167,21 +191,23 @@ public sealed class UiPainter
                 2 => new Vector2(x0 + r, y0 + r),
                 _ => new Vector2(x1 - r, y0 + r),
             };
-            for (int i = 0; i <= n; i++)
+            var previous = c + new Vector2(MathF.Cos(corner * MathF.PI / 2f), MathF.Sin(corner * MathF.PI / 2f)) * r;
+            for (int i = 1; i <= n; i++)
             {
                 float a = (corner * 90f + 90f * i / n) * (MathF.PI / 180f);
                 var p = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
-                if (first)
-                {
-                    start = p;
-                    first = false;
-                }
-                else Emit(centre, previous, p);
+                Emit(c, previous, p);
                 previous = p;
             }
         }
-        Emit(centre, previous, start);
         Close();
+    }
+
+    void Quad(float x0, float y0, float x1, float y1)
+    {
+        if (x1 <= x0 || y1 <= y0) return;
+        Emit(new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1));
+        Emit(new Vector2(x0, y0), new Vector2(x1, y1), new Vector2(x0, y1));
     }
 
     /// <summary>A band of <paramref name="width"/> along the inside edge of a rounded rect.</summary>
@@ -267,8 +293,10 @@ public sealed class UiPainter
     /// </summary>
     void Open()
     {
-        Rlgl.SetTexture(_texture != 0 ? _texture : Rlgl.GetTextureIdDefault());
+        Rlgl.SetTexture(_texture != 0 ? _texture : _flatTexture != 0 ? _flatTexture : Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
+        // A flat shape's vertices all keep this one coordinate (raylib reuses the last one given).
+        if (_texture == 0) Rlgl.TexCoord2f(_flatUv.X, _flatUv.Y);
         // raylib keeps the colour for every vertex that follows, so once a shape is enough.
         Rlgl.Color4ub(_color.R, _color.G, _color.B, _color.A);
     }

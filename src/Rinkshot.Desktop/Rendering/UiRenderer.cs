@@ -47,6 +47,7 @@ public sealed class UiRenderer
         // Mirrored scales and any winding must show: the canvas has no back faces.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        UseFlatWhiteOf(_fonts.Regular);
         var items = CollectionsMarshal.AsSpan(_items);
         for (int i = 0; i < items.Length; i++)
         {
@@ -144,6 +145,14 @@ public sealed class UiRenderer
             }
         }
         Glyphs(layout, font.Glyphs, item, Vector2.Zero, item.Color);
+        // Shapes that follow share this face's atlas, so they join its draw.
+        UseFlatWhiteOf(font);
+    }
+
+    void UseFlatWhiteOf(UiFont font)
+    {
+        if (font.WhiteUv is { } uv) _painter.SetFlatTexture(font.Glyphs.TextureId, uv);
+        else _painter.SetFlatTexture(0, Vector2.Zero);
     }
 
     void Glyphs(TextLayout layout, GlyphTable glyphs, in UiDrawItem item, Vector2 offset, Vector4 colour)

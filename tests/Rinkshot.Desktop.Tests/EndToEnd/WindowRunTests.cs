@@ -99,6 +99,8 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
         var aim = Png.Read(home.File("aim.png"));
         var win = Png.Read(home.File("win.png"));
         Assert.True(homeShot.DistinctColours() > 200, "home screen colours: " + homeShot.DistinctColours());
+        // Flat shapes are exactly their colour: the PLAY button's face left of its icon is amber (#FCA311).
+        Assert.Equal((252, 163, 17), ((int, int, int))homeShot.Pixel(120, 585));
         // Aiming shows the rink: mostly ice in the lower middle, with the shooter and the markers on it.
         Assert.True(aim.Share(60, 620, 480, 940, IsIce) > 0.5, "ice share while aiming " + aim.Share(60, 620, 480, 940, IsIce));
         // The win screen covers the rink with its panel, meter and buttons.

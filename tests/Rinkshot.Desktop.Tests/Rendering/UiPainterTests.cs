@@ -1,0 +1,49 @@
+using System.Numerics;
+using Rinkshot.Desktop.Rendering;
+using Rinkshot.Engine.UI;
+
+namespace Rinkshot.Desktop.Tests.Rendering;
+
+public class UiPainterTests
+{
+    /// <summary>A painter for an element drawn at one texture pixel per local unit.</summary>
+    static UiPainter OnePixelPerUnit()
+    {
+        var painter = new UiPainter();
+        var size = new Vector2(1000f, 1000f);
+        Assert.True(painter.Begin(new UiQuad(Vector2.Zero, new Vector2(size.X, 0f), size, new Vector2(0f, size.Y)), size, 1f));
+        return painter;
+    }
+
+    static float Sagitta(float radius, float degrees, int segments) =>
+        radius * (1f - MathF.Cos(degrees * (MathF.PI / 180f) / segments * 0.5f));
+
+    [Theory]
+    [InlineData(4f, 360f)]
+    [InlineData(32f, 360f)]   // a small button's circle
+    [InlineData(100f, 360f)]
+    [InlineData(15f, 90f)]    // a rounded corner
+    [InlineData(60f, 90f)]
+    [InlineData(40f, 200f)]
+    public void CurvesGetJustEnoughSegmentsToStayWithinAThirdOfAPixel(float radiusPixels, float degrees)
+    {
+        var painter = OnePixelPerUnit();
+        int n = painter.SegmentsFor(radiusPixels, degrees);
+
+        Assert.True(Sagitta(radiusPixels, degrees, n) <= 1f / 3f + 1e-4f, n + " segments stray too far");
+        // One segment fewer would show (unless it is the fewest a shape is allowed).
+        int fewest = degrees >= 180f ? 6 : 2;
+        Assert.True(n == fewest || Sagitta(radiusPixels, degrees, n - 1) > 1f / 3f, n + " segments are more than needed");
+    }
+
+    [Fact]
+    public void TinyHugeAndBrokenRadiiStayWithinBounds()
+    {
+        var painter = OnePixelPerUnit();
+        Assert.Equal(6, painter.SegmentsFor(0.1f));
+        Assert.Equal(2, painter.SegmentsFor(0f, 90f));
+        Assert.Equal(6, painter.SegmentsFor(float.NaN));
+        Assert.Equal(96, painter.SegmentsFor(1e6f));
+        Assert.Equal(painter.SegmentsFor(50f), painter.SegmentsFor(-50f));
+    }
+}
