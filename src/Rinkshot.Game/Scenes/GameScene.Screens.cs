@@ -95,6 +95,10 @@ public static partial class GameScene
         bar.RaycastTarget = false;
         bar.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(300f, 24f));
         var next = LevelBadge(hud.SceneObject, "nextLevelText", ScreenPalette.Navy, ScreenPalette.Ice, 440f);
+        // Until a level is generated the badges show the saved level and the one after it, as Init will.
+        int level = GameManager.StageNo + 1;
+        current.SetNumber(level);
+        next.SetNumber(level + 1);
         ui.currentLevelText = current;
         ui.nextLevelText = next;
 

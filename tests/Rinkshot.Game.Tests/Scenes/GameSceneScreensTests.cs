@@ -215,4 +215,17 @@ public sealed class GameSceneScreensTests : IDisposable
     }
 
     static UiRect Rect(Button b) => b.SceneObject.GetComponent<RectTransform>()!.Rect;
+
+    [Fact]
+    public void TheHomeScreensLevelBadgesShowTheSavedLevelBeforeAnyLevelIsMade()
+    {
+        using var world = new GameWorld(loadGameScene: false);
+        Prefs.SetInt("StageNo", 4);
+        world.Host.LoadFirstScene(GameScene.Index);
+        world.Seconds(3f);
+
+        Assert.True(world.Object("startScreen").ActiveInHierarchy);
+        Assert.Equal("5", world.Ui.currentLevelText!.Text);
+        Assert.Equal("6", world.Ui.nextLevelText!.Text);
+    }
 }
