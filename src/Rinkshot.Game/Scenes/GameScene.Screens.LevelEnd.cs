@@ -54,7 +54,7 @@ public static partial class GameScene
         var claim = WideButton(win, "claimRewardButton", "CLAIM", ScreenPalette.Green, 1260f, UiIcons.Play, 720f, 190f);
         var claimCaption = claim.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<TextLabel>()!;
         claimCaption.RectTransform.Place(Middle, Middle, new Vector2(-60f, 0f), new Vector2(300f, 190f));
-        Icon(claim.SceneObject, "claimCoin", UiIcons.Coin, ScreenPalette.NavyDeep, 130f, 95f, 70f);
+        Icon(claim.SceneObject, "claimCoin", UiIcons.Coin, ScreenPalette.Amber, 130f, 95f, 70f);
         var offered = UiFactory.CreateLabel("rewardText", claim.SceneObject, "0", 76f, ScreenPalette.NavyDeep);
         offered.Bold = true;
         offered.WordWrap = false;
