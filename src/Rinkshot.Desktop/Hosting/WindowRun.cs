@@ -138,6 +138,8 @@ public sealed class WindowRun
         bool ending = false;
         var clock = Stopwatch.StartNew();
         double last = 0;
+        int scenesLoaded = _host.Scenes.LoadCount;
+        long warmFrom = WarmUpFrames;
 
         while (true)
         {
@@ -180,6 +182,14 @@ public sealed class WindowRun
                 }
             }
 
+            // A scene just loaded is not warm yet, and a frame that uploads a mesh or texture seen for the
+            // first time is not the steady state either: neither counts in the allocation figures.
+            if (_host.Scenes.LoadCount != scenesLoaded)
+            {
+                scenesLoaded = _host.Scenes.LoadCount;
+                warmFrom = _stats.FramesDrawn + WarmUpFrames;
+            }
+            int uploadsBefore = renderer.MeshCount + renderer.TextureCount;
             long drawStart = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
@@ -196,7 +206,8 @@ public sealed class WindowRun
             long drawEnd = GC.GetAllocatedBytesForCurrentThread();
             _stats.FrameDrawn();
             // Frames that saved a picture build file names; they are not the steady state being measured.
-            if (_stats.FramesDrawn > WarmUpFrames && !shot) _stats.Allocated(drawEnd - drawStart, drawEnd - loopStart);
+            bool uploaded = renderer.MeshCount + renderer.TextureCount != uploadsBefore;
+            if (_stats.FramesDrawn > warmFrom && !shot && !uploaded) _stats.Allocated(drawEnd - drawStart, drawEnd - loopStart);
 
             if (ending) break;
             if (_minimised) Thread.Sleep(50);
