@@ -67,9 +67,9 @@ public static class LevelTemplates
         ReceiverBuilder.Build(level, receivingPoint);
         KeeperBuilder.StaticKeeper(level, Crease + new Vector3(-0.55f, 0f, 0f));
 
-        LevelParts.CoinAt(level, "Coin 1", new Vector3(-1.5f, 0f, 7f));
-        LevelParts.CoinAt(level, "Coin 2", new Vector3(0.5f, 0f, 12f));
-        LevelParts.CoinAt(level, "Coin 3", new Vector3(1.5f, 0f, 13.5f));
+        CoinBuilder.Build(level, "Coin 1", new Vector3(-1.5f, 0f, 7f));
+        CoinBuilder.Build(level, "Coin 2", new Vector3(0.5f, 0f, 12f));
+        CoinBuilder.Build(level, "Coin 3", new Vector3(1.5f, 0f, 13.5f));
     }
 
     static void DivingKeeper(SceneObject level, LevelManager manager)
@@ -78,7 +78,7 @@ public static class LevelTemplates
         manager.Sublvl.Add(LevelParts.Position(level, 1, new Vector3(0f, 0f, 2f), live: true, LevelParts.GoalCentre, keeper));
         manager.Sublvl.Add(LevelParts.Position(level, 2, new Vector3(-4f, 0f, 7f), live: false, LevelParts.GoalCentre, keeper));
         manager.Sublvl.Add(LevelParts.Position(level, 3, new Vector3(3.5f, 0f, 11f), live: false, LevelParts.GoalCentre, keeper));
-        LevelParts.KeyAt(level, "Key 1", new Vector3(1f, 0f, 13f));
+        KeyBuilder.Build(level, "Key 1", new Vector3(1f, 0f, 13f));
     }
 
     /// <summary>The second position's straight line runs into a standing defender: that shot has to bend round him.</summary>

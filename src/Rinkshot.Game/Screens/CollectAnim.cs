@@ -77,17 +77,9 @@ public class CollectAnim : Behaviour
         yield return Wait.Seconds(waitTime);
         var rect = RectOf(obj);
         if (rect == null) yield break;
-        float elapsed = 0f;
         var scatter = OwnCanvasPosition() + InsideUnitCircle() * moveRadius;
-        while (elapsed < duration && Vector2.DistanceSquared(rect.CanvasPosition, scatter) >= 1e-10f)
-        {
-            float f = Math.Clamp(elapsed / duration, 0f, 1f);
-            var at = rect.CanvasPosition;
-            rect.CanvasPosition = at + (scatter - at) * f;
-            elapsed += Time.DeltaTime;
-            yield return Wait.NextFrame;
-            if (!obj.Exists()) yield break;
-        }
+        foreach (var wait in Approach(obj, rect, scatter, duration, local: false, untilThere: true)) yield return wait;
+        if (!obj.Exists()) yield break;
         StartRoutine(MoveToTarget2D(obj, 0f, FlightSeconds));
     }
 
@@ -101,19 +93,11 @@ public class CollectAnim : Behaviour
         yield return Wait.Seconds(waitTime);
         var rect = RectOf(obj);
         if (rect == null) yield break;
-        float elapsed = 0f;
         var parent = rect.Parent;
         var centre = parent != null ? parent.CanvasToLocal(OwnCanvasPosition()) : OwnCanvasPosition();
         var scatter = centre + InsideUnitCircle() * moveRadius;
-        while (elapsed < duration && Vector2.DistanceSquared(rect.LocalPosition, scatter) >= 1e-10f)
-        {
-            float f = Math.Clamp(elapsed / duration, 0f, 1f);
-            var at = rect.LocalPosition;
-            rect.LocalPosition = at + (scatter - at) * f;
-            elapsed += Time.DeltaTime;
-            yield return Wait.NextFrame;
-            if (!obj.Exists()) yield break;
-        }
+        foreach (var wait in Approach(obj, rect, scatter, duration, local: true, untilThere: true)) yield return wait;
+        if (!obj.Exists()) yield break;
         StartRoutine(MoveToTarget3D(obj, 0f, FlightSeconds));
     }
 
@@ -122,16 +106,7 @@ public class CollectAnim : Behaviour
         yield return Wait.Seconds(waitTime);
         var rect = RectOf(obj);
         if (rect == null || !TargetPosition(out var end)) yield break;
-        float elapsed = 0f;
-        while (elapsed < duration)
-        {
-            float f = Math.Clamp(elapsed / duration, 0f, 1f);
-            var at = rect.CanvasPosition;
-            rect.CanvasPosition = at + (end - at) * f;
-            elapsed += Time.DeltaTime;
-            yield return Wait.NextFrame;
-            if (!obj.Exists()) yield break;
-        }
+        foreach (var wait in Approach(obj, rect, end, duration, local: false, untilThere: false)) yield return wait;
     }
 
     IEnumerator<Wait> MoveToTarget3D(SceneObject obj, float waitTime, float duration)
@@ -146,18 +121,32 @@ public class CollectAnim : Behaviour
             Destroy(obj);
             yield break;
         }
+        foreach (var wait in Approach(obj, rect, end, duration, local: false, untilThere: false)) yield return wait;
+        if (obj.Exists()) Destroy(obj);
+    }
+
+    /// <summary>
+    /// Each frame the icon covers the fraction elapsed/duration of its remaining way to <paramref name="point"/>
+    /// (in its parent's space when <paramref name="local"/>, else on the canvas), for <paramref name="duration"/>
+    /// or, with <paramref name="untilThere"/>, until it is there; ends early once the icon is gone.
+    /// </summary>
+    static IEnumerable<Wait> Approach(SceneObject obj, RectTransform rect, Vector2 point, float duration, bool local, bool untilThere)
+    {
         float elapsed = 0f;
-        while (elapsed < duration)
+        while (elapsed < duration && (!untilThere || Vector2.DistanceSquared(Position(rect, local), point) >= 1e-10f))
         {
             float f = Math.Clamp(elapsed / duration, 0f, 1f);
-            var at = rect.CanvasPosition;
-            rect.CanvasPosition = at + (end - at) * f;
+            var at = Position(rect, local);
+            var next = at + (point - at) * f;
+            if (local) rect.LocalPosition = next;
+            else rect.CanvasPosition = next;
             elapsed += Time.DeltaTime;
             yield return Wait.NextFrame;
             if (!obj.Exists()) yield break;
         }
-        Destroy(obj);
     }
+
+    static Vector2 Position(RectTransform rect, bool local) => local ? rect.LocalPosition : rect.CanvasPosition;
 
     /// <summary>The end point is taken once: a target that moves later does not bend the flight.</summary>
     bool TargetPosition(out Vector2 end)

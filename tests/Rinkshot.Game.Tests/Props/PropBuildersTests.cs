@@ -196,7 +196,7 @@ public sealed class PropBuildersTests : IDisposable
         var p = puck.Transform.Position;
         Assert.InRange(p.X, -RinkBuilder.HalfWidth, RinkBuilder.HalfWidth);
         Assert.InRange(p.Z, -RinkBuilder.HalfLength, RinkBuilder.HalfLength);
-        Assert.Equal(RinkBuilder.IceName, rink.Transform.GetChild(0).Name);
+        Assert.Equal(Puck.IceName, rink.Transform.GetChild(0).Name);
         Assert.NotNull(rink.Transform.GetChild(0).SceneObject.GetComponent<BoxCollider>());
     }
 

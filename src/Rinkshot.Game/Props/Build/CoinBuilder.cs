@@ -25,8 +25,8 @@ public static class CoinBuilder
         var gold = PropShapes.Glowing("Coin", PropShapes.Gold, PropShapes.GoldGlow);
         var emblem = PropShapes.Glowing("CoinEmblem", new Vector4(0.92f, 0.62f, 0.1f, 1f), PropShapes.GoldGlow * 0.6f);
         // A cylinder stands along Y; turned about X it shows its round face to the shooters.
-        PropShapes.Shape("Face", model, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.5f, 0.035f, 0.5f), gold, new Vector3(90f, 0f, 0f));
-        PropShapes.Shape("Emblem", model, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.3f, 0.045f, 0.3f), emblem, new Vector3(90f, 0f, 0f));
+        ShapeKit.Shape("Face", model, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.5f, 0.035f, 0.5f), gold, new Vector3(90f, 0f, 0f));
+        ShapeKit.Shape("Emblem", model, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.3f, 0.045f, 0.3f), emblem, new Vector3(90f, 0f, 0f));
         PropShapes.Spin(model, 1.6f);
 
         root.AddComponent<Coin>().coinModel = model;

@@ -28,13 +28,13 @@ public static class CrowdBuilder
     static void Stand(SceneObject crowd, string name, Vector3 position, float yaw, float width, CrowdData data, int seed)
     {
         var stand = PropShapes.Node(name, crowd, position, yaw);
-        PropShapes.Shape("Tier", stand, PrimitiveMesh.Cube, new Vector3(0f, 0.6f, 0.3f), new Vector3(width, 1.2f, 1.2f),
+        ShapeKit.Shape("Tier", stand, PrimitiveMesh.Cube, new Vector3(0f, 0.6f, 0.3f), new Vector3(width, 1.2f, 1.2f),
             new Material("StandTier", new Vector4(0.16f, 0.18f, 0.24f, 1f)));
 
         var texture = new ProceduralTexture(ProceduralTextureKind.Crowd, new Vector4(0.85f, 0.2f, 0.2f, 1f), new Vector4(0.12f, 0.13f, 0.2f, 1f), 4f, seed);
         // About one square texture repeat per panel height keeps the people in proportion.
         var material = new Material("Crowd", Vector4.One) { Texture = texture, TextureScale = new Vector2(MathF.Round(width / PanelHeight), 1f) };
-        var people = PropShapes.Shape("People", stand, PrimitiveMesh.Quad, new Vector3(0f, 1.2f + PanelHeight * 0.45f, 0.6f),
+        var people = ShapeKit.Shape("People", stand, PrimitiveMesh.Quad, new Vector3(0f, 1.2f + PanelHeight * 0.45f, 0.6f),
             new Vector3(width, PanelHeight, 1f), material, new Vector3(Lean, 0f, 0f));
         var scroll = people.SceneObject.AddComponent<crowdOffsetController>();
         scroll.offsetSpeed = data.OffsetSpeed;

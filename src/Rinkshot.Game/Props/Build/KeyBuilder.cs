@@ -23,11 +23,11 @@ public static class KeyBuilder
         var model = PropShapes.Node("keyModel", root, new Vector3(0f, 0.55f, 0f));
         var gold = PropShapes.Glowing("Key", new Vector4(1f, 0.84f, 0.3f, 1f), PropShapes.GoldGlow);
         // The bow stands upright facing the shooters: the torus lies in XZ until turned about X.
-        var bow = PropShapes.Shape("Bow", model, PrimitiveMesh.Torus, new Vector3(0f, 0.16f, 0f), new Vector3(0.3f), gold, new Vector3(90f, 0f, 0f));
+        var bow = ShapeKit.Shape("Bow", model, PrimitiveMesh.Torus, new Vector3(0f, 0.16f, 0f), new Vector3(0.3f), gold, new Vector3(90f, 0f, 0f));
         bow.TubeRadius = 0.16f;
-        PropShapes.Shape("Shaft", model, PrimitiveMesh.Cube, new Vector3(0f, -0.14f, 0f), new Vector3(0.06f, 0.34f, 0.06f), gold);
-        PropShapes.Shape("Bit", model, PrimitiveMesh.Cube, new Vector3(0.07f, -0.27f, 0f), new Vector3(0.1f, 0.06f, 0.05f), gold);
-        PropShapes.Shape("Tooth", model, PrimitiveMesh.Cube, new Vector3(0.06f, -0.17f, 0f), new Vector3(0.08f, 0.05f, 0.05f), gold);
+        ShapeKit.Shape("Shaft", model, PrimitiveMesh.Cube, new Vector3(0f, -0.14f, 0f), new Vector3(0.06f, 0.34f, 0.06f), gold);
+        ShapeKit.Shape("Bit", model, PrimitiveMesh.Cube, new Vector3(0.07f, -0.27f, 0f), new Vector3(0.1f, 0.06f, 0.05f), gold);
+        ShapeKit.Shape("Tooth", model, PrimitiveMesh.Cube, new Vector3(0.06f, -0.17f, 0f), new Vector3(0.08f, 0.05f, 0.05f), gold);
         PropShapes.Spin(model, 2.2f);
 
         var vfx = PropShapes.Node("vfx", root, new Vector3(0f, 0.55f, 0f));

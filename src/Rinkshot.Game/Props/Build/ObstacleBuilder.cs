@@ -47,13 +47,13 @@ public static class ObstacleBuilder
     {
         root.Tag = "Objects";
         SolidBox(root, size);
-        PropShapes.Shape("Mesh", root, PrimitiveMesh.Cube, new Vector3(0f, size.Y * 0.5f, 0f), size, PropShapes.Striped("Block", Red, PropShapes.White, 3f)).CastShadow = true;
+        ShapeKit.Shape("Mesh", root, PrimitiveMesh.Cube, new Vector3(0f, size.Y * 0.5f, 0f), size, PropShapes.Striped("Block", Red, PropShapes.White, 3f)).CastShadow = true;
     }
 
     static void Bumper(SceneObject root, Vector3 size)
     {
         PropShapes.HitWobble(root);
-        var post = PropShapes.Shape("Post", root, PrimitiveMesh.Cylinder, new Vector3(0f, size.Y * 0.5f, 0f), new Vector3(size.X, size.Y * 0.5f, size.Z),
+        var post = ShapeKit.Shape("Post", root, PrimitiveMesh.Cylinder, new Vector3(0f, size.Y * 0.5f, 0f), new Vector3(size.X, size.Y * 0.5f, size.Z),
             PropShapes.Striped("Bumper", Yellow, PropShapes.Black, 3f));
         post.CastShadow = true;
         post.SceneObject.Tag = "Obs";
@@ -70,7 +70,7 @@ public static class ObstacleBuilder
         swing.targetValue = data.Amplitude;
         swing.speed = data.Speed;
         PropShapes.HitWobble(mover);
-        var bar = PropShapes.Shape("Bar", mover, PrimitiveMesh.Cube, new Vector3(0f, data.Size.Y * 0.5f, 0f), data.Size,
+        var bar = ShapeKit.Shape("Bar", mover, PrimitiveMesh.Cube, new Vector3(0f, data.Size.Y * 0.5f, 0f), data.Size,
             PropShapes.Striped("Slider", Blue, PropShapes.White, 3f));
         bar.CastShadow = true;
         bar.SceneObject.Tag = "Obs";
@@ -81,7 +81,7 @@ public static class ObstacleBuilder
         var rail = new Material("SlideRail", new Vector4(0.2f, 0.25f, 0.35f, 1f));
         float length = data.Amplitude * 2f + data.Size.X;
         var scale = data.Axis == PingPongMovement.Axis.x ? new Vector3(length, 0.02f, 0.12f) : new Vector3(0.12f, 0.02f, length);
-        PropShapes.Shape("Track", root, PrimitiveMesh.Cube, new Vector3(0f, 0.01f, 0f), scale, rail);
+        ShapeKit.Shape("Track", root, PrimitiveMesh.Cube, new Vector3(0f, 0.01f, 0f), scale, rail);
     }
 
     static void Swing(SceneObject root, ObstacleData data)
@@ -93,12 +93,12 @@ public static class ObstacleBuilder
         swing.targetValue = data.Amplitude;
         swing.speed = data.Speed;
         PropShapes.HitWobble(pivot);
-        var arm = PropShapes.Shape("Arm", pivot, PrimitiveMesh.Cube, new Vector3(data.Length * 0.5f, 0.45f, 0f), new Vector3(data.Length, 0.3f, 0.3f),
+        var arm = ShapeKit.Shape("Arm", pivot, PrimitiveMesh.Cube, new Vector3(data.Length * 0.5f, 0.45f, 0f), new Vector3(data.Length, 0.3f, 0.3f),
             PropShapes.Striped("Swing", Red, PropShapes.White, 5f));
         arm.CastShadow = true;
         arm.SceneObject.Tag = "Obs";
         arm.SceneObject.AddComponent<BoxCollider>();
-        PropShapes.Shape("Stand", root, PrimitiveMesh.Cylinder, new Vector3(0f, 0.35f, 0f), new Vector3(0.3f, 0.35f, 0.3f),
+        ShapeKit.Shape("Stand", root, PrimitiveMesh.Cylinder, new Vector3(0f, 0.35f, 0f), new Vector3(0.3f, 0.35f, 0.3f),
             new Material("SwingStand", new Vector4(0.25f, 0.25f, 0.3f, 1f)));
     }
 
@@ -116,7 +116,7 @@ public static class ObstacleBuilder
         move.Id = "Patrol";
         SolidBox(patroller, data.Size);
         Beacon(patroller, new Vector3(0f, data.Size.Y + 0.12f, 0f));
-        PropShapes.Shape("Mesh", patroller, PrimitiveMesh.Cube, new Vector3(0f, data.Size.Y * 0.5f, 0f), data.Size,
+        ShapeKit.Shape("Mesh", patroller, PrimitiveMesh.Cube, new Vector3(0f, data.Size.Y * 0.5f, 0f), data.Size,
             PropShapes.Striped("Patrol", Orange, PropShapes.Black, 3f)).CastShadow = true;
     }
 
@@ -124,7 +124,7 @@ public static class ObstacleBuilder
     {
         root.AddComponent<RotatorObj>();
         var steel = new Material("RotatorHub", new Vector4(0.3f, 0.3f, 0.35f, 1f));
-        PropShapes.Shape("Hub", root, PrimitiveMesh.Cylinder, new Vector3(0f, 0.4f, 0f), new Vector3(0.5f, 0.4f, 0.5f), steel);
+        ShapeKit.Shape("Hub", root, PrimitiveMesh.Cylinder, new Vector3(0f, 0.4f, 0f), new Vector3(0.5f, 0.4f, 0.5f), steel);
         var stripes = PropShapes.Striped("RotatorArm", Yellow, PropShapes.Black, 6f);
         for (int i = 0; i < data.Arms; i++)
         {
@@ -134,7 +134,7 @@ public static class ObstacleBuilder
             box.Size = new Vector3(data.Length, 0.4f, 0.3f);
             box.Center = new Vector3(data.Length * 0.5f, 0.45f, 0f);
             Beacon(arm, new Vector3(data.Length - 0.15f, 0.8f, 0f));
-            PropShapes.Shape("Bar", arm, PrimitiveMesh.Cube, box.Center, box.Size, stripes).CastShadow = true;
+            ShapeKit.Shape("Bar", arm, PrimitiveMesh.Cube, box.Center, box.Size, stripes).CastShadow = true;
         }
     }
 
@@ -166,23 +166,23 @@ public static class ObstacleBuilder
         var stick = new Material("DummyStick", new Vector4(0.55f, 0.36f, 0.18f, 1f));
 
         var body = PropShapes.Node(SkaterRig.Body, figure, new Vector3(0f, 0.9f, 0f));
-        PropShapes.Shape("Mesh", body, PrimitiveMesh.Capsule, new Vector3(0f, 0.35f, 0f), new Vector3(0.45f, 0.3f, 0.3f), bib).CastShadow = true;
+        ShapeKit.Shape("Mesh", body, PrimitiveMesh.Capsule, new Vector3(0f, 0.35f, 0f), new Vector3(0.45f, 0.3f, 0.3f), bib).CastShadow = true;
         var head = PropShapes.Node("Head", body, new Vector3(0f, 0.72f, 0f));
-        PropShapes.Shape("Mesh", head, PrimitiveMesh.Sphere, new Vector3(0f, 0.14f, 0f), new Vector3(0.24f, 0.26f, 0.24f), skin);
-        PropShapes.Shape("Helmet", head, PrimitiveMesh.Sphere, new Vector3(0f, 0.19f, -0.01f), new Vector3(0.27f, 0.22f, 0.28f), helmet);
+        ShapeKit.Shape("Mesh", head, PrimitiveMesh.Sphere, new Vector3(0f, 0.14f, 0f), new Vector3(0.24f, 0.26f, 0.24f), skin);
+        ShapeKit.Shape("Helmet", head, PrimitiveMesh.Sphere, new Vector3(0f, 0.19f, -0.01f), new Vector3(0.27f, 0.22f, 0.28f), helmet);
         foreach (var (name, x) in new[] { ("ArmL", -0.28f), ("ArmR", 0.28f) })
         {
             var arm = PropShapes.Node(name, body, new Vector3(x, 0.6f, 0f));
-            PropShapes.Shape("Mesh", arm, PrimitiveMesh.Capsule, new Vector3(0f, -0.28f, 0f), new Vector3(0.12f, 0.28f, 0.12f), bib);
+            ShapeKit.Shape("Mesh", arm, PrimitiveMesh.Capsule, new Vector3(0f, -0.28f, 0f), new Vector3(0.12f, 0.28f, 0.12f), bib);
         }
         var grip = PropShapes.Node("Stick", body, new Vector3(0.15f, 0.1f, 0.3f));
         grip.Transform.LocalEulerAngles = new Vector3(-35f, 0f, 0f);
-        PropShapes.Shape("Shaft", grip, PrimitiveMesh.Cube, new Vector3(0f, -0.55f, 0f), new Vector3(0.04f, 1.1f, 0.04f), stick);
-        PropShapes.Shape("Blade", grip, PrimitiveMesh.Cube, new Vector3(0.1f, -1.08f, 0.04f), new Vector3(0.25f, 0.06f, 0.04f), stick);
+        ShapeKit.Shape("Shaft", grip, PrimitiveMesh.Cube, new Vector3(0f, -0.55f, 0f), new Vector3(0.04f, 1.1f, 0.04f), stick);
+        ShapeKit.Shape("Blade", grip, PrimitiveMesh.Cube, new Vector3(0.1f, -1.08f, 0.04f), new Vector3(0.25f, 0.06f, 0.04f), stick);
         foreach (var (name, x) in new[] { ("LegL", -0.12f), ("LegR", 0.12f) })
         {
             var leg = PropShapes.Node(name, figure, new Vector3(x, 0.9f, 0f));
-            PropShapes.Shape("Mesh", leg, PrimitiveMesh.Capsule, new Vector3(0f, -0.45f, 0f), new Vector3(0.16f, 0.45f, 0.16f), dark);
+            ShapeKit.Shape("Mesh", leg, PrimitiveMesh.Capsule, new Vector3(0f, -0.45f, 0f), new Vector3(0.16f, 0.45f, 0.16f), dark);
         }
         return figure;
     }
@@ -193,7 +193,7 @@ public static class ObstacleBuilder
         var beacon = PropShapes.Node("Beacon", obstacle, localPosition);
         beacon.AddComponent<Animator>().Controller = PropAnimations.CreateBeaconController();
         beacon.AddComponent<Anim>();
-        PropShapes.Shape(PropAnimations.Lamp, beacon, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.2f),
+        ShapeKit.Shape(PropAnimations.Lamp, beacon, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.2f),
             PropShapes.Glowing("BeaconLamp", new Vector4(1f, 0.25f, 0.15f, 1f), new Vector3(1.4f, 0.3f, 0.15f)));
     }
 

@@ -27,7 +27,7 @@ public static class PortalBuilder
         volume.Center = new Vector3(0f, 0.65f, 0f);
 
         // The torus lies in XZ; a quarter turn about X stands it up facing the shooters.
-        var ring = PropShapes.Shape("Ring", root, PrimitiveMesh.Torus, new Vector3(0f, 0.68f, 0f), new Vector3(1.3f),
+        var ring = ShapeKit.Shape("Ring", root, PrimitiveMesh.Torus, new Vector3(0f, 0.68f, 0f), new Vector3(1.3f),
             PropShapes.Glowing("PortalRing", EntryColor, new Vector3(0.7f, 0.45f, 1.6f)), new Vector3(90f, 0f, 0f));
         ring.TubeRadius = 0.1f;
         var breathe = ring.SceneObject.AddComponent<TweenAnimation>();
@@ -38,7 +38,7 @@ public static class PortalBuilder
         breathe.Loops = -1;
         breathe.LoopType = LoopType.Yoyo;
         var disc = new Material("PortalDisc", new Vector4(0.55f, 0.4f, 1f, 0.45f)) { Transparent = true, Emission = new Vector3(0.4f, 0.3f, 0.9f) };
-        PropShapes.Shape("Disc", root, PrimitiveMesh.Cylinder, new Vector3(0f, 0.68f, 0f), new Vector3(1.05f, 0.01f, 1.05f), disc, new Vector3(90f, 0f, 0f));
+        ShapeKit.Shape("Disc", root, PrimitiveMesh.Cylinder, new Vector3(0f, 0.68f, 0f), new Vector3(1.05f, 0.01f, 1.05f), disc, new Vector3(90f, 0f, 0f));
 
         root.AddComponent<Teleport>().Portal = exit;
         return root;
@@ -48,10 +48,10 @@ public static class PortalBuilder
     {
         var exit = PropShapes.Node(data.Name + " Exit", parent, data.ExitPosition, data.ExitYaw);
         var glow = PropShapes.Glowing("PortalExit", ExitColor, new Vector3(1.2f, 0.6f, 0.1f));
-        var ring = PropShapes.Shape("ExitRing", exit, PrimitiveMesh.Torus, new Vector3(0f, 0.03f, 0f), new Vector3(1.1f), glow);
+        var ring = ShapeKit.Shape("ExitRing", exit, PrimitiveMesh.Torus, new Vector3(0f, 0.03f, 0f), new Vector3(1.1f), glow);
         ring.TubeRadius = 0.06f;
         // The cone's tip is +Y; a quarter turn about X points it along the exit's forward (+Z).
-        PropShapes.Shape("Arrow", exit, PrimitiveMesh.Cone, new Vector3(0f, 0.05f, 0.25f), new Vector3(0.35f, 0.45f, 0.06f), glow, new Vector3(90f, 0f, 0f));
+        ShapeKit.Shape("Arrow", exit, PrimitiveMesh.Cone, new Vector3(0f, 0.05f, 0.25f), new Vector3(0.35f, 0.45f, 0.06f), glow, new Vector3(90f, 0f, 0f));
         return exit;
     }
 }

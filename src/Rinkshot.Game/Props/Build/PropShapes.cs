@@ -3,8 +3,8 @@ using Rinkshot.Engine.Rendering;
 using Rinkshot.Engine.Tweening;
 
 /// <summary>
-/// Small helpers the prop builders share: empty nodes, primitive shapes with a material, and the few
-/// looks several props use. Every builder creates its own materials, so a level can tint one prop
+/// Small helpers the prop builders share: empty nodes and the few looks several props use (their shapes
+/// come from <see cref="ShapeKit"/>). Every builder creates its own materials, so a level can tint one prop
 /// without touching the others.
 /// </summary>
 internal static class PropShapes
@@ -21,19 +21,6 @@ internal static class PropShapes
         node.Transform.LocalPosition = localPosition;
         if (yaw != 0f) node.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
         return node;
-    }
-
-    public static MeshRenderer Shape(string name, SceneObject parent, PrimitiveMesh mesh, Vector3 localPosition, Vector3 scale,
-        Material material, Vector3? localEuler = null)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.LocalPosition = localPosition;
-        obj.Transform.LocalScale = scale;
-        if (localEuler is { } e) obj.Transform.LocalEulerAngles = e;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return renderer;
     }
 
     /// <summary>Warning stripes across the surface: the look of everything that bounces the puck.</summary>

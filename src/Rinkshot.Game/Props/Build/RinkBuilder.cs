@@ -15,7 +15,6 @@ public static class RinkBuilder
 {
     public const float HalfWidth = 9f;
     public const float HalfLength = 20f;
-    public const string IceName = "new_ice_end_vibrant";
 
     const float BoardThickness = 0.3f;
     const float BoardHeight = 1f;
@@ -29,7 +28,7 @@ public static class RinkBuilder
         var tint = new Vector4(data.IceTint, 1f);
         var markings = new ProceduralTexture(ProceduralTextureKind.IceMarkings, tint, new Vector4(0.8f, 0.12f, 0.14f, 1f));
         // The plane is 10 x 10 in its unit space; the floor slab's top face is the ice.
-        var ice = PropShapes.Shape(IceName, rink, PrimitiveMesh.Plane, Vector3.Zero, new Vector3(HalfWidth / 5f, 1f, HalfLength / 5f),
+        var ice = ShapeKit.Shape(Puck.IceName, rink, PrimitiveMesh.Plane, Vector3.Zero, new Vector3(HalfWidth / 5f, 1f, HalfLength / 5f),
             new Material("Ice", Vector4.One) { Texture = markings });
         var floor = ice.SceneObject.AddComponent<BoxCollider>();
         floor.Size = new Vector3(10f, 1f, 10f);
@@ -71,10 +70,10 @@ public static class RinkBuilder
         box.Center = new Vector3(0f, (BoardHeight + GlassHeight) * 0.5f, 0f);
 
         float inner = -BoardThickness * 0.5f - 0.005f;
-        PropShapes.Shape("Board", board, PrimitiveMesh.Cube, new Vector3(0f, BoardHeight * 0.5f, 0f), new Vector3(length, BoardHeight, BoardThickness), looks.Board);
-        PropShapes.Shape("Kickplate", board, PrimitiveMesh.Cube, new Vector3(0f, 0.09f, inner), new Vector3(length, 0.18f, 0.01f), looks.Kickplate);
-        PropShapes.Shape("Advert", board, PrimitiveMesh.Cube, new Vector3(0f, 0.55f, inner), new Vector3(length, 0.42f, 0.01f), looks.Advert);
-        PropShapes.Shape("Rail", board, PrimitiveMesh.Cube, new Vector3(0f, BoardHeight + 0.03f, 0f), new Vector3(length, 0.06f, BoardThickness + 0.08f), looks.Rail);
-        PropShapes.Shape("Glass", board, PrimitiveMesh.Cube, new Vector3(0f, BoardHeight + 0.06f + GlassHeight * 0.5f, 0f), new Vector3(length, GlassHeight, 0.04f), looks.Glass);
+        ShapeKit.Shape("Board", board, PrimitiveMesh.Cube, new Vector3(0f, BoardHeight * 0.5f, 0f), new Vector3(length, BoardHeight, BoardThickness), looks.Board);
+        ShapeKit.Shape("Kickplate", board, PrimitiveMesh.Cube, new Vector3(0f, 0.09f, inner), new Vector3(length, 0.18f, 0.01f), looks.Kickplate);
+        ShapeKit.Shape("Advert", board, PrimitiveMesh.Cube, new Vector3(0f, 0.55f, inner), new Vector3(length, 0.42f, 0.01f), looks.Advert);
+        ShapeKit.Shape("Rail", board, PrimitiveMesh.Cube, new Vector3(0f, BoardHeight + 0.03f, 0f), new Vector3(length, 0.06f, BoardThickness + 0.08f), looks.Rail);
+        ShapeKit.Shape("Glass", board, PrimitiveMesh.Cube, new Vector3(0f, BoardHeight + 0.06f + GlassHeight * 0.5f, 0f), new Vector3(length, GlassHeight, 0.04f), looks.Glass);
     }
 }

@@ -36,22 +36,22 @@ public static class SnowmanBuilder
 
         // Details live in the piece's unit space (the sphere's diameter is 1).
         for (int i = 0; i < 2; i++)
-            PropShapes.Shape("Button", middle, PrimitiveMesh.Sphere, new Vector3(0f, 0.1f - 0.22f * i, -0.47f), new Vector3(0.1f), coal);
-        var wrap = PropShapes.Shape("Scarf", middle, PrimitiveMesh.Torus, new Vector3(0f, 0.42f, 0f), new Vector3(0.85f, 0.85f, 0.85f), scarf);
+            ShapeKit.Shape("Button", middle, PrimitiveMesh.Sphere, new Vector3(0f, 0.1f - 0.22f * i, -0.47f), new Vector3(0.1f), coal);
+        var wrap = ShapeKit.Shape("Scarf", middle, PrimitiveMesh.Torus, new Vector3(0f, 0.42f, 0f), new Vector3(0.85f, 0.85f, 0.85f), scarf);
         wrap.TubeRadius = 0.14f;
 
         // The cone's tip is +Y; a turn of -90 about X points it at the shooters (-Z).
-        PropShapes.Shape("Nose", head, PrimitiveMesh.Cone, new Vector3(0f, -0.02f, -0.6f), new Vector3(0.16f, 0.5f, 0.16f), carrot, new Vector3(-90f, 0f, 0f));
-        PropShapes.Shape("EyeL", head, PrimitiveMesh.Sphere, new Vector3(-0.17f, 0.15f, -0.43f), new Vector3(0.11f), coal);
-        PropShapes.Shape("EyeR", head, PrimitiveMesh.Sphere, new Vector3(0.17f, 0.15f, -0.43f), new Vector3(0.11f), coal);
-        PropShapes.Shape("Brim", head, PrimitiveMesh.Cylinder, new Vector3(0f, 0.42f, 0f), new Vector3(0.95f, 0.03f, 0.95f), coal);
-        PropShapes.Shape("Hat", head, PrimitiveMesh.Cylinder, new Vector3(0f, 0.68f, 0f), new Vector3(0.62f, 0.26f, 0.62f), coal);
+        ShapeKit.Shape("Nose", head, PrimitiveMesh.Cone, new Vector3(0f, -0.02f, -0.6f), new Vector3(0.16f, 0.5f, 0.16f), carrot, new Vector3(-90f, 0f, 0f));
+        ShapeKit.Shape("EyeL", head, PrimitiveMesh.Sphere, new Vector3(-0.17f, 0.15f, -0.43f), new Vector3(0.11f), coal);
+        ShapeKit.Shape("EyeR", head, PrimitiveMesh.Sphere, new Vector3(0.17f, 0.15f, -0.43f), new Vector3(0.11f), coal);
+        ShapeKit.Shape("Brim", head, PrimitiveMesh.Cylinder, new Vector3(0f, 0.42f, 0f), new Vector3(0.95f, 0.03f, 0.95f), coal);
+        ShapeKit.Shape("Hat", head, PrimitiveMesh.Cylinder, new Vector3(0f, 0.68f, 0f), new Vector3(0.62f, 0.26f, 0.62f), coal);
         return root;
     }
 
     static SceneObject Piece(string name, SceneObject root, float height, float radius, Material snow)
     {
-        var renderer = PropShapes.Shape(name, root, PrimitiveMesh.Sphere, new Vector3(0f, height, 0f), new Vector3(radius * 2f), snow);
+        var renderer = ShapeKit.Shape(name, root, PrimitiveMesh.Sphere, new Vector3(0f, height, 0f), new Vector3(radius * 2f), snow);
         renderer.CastShadow = name == "Bottom";
         var piece = renderer.SceneObject;
         // The default radius 0.5 is the sphere's own size in its unit space.

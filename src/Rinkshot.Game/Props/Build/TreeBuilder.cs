@@ -35,16 +35,16 @@ public static class TreeBuilder
         Layer(crown, 0, 1.3f, 0.45f * h, 0.22f * h, needles, snow);
         Layer(crown, 1, 1.0f, 0.38f * h, 0.45f * h, needles, snow);
         Layer(crown, 2, 0.7f, 0.3f * h, 0.65f * h, needles, snow);
-        PropShapes.Shape("TrunkMesh", trunk, PrimitiveMesh.Cylinder, new Vector3(0f, 0.15f * h, 0f), new Vector3(0.22f, 0.15f * h, 0.22f), bark);
-        PropShapes.Shape("Mound", root, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.9f, 0.18f, 0.9f), snow);
+        ShapeKit.Shape("TrunkMesh", trunk, PrimitiveMesh.Cylinder, new Vector3(0f, 0.15f * h, 0f), new Vector3(0.22f, 0.15f * h, 0.22f), bark);
+        ShapeKit.Shape("Mound", root, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.9f, 0.18f, 0.9f), snow);
         return root;
     }
 
     static void Layer(SceneObject crown, int index, float diameter, float height, float centre, Material needles, Material snow)
     {
-        var layer = PropShapes.Shape("Layer" + index, crown, PrimitiveMesh.Cone, new Vector3(0f, centre, 0f), new Vector3(diameter, height, diameter), needles);
+        var layer = ShapeKit.Shape("Layer" + index, crown, PrimitiveMesh.Cone, new Vector3(0f, centre, 0f), new Vector3(diameter, height, diameter), needles);
         if (index == 0) layer.CastShadow = true;
         // A white tip over the top of each layer reads as snow on the branches.
-        PropShapes.Shape("Snow", layer.SceneObject, PrimitiveMesh.Cone, new Vector3(0f, 0.3f, 0f), new Vector3(0.42f, 0.4f, 0.42f), snow);
+        ShapeKit.Shape("Snow", layer.SceneObject, PrimitiveMesh.Cone, new Vector3(0f, 0.3f, 0f), new Vector3(0.42f, 0.4f, 0.42f), snow);
     }
 }

@@ -4,12 +4,14 @@ using Rinkshot.Engine.Rendering;
 /// <summary>Small helpers the code-built characters and props are put together with.</summary>
 internal static class ShapeKit
 {
-    /// <summary>A child drawing one primitive: placed, scaled and coloured.</summary>
-    public static MeshRenderer Shape(string name, SceneObject parent, PrimitiveMesh mesh, Vector3 localPosition, Vector3 scale, Material material)
+    /// <summary>A child drawing one primitive: placed, scaled, turned (Euler degrees) and coloured.</summary>
+    public static MeshRenderer Shape(string name, SceneObject parent, PrimitiveMesh mesh, Vector3 localPosition, Vector3 scale,
+        Material material, Vector3? localEuler = null)
     {
         var obj = new SceneObject(name, parent);
         obj.Transform.LocalPosition = localPosition;
         obj.Transform.LocalScale = scale;
+        if (localEuler is { } e) obj.Transform.LocalEulerAngles = e;
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = material;
