@@ -25,9 +25,6 @@ public sealed class WindowRun
     public const string Title = "Rinkshot";
     const float FrameTime = 1f / 60f;
 
-    /// <summary>Drawn frames before allocations are counted: textures, meshes, line breaks and the JIT settle in these.</summary>
-    const int WarmUpFrames = 120;
-
     /// <summary>Bare frames drawn at the end of an uncapped run, to compare the game's frames with.</summary>
     const int EmptyFrames = 120;
 
@@ -138,8 +135,7 @@ public sealed class WindowRun
         bool ending = false;
         var clock = Stopwatch.StartNew();
         double last = 0;
-        int scenesLoaded = _host.Scenes.LoadCount;
-        long warmFrom = WarmUpFrames;
+        var steady = new SteadyFrames(_host.Scenes.LoadCount);
 
         while (true)
         {
@@ -182,13 +178,7 @@ public sealed class WindowRun
                 }
             }
 
-            // A scene just loaded is not warm yet, and a frame that uploads a mesh or texture seen for the
-            // first time is not the steady state either: neither counts in the allocation figures.
-            if (_host.Scenes.LoadCount != scenesLoaded)
-            {
-                scenesLoaded = _host.Scenes.LoadCount;
-                warmFrom = _stats.FramesDrawn + WarmUpFrames;
-            }
+            steady.BeforeDrawing(_stats.FramesDrawn, _host.Scenes.LoadCount);
             int uploadsBefore = renderer.MeshCount + renderer.TextureCount;
             long drawStart = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
@@ -205,9 +195,8 @@ public sealed class WindowRun
             Raylib.EndDrawing();
             long drawEnd = GC.GetAllocatedBytesForCurrentThread();
             _stats.FrameDrawn();
-            // Frames that saved a picture build file names; they are not the steady state being measured.
             bool uploaded = renderer.MeshCount + renderer.TextureCount != uploadsBefore;
-            if (_stats.FramesDrawn > warmFrom && !shot && !uploaded) _stats.Allocated(drawEnd - drawStart, drawEnd - loopStart);
+            if (steady.Counts(_stats.FramesDrawn, uploaded, shot)) _stats.Allocated(drawEnd - drawStart, drawEnd - loopStart);
 
             if (ending) break;
             if (_minimised) Thread.Sleep(50);

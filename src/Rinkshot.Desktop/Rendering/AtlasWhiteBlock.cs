@@ -22,12 +22,12 @@ public static class AtlasWhiteBlock
     /// Paints the block (before the mipmaps are made) and gives the texture coordinate of its centre; null
     /// where a glyph lies too near the corner or the atlas's pixel format is not one this writes.
     /// </summary>
-    public static Vector2? Paint(Font font)
+    public static unsafe Vector2? Paint(Font font)
     {
         var texture = font.Texture;
         int w = texture.Width, h = texture.Height;
-        if (w < Size + Margin || h < Size + Margin) return null;
-        if (!CornerIsFree(font, w, h)) return null;
+        var recs = font.Recs == null ? ReadOnlySpan<Rectangle>.Empty : new ReadOnlySpan<Rectangle>(font.Recs, Math.Max(0, font.GlyphCount));
+        if (!CornerIsFree(recs, font.GlyphPadding, w, h)) return null;
 
         int bytesPerPixel = texture.Format switch
         {
@@ -43,14 +43,15 @@ public static class AtlasWhiteBlock
         return new Vector2((w - Size + 1.5f) / w, (h - Size + 1.5f) / h);
     }
 
-    static unsafe bool CornerIsFree(Font font, int w, int h)
+    /// <summary>Whether a w x h atlas has room for the block, with no glyph (and its padding) within the margin of it.</summary>
+    internal static bool CornerIsFree(ReadOnlySpan<Rectangle> glyphs, int padding, int w, int h)
     {
+        if (w < Size + Margin || h < Size + Margin) return false;
         float left = w - Size - Margin, top = h - Size - Margin;
-        int pad = font.GlyphPadding;
-        for (int i = 0; i < font.GlyphCount; i++)
+        for (int i = 0; i < glyphs.Length; i++)
         {
-            var r = font.Recs[i];
-            if (r.X + r.Width + pad > left && r.Y + r.Height + pad > top) return false;
+            var r = glyphs[i];
+            if (r.X + r.Width + padding > left && r.Y + r.Height + padding > top) return false;
         }
         return true;
     }

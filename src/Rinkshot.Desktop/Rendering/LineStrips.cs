@@ -36,12 +36,14 @@ public static class LineStrips
             Rlgl.SetTexture(texture);
             Rlgl.Begin(DrawMode.Quads);
             var previous = line.GetWorldPosition(0);
-            var previousSide = Side(previous, line.GetWorldPosition(1) - previous, eye) * half;
+            var p = line.GetWorldPosition(1);
+            var previousSide = Side(previous, p - previous, eye) * half;
             float along = 0f;
             for (int i = 1; i < n; i++)
             {
-                var p = line.GetWorldPosition(i);
-                var tangent = i + 1 < n ? line.GetWorldPosition(i + 1) - previous : p - previous;
+                // Each point is placed once: the one after p is the next pass's p.
+                var after = i + 1 < n ? line.GetWorldPosition(i + 1) : p;
+                var tangent = i + 1 < n ? after - previous : p - previous;
                 var side = Side(p, tangent, eye) * half;
                 float next = along + Vector3.Distance(previous, p);
                 Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
@@ -50,6 +52,7 @@ public static class LineStrips
                 Vertex(p - side, next, 1f, uvScale, uvOffset);
                 Vertex(p + side, next, 0f, uvScale, uvOffset);
                 previous = p;
+                p = after;
                 previousSide = side;
                 along = next;
             }
@@ -60,11 +63,13 @@ public static class LineStrips
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Unit vector across the line at a point, in the plane facing the eye.</summary>
-    static Vector3 Side(Vector3 point, Vector3 tangent, Vector3 eyeEngine)
+    /// <summary>
+    /// Unit vector across the line at a point, in the plane facing the eye; in the engine's space, like the
+    /// point it is added to (Vertex mirrors the sum into raylib's space once).
+    /// </summary>
+    internal static Vector3 Side(Vector3 point, Vector3 tangent, Vector3 eye)
     {
-        var toEye = WorldSpace.ToRaylib(eyeEngine) - WorldSpace.ToRaylib(point);
-        var side = Vector3.Cross(WorldSpace.ToRaylib(tangent), toEye);
+        var side = Vector3.Cross(tangent, eye - point);
         float len = side.Length();
         return len > 1e-6f ? side / len : Vector3.UnitX;
     }

@@ -87,7 +87,7 @@ public sealed class UiPainter
     {
         float pixels = MathF.Abs(radius) / _unitsPerPixel;
         float sweep = MathF.Abs(degrees) * (MathF.PI / 180f);
-        int fewest = degrees >= 180f ? 6 : 2;
+        int fewest = sweep >= MathF.PI ? 6 : 2;
         if (!(pixels > MaxSagittaPixels)) return fewest;
         float segmentAngle = 2f * MathF.Acos(1f - MaxSagittaPixels / pixels);
         return Math.Clamp((int)MathF.Ceiling(sweep / segmentAngle), fewest, 96);
@@ -175,13 +175,23 @@ public sealed class UiPainter
             Rect(x0, y0, x1, y1);
             return;
         }
-        // A cross of three rects and a small fan in each corner: no triangle spans the whole shape, which
-        // software GL would have to visit in every tile it crosses.
-        int n = SegmentsFor(r, 90f);
         Open();
-        Quad(x0 + r, y0, x1 - r, y1);
-        Quad(x0, y0 + r, x0 + r, y1 - r);
-        Quad(x1 - r, y0 + r, x1, y1 - r);
+        var clipped = new Clipped { Painter = this };
+        RoundedRectTriangles(x0, y0, x1, y1, r, SegmentsFor(r, 90f), ref clipped);
+        Close();
+    }
+
+    /// <summary>
+    /// A rounded rect as a cross of three rects and a small fan of <paramref name="n"/> triangles in each
+    /// corner: no triangle spans the whole shape, which software GL would have to visit in every tile it
+    /// crosses. <paramref name="r"/> must be within half the shorter side.
+    /// </summary>
+    internal static void RoundedRectTriangles<TSink>(float x0, float y0, float x1, float y1, float r, int n, ref TSink sink)
+        where TSink : struct, ITriangleSink
+    {
+        Quad(x0 + r, y0, x1 - r, y1, ref sink);
+        Quad(x0, y0 + r, x0 + r, y1 - r, ref sink);
+        Quad(x1 - r, y0 + r, x1, y1 - r, ref sink);
         for (int corner = 0; corner < 4; corner++)
         {
             var c = corner switch
@@ -196,18 +206,24 @@ public sealed class UiPainter
             {
                 float a = (corner * 90f + 90f * i / n) * (MathF.PI / 180f);
                 var p = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
-                Emit(c, previous, p);
+                sink.Emit(c, previous, p);
                 previous = p;
             }
         }
-        Close();
     }
 
-    void Quad(float x0, float y0, float x1, float y1)
+    static void Quad<TSink>(float x0, float y0, float x1, float y1, ref TSink sink) where TSink : struct, ITriangleSink
     {
         if (x1 <= x0 || y1 <= y0) return;
-        Emit(new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1));
-        Emit(new Vector2(x0, y0), new Vector2(x1, y1), new Vector2(x0, y1));
+        sink.Emit(new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1));
+        sink.Emit(new Vector2(x0, y0), new Vector2(x1, y1), new Vector2(x0, y1));
+    }
+
+    /// <summary>Shapes made elsewhere go through the element's fill region into the batch.</summary>
+    struct Clipped : ITriangleSink
+    {
+        public UiPainter Painter;
+        public readonly void Emit(Vector2 a, Vector2 b, Vector2 c) => Painter.Emit(a, b, c);
     }
 
     /// <summary>A band of <paramref name="width"/> along the inside edge of a rounded rect.</summary>

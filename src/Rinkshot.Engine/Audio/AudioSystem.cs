@@ -109,8 +109,9 @@ public sealed class AudioSystem : IEngineSystem, IHostAware
 
     void IEngineSystem.AfterLateUpdate()
     {
+        // The master volume is not pushed here: every input of it (device, mute, volume, listeners)
+        // applies it when it changes, and the desktop device passes each push to the sound card.
         StartDueDelays(Now);
-        ApplyMaster();
         _device.Update();
         ForgetFinished();
     }

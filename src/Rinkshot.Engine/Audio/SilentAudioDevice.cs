@@ -24,8 +24,14 @@ public sealed class SilentAudioDevice : IAudioDevice
     public bool IsAvailable => true;
     public float MasterVolume { get; set; } = 1f;
 
-    /// <summary>Every clip started, in order (tests read which sounds a scene produced).</summary>
+    /// <summary>
+    /// The clips started, in order, the latest last (tests read which sounds a scene produced). A run with
+    /// no sound card plays through this device for hours, so once the record holds
+    /// <see cref="StartedLimit"/> its older half is dropped.
+    /// </summary>
     public List<(AudioClip Clip, float Volume, bool Loop)> Started { get; } = new();
+
+    public const int StartedLimit = 4096;
 
     /// <summary>Advances the device's clock; the engine's audio system calls it with the unscaled frame time.</summary>
     public void Advance(float seconds) => _now += seconds;
@@ -34,6 +40,7 @@ public sealed class SilentAudioDevice : IAudioDevice
     {
         int id = _nextId++;
         _voices.Add(new Voice { Id = id, EndsAt = _now + clip.Length, Loop = loop, Volume = volume, Clip = clip });
+        if (Started.Count >= StartedLimit) Started.RemoveRange(0, StartedLimit / 2);
         Started.Add((clip, volume, loop));
         return id;
     }

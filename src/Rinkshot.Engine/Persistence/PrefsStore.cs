@@ -43,6 +43,11 @@ public sealed class PrefsStore : IDisposable
     bool _dirty;
     bool _lastWriteFailed;
 
+    // After a failed write the disk is left alone for this many flushes (a second of frames): a full or
+    // read-only disk would otherwise be written to, and garbage made, sixty times a second.
+    const int FlushesBetweenRetries = 60;
+    int _flushesToSkip;
+
     /// <summary>The file written, or null for a store kept in memory only.</summary>
     public string? FilePath { get; }
 
@@ -118,10 +123,16 @@ public sealed class PrefsStore : IDisposable
     /// <summary>Writes the file if anything changed since the last write; the host calls it at the end of every frame.</summary>
     public void FlushIfDirty()
     {
-        if (_dirty) Save();
+        if (!_dirty) return;
+        if (_flushesToSkip > 0)
+        {
+            _flushesToSkip--;
+            return;
+        }
+        Save();
     }
 
-    /// <summary>Writes the whole store now. A failed write is logged once and retried at the next flush.</summary>
+    /// <summary>Writes the whole store now. A failed write is logged once and retried about a second of flushes later.</summary>
     public void Save()
     {
         if (FilePath == null)
@@ -147,6 +158,7 @@ public sealed class PrefsStore : IDisposable
         {
             if (!_lastWriteFailed) _log?.Write(LogLevel.Error, "could not save preferences to " + FilePath + ": " + e.Message + " (will retry)");
             _lastWriteFailed = true;
+            _flushesToSkip = FlushesBetweenRetries;
         }
     }
 

@@ -34,7 +34,7 @@ public sealed class LineRenderer : Behaviour, IRenderListMember
         {
             if (value < 0)
             {
-                Warn("PositionCount " + value + " is negative; using 0");
+                if (!_warned) Warn("PositionCount " + value + " is negative; using 0");
                 value = 0;
             }
             if (value > _positions.Length) Array.Resize(ref _positions, Math.Max(value, _positions.Length * 2));
@@ -50,7 +50,7 @@ public sealed class LineRenderer : Behaviour, IRenderListMember
     {
         if ((uint)index >= (uint)_count)
         {
-            Warn("SetPosition(" + index + ") outside 0.." + (_count - 1) + "; ignored");
+            if (!_warned) Warn("SetPosition(" + index + ") outside 0.." + (_count - 1) + "; ignored");
             return;
         }
         _positions[index] = position;
@@ -59,7 +59,7 @@ public sealed class LineRenderer : Behaviour, IRenderListMember
     public Vector3 GetPosition(int index)
     {
         if ((uint)index < (uint)_count) return _positions[index];
-        Warn("GetPosition(" + index + ") outside 0.." + (_count - 1) + "; returning zero");
+        if (!_warned) Warn("GetPosition(" + index + ") outside 0.." + (_count - 1) + "; returning zero");
         return Vector3.Zero;
     }
 
@@ -77,10 +77,10 @@ public sealed class LineRenderer : Behaviour, IRenderListMember
         return UseWorldSpace ? p : Transform.TransformPoint(p);
     }
 
-    // Bad indices tend to repeat every frame; one line per renderer says enough.
+    // Bad indices tend to repeat every frame; one line per renderer says enough, and callers test _warned
+    // before they build the text, so the repeats make no garbage.
     void Warn(string text)
     {
-        if (_warned) return;
         _warned = true;
         Log.Warning("LineRenderer on '" + (IsAlive ? Name : "?") + "': " + text);
     }

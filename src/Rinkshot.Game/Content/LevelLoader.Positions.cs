@@ -10,9 +10,6 @@ public static partial class LevelLoader
     /// <summary>How far the path's start may lie from the puck, which first slides there.</summary>
     const float StartReach = 1.5f;
 
-    /// <summary>The drag bends the end of the path at most this far sideways.</summary>
-    const float BendLimit = 9f;
-
     static readonly string[] KeeperWords = { "diving", "standing", "moving" };
 
     static RinkData ReadRink(JsonElement e, string path)
@@ -55,8 +52,8 @@ public static partial class LevelLoader
         puck.Last = f.Vector("last");
         if (!(puck.Last.Z > puck.Start.Z) || !(puck.Middle.Z > puck.Start.Z))
             throw JsonFields.Fail(f.Child(puck.Middle.Z > puck.Start.Z ? "last" : "middle"), "the path must run forward from its start, toward +Z");
-        puck.Min = f.Float("min", -BendLimit, BendLimit);
-        puck.Max = f.Float("max", -BendLimit, BendLimit);
+        puck.Min = f.Float("min", -Puck.BendLimit, Puck.BendLimit);
+        puck.Max = f.Float("max", -Puck.BendLimit, Puck.BendLimit);
         if (!(puck.Min < puck.Max))
             throw JsonFields.Fail(f.Child("min"), "min " + JsonFields.Num(puck.Min) + " must be less than max " + JsonFields.Num(puck.Max));
         if (puck.Middle.X < puck.Min || puck.Middle.X > puck.Max)

@@ -23,10 +23,10 @@ public class PingPongMovement : Behaviour, IRewardMeter
         z = 2,
     }
 
-    /// <summary>Needle distances from the centre where the bands of the meter end (canvas units).</summary>
-    const float CentreBandEnd = 65f;
-    const float MiddleBandEnd = 200f;
-    const float OuterBandEnd = 300f;
+    /// <summary>Needle distances from the centre where the bands of the meter end (canvas units); the meter is drawn from them.</summary>
+    public const float CentreBandEnd = 65f;
+    public const float MiddleBandEnd = 200f;
+    public const float OuterBandEnd = 300f;
 
     public Type type;
     public Axis axis;

@@ -8,10 +8,17 @@ using Rinkshot.Engine.UI;
 /// </summary>
 public static partial class GameScene
 {
-    /// <summary>The meter's bands from the left edge, as (from x, to x, multiplier) on the needle's axis.</summary>
+    /// <summary>
+    /// The meter's bands from the left edge, as (from x, to x, multiplier) on the needle's axis: drawn where
+    /// the needle reads them, so the number under the needle is the one paid.
+    /// </summary>
     static readonly (float From, float To, string Label)[] MeterBands =
     {
-        (-300f, -200f, "x2"), (-200f, -65f, "x3"), (-65f, 65f, "x5"), (65f, 200f, "x3"), (200f, 300f, "x2"),
+        (-PingPongMovement.OuterBandEnd, -PingPongMovement.MiddleBandEnd, "x2"),
+        (-PingPongMovement.MiddleBandEnd, -PingPongMovement.CentreBandEnd, "x3"),
+        (-PingPongMovement.CentreBandEnd, PingPongMovement.CentreBandEnd, "x5"),
+        (PingPongMovement.CentreBandEnd, PingPongMovement.MiddleBandEnd, "x3"),
+        (PingPongMovement.MiddleBandEnd, PingPongMovement.OuterBandEnd, "x2"),
     };
 
     static void BuildLevelEndScreens(SceneObject canvas, UIManager ui)

@@ -87,8 +87,10 @@ public partial class Puck : Behaviour
     public int _goalIndex;
 
     const float StartThreshold = 6f;
-    const float BendLimit = 9f;
-    const float MiddleWeight = 2.5f;
+    /// <summary>How far the path's last point may be bent to the far side (the level files' bounds stay within it).</summary>
+    internal const float BendLimit = 9f;
+    /// <summary>The middle control point's weight in the path's curve; the builders aim unbent paths with it.</summary>
+    internal const float MiddleWeight = 2.5f;
     const float ArrivalDistance = 0.05f;
     const float FinalPush = 2500f;
     const float DefaultAnimDelay = 0.5f;
@@ -193,7 +195,8 @@ public partial class Puck : Behaviour
             DefaultAnim();
         }
 
-        if (IsPointerOverUIObject() || !GameManager.Instance.Exists() || !GameManager.Instance!.isStart || Iswin) return;
+        // The cheap checks first: the UI ray cast walks every canvas, and before the level starts nothing here is needed.
+        if (!GameManager.Instance.Exists() || !GameManager.Instance!.isStart || Iswin || IsPointerOverUIObject()) return;
 
         if (!isMove)
         {

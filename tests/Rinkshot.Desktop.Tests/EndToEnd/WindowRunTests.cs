@@ -212,6 +212,9 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
         Assert.Matches(@"^frame times: frames drawn \d+, median [\d.]+ ms, p95 [\d.]+ ms, empty frame [\d.]+ ms, ratio [\d.]+, start to first frame \d+ ms, VmHWM [\d.]+ MB, drawing allocated \d+ B and the frame loop \d+ B in \d+ warm frames$", summary);
         // Timings are only printed; an allocation count is deterministic.
         Assert.Contains("drawing allocated 0 B and the frame loop 0 B", summary);
+        // ... over frames that were measured: 300 game frames leave well over 100 once warm.
+        int warm = int.Parse(System.Text.RegularExpressions.Regex.Match(summary, @"in (\d+) warm frames$").Groups[1].Value);
+        Assert.True(warm >= 100, "only " + warm + " warm frames measured");
         output.WriteLine(summary);
         output.WriteLine(log.Single(l => l.StartsWith("renderer: ", StringComparison.Ordinal)));
     }

@@ -45,5 +45,37 @@ public class UiPainterTests
         Assert.Equal(6, painter.SegmentsFor(float.NaN));
         Assert.Equal(96, painter.SegmentsFor(1e6f));
         Assert.Equal(painter.SegmentsFor(50f), painter.SegmentsFor(-50f));
+        Assert.Equal(painter.SegmentsFor(50f), painter.SegmentsFor(50f, -360f));
+    }
+
+    struct Triangles : ITriangleSink
+    {
+        public float Area;
+        public float BoxArea;
+
+        public void Emit(Vector2 a, Vector2 b, Vector2 c)
+        {
+            Area += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) * 0.5f;
+            var span = Vector2.Max(a, Vector2.Max(b, c)) - Vector2.Min(a, Vector2.Min(b, c));
+            BoxArea += span.X * span.Y;
+        }
+    }
+
+    [Theory]
+    [InlineData(600f, 180f, 40f)]   // a wide button
+    [InlineData(320f, 100f, 50f)]   // a pill: the corners meet at the middle of the short sides
+    [InlineData(250f, 250f, 30f)]   // a tile
+    public void ARoundedRectCoversItsAreaWithTrianglesWhoseBoxesStayNearTheShape(float w, float h, float r)
+    {
+        var sink = new Triangles();
+        const int n = 8;
+        UiPainter.RoundedRectTriangles(10f, 20f, 10f + w, 20f + h, r, n, ref sink);
+
+        // The polygon's corners are n-gons of the quarter circles: their area falls a little short of r²·π/4.
+        float corners = 4f * n * 0.5f * r * r * MathF.Sin(MathF.PI / 2f / n);
+        Assert.InRange(sink.Area - (w * h - 4f * r * r + corners), -0.5f, 0.5f);
+        // Software GL visits every tile under a triangle's box: rects and small corner fans keep the boxes
+        // near the shape's own area (under 3 times it), where thin triangles fanned from the centre cover it 5 to 8 times.
+        Assert.True(sink.BoxArea <= 3f * w * h, "the triangles' boxes cover " + sink.BoxArea / (w * h) + " times the shape");
     }
 }

@@ -37,6 +37,24 @@ public sealed class AudioListenerTests : IDisposable
     }
 
     [Fact]
+    public void TheMasterVolumeReachesTheDeviceWhenItChangesNotEveryFrame()
+    {
+        var device = new RecordingAudioDevice();
+        System.Device = device;
+        new SceneObject("Ears").AddComponent<AudioListener>();
+        _host.Step();
+        int sets = device.MasterVolumeSets;
+
+        _host.Step(120);
+        Assert.Equal(sets, device.MasterVolumeSets);
+
+        System.GlobalMute = true;
+        _host.Step(10);
+        Assert.Equal(sets + 1, device.MasterVolumeSets);
+        Assert.Equal(0f, device.MasterVolume);
+    }
+
+    [Fact]
     public void SwitchingListenersAndTheMuteChangesTheMasterVolumeAtOnceWhileSourcesPlayOn()
     {
         var listener = new SceneObject("Main Camera").AddComponent<AudioListener>();

@@ -11,7 +11,18 @@ internal sealed class RecordingAudioDevice : IAudioDevice
     public bool Disposed;
 
     public bool IsAvailable => true;
-    public float MasterVolume { get => _inner.MasterVolume; set => _inner.MasterVolume = value; }
+    public float MasterVolume
+    {
+        get => _inner.MasterVolume;
+        set
+        {
+            _inner.MasterVolume = value;
+            MasterVolumeSets++;
+        }
+    }
+
+    /// <summary>How often the master volume was pushed (a real device passes each push to the sound card).</summary>
+    public int MasterVolumeSets;
 
     public float[] VolumeOfVoices() => _volumes.Where(kv => _inner.IsPlaying(kv.Key)).OrderBy(kv => kv.Key).Select(kv => kv.Value).ToArray();
 

@@ -76,6 +76,30 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.False(store.IsDirty);
     }
 
+    [Fact]
+    public void AFailedWriteIsRetriedASecondLaterNotAtEveryFrame()
+    {
+        var log = new Log { EchoToStderr = false };
+        var store = PrefsStore.Open(_dir, log);
+        var file = Path.Combine(_dir, PrefsStore.FileName);
+        // A directory where the temporary file goes makes every write fail, even for root.
+        var blocker = Directory.CreateDirectory(file + ".tmp");
+        store.SetInt("StageNo", 4);
+        store.FlushIfDirty();
+        Assert.True(store.IsDirty);
+
+        Directory.Delete(blocker.FullName);
+        for (int i = 0; i < 59; i++) store.FlushIfDirty();
+        Assert.False(File.Exists(file));
+        store.FlushIfDirty();
+        store.FlushIfDirty();
+
+        Assert.Contains("\"StageNo\": 4", File.ReadAllText(file));
+        Assert.False(store.IsDirty);
+        Assert.Single(log.Lines(), l => l.Contains("could not save preferences"));
+        Assert.Single(log.Lines(), l => l.Contains("preferences saved again"));
+    }
+
     sealed class SetsOnFrame : Behaviour
     {
         public long Frame;

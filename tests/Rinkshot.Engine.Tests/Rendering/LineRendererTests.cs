@@ -39,6 +39,20 @@ public sealed class LineRendererTests : IDisposable
 
         Assert.Equal(0, line.PositionCount);
         Assert.Equal(1, CountLines(_host.Log, "LineRenderer on 'Path'"));
+
+        // Repeated every frame, the bad calls after the warning make no garbage.
+        void BadCalls()
+        {
+            for (int i = 0; i < 100; i++)
+            {
+                line.SetPosition(5, Vector3.One);
+                line.GetPosition(5);
+            }
+        }
+        BadCalls();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        BadCalls();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

@@ -228,4 +228,33 @@ public sealed class GameSceneScreensTests : IDisposable
         Assert.Equal("5", world.Ui.currentLevelText!.Text);
         Assert.Equal("6", world.Ui.nextLevelText!.Text);
     }
+
+    [Fact]
+    public void TheNumberDrawnUnderTheSwingingNeedleIsTheOneItReads()
+    {
+        var meter = _world.Object("rewardMeter");
+        var needle = _world.Object("meterMovement").GetComponent<PingPongMovement>()!;
+        _world.Object("levelWinScreen").SetActive(true);
+        var seen = new HashSet<string>();
+        for (int frame = 0; frame < 240; frame++)
+        {
+            _world.Step();
+            float x = needle.GetComponent<RectTransform>()!.AnchoredPosition.X;
+            string? drawn = null;
+            for (int i = 0; i < meter.Transform.ChildCount; i++)
+            {
+                var band = meter.Transform.GetChild(i).SceneObject;
+                if (!band.Name.StartsWith("band ", StringComparison.Ordinal)) continue;
+                var rect = band.GetComponent<RectTransform>()!;
+                float half = rect.SizeDelta.X / 2f;
+                // A needle exactly on a border reads the inner band; skip the border itself.
+                if (x > rect.AnchoredPosition.X - half + 0.5f && x < rect.AnchoredPosition.X + half - 0.5f)
+                    drawn = band.GetComponentInChildren<TextLabel>()!.Text;
+            }
+            if (drawn == null) continue;
+            Assert.Equal(drawn, "x" + needle.currentValue);
+            seen.Add(drawn);
+        }
+        Assert.Equal(new[] { "x2", "x3", "x5" }, seen.OrderBy(t => t));
+    }
 }

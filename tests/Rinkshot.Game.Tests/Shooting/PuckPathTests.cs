@@ -35,6 +35,20 @@ public sealed class PuckPathTests : IDisposable
         Assert.Equal(PuckRig.Start.Y, Puck.Positions[index].Y, 5);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 12f)]
+    [InlineData(-3f, 2.5f, 16f)]
+    [InlineData(2.5f, -1f, 8f)]
+    public void TheBuildersUnbentPathEndsOnItsAimDespiteTheMiddlePointsWeight(float startX, float aimX, float aimZ)
+    {
+        var root = new SceneObject("Another sublevel");
+        var puck = PuckBuilder.Build(root, new Vector3(startX, 0.05f, 0f), new Vector3(aimX, 0f, aimZ), out _);
+
+        puck.DrawQuadraticBezierCurve(puck.Start_point!.Position, puck.Middle_point!.Position, puck.LastPoint!.Position);
+
+        Assert.Equal(aimX, puck.Positions[Puck.PathPoints - 1].X, 3);
+    }
+
     [Fact]
     public void MarkersGlideAThirteenthOfASecondsWayPerFrameAndPointAlongThePath()
     {

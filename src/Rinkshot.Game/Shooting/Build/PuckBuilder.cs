@@ -70,26 +70,19 @@ internal static class PuckBuilder
 
     /// <summary>
     /// Start at the puck; middle and last point share one x (so the drag moves them together), chosen so
-    /// the last sampled point (t = 17/18) lies at the aim's x despite the middle point's weight of 2.5.
+    /// the last sampled point (t = 17/18) lies at the aim's x despite the middle point's weight.
     /// </summary>
     static void LayPath(SceneObject root, Puck puck, Vector3 start, Vector3 aim)
     {
         var path = new SceneObject("Path", root);
         float t = (Puck.PathPoints - 1f) / Puck.PathPoints;
         float u = 1f - t;
-        float x = (aim.X - u * u * start.X) / (2f * u * t * 2.5f + t * t);
-        puck.Start_point = Point(path, "Start_point", new Vector3(start.X, MarkerHeight, start.Z));
-        puck.Middle_point = Point(path, "Middle_point", new Vector3(x, MarkerHeight, (start.Z + aim.Z) * 0.5f));
-        puck.LastPoint = Point(path, "LastPoint", new Vector3(x, MarkerHeight, aim.Z));
+        float x = (aim.X - u * u * start.X) / (2f * u * t * Puck.MiddleWeight + t * t);
+        puck.Start_point = Joint("Start_point", path, new Vector3(start.X, MarkerHeight, start.Z));
+        puck.Middle_point = Joint("Middle_point", path, new Vector3(x, MarkerHeight, (start.Z + aim.Z) * 0.5f));
+        puck.LastPoint = Joint("LastPoint", path, new Vector3(x, MarkerHeight, aim.Z));
         puck.Min = x - AimRange;
         puck.Max = x + AimRange;
-    }
-
-    static Transform Point(SceneObject parent, string name, Vector3 position)
-    {
-        var point = new SceneObject(name, parent);
-        point.Transform.LocalPosition = position;
-        return point.Transform;
     }
 
     /// <summary>Flat arrowheads on the ice, one per path point, gathered at the puck until the first drag spreads them.</summary>

@@ -1,0 +1,51 @@
+using Rinkshot.Desktop.Hosting;
+
+namespace Rinkshot.Desktop.Tests.Hosting;
+
+public class SteadyFramesTests
+{
+    /// <summary>Draws frames 1..count, loading a scene before the frames listed, and says which counted.</summary>
+    static List<long> Counted(int count, int[] loadsBefore, int[] uploadFrames, int[] pictureFrames)
+    {
+        int loads = 0;
+        var steady = new SteadyFrames(loads);
+        var counted = new List<long>();
+        for (long drawn = 0; drawn < count; )
+        {
+            if (Array.IndexOf(loadsBefore, (int)drawn + 1) >= 0) loads++;
+            steady.BeforeDrawing(drawn, loads);
+            drawn++;
+            if (steady.Counts(drawn, Array.IndexOf(uploadFrames, (int)drawn) >= 0, Array.IndexOf(pictureFrames, (int)drawn) >= 0))
+                counted.Add(drawn);
+        }
+        return counted;
+    }
+
+    [Fact]
+    public void OnlyFramesWellAfterTheStartCount()
+    {
+        var counted = Counted(200, [], [], []);
+        Assert.Equal(SteadyFrames.WarmUpFrames + 1, counted[0]);
+        Assert.Equal(200 - SteadyFrames.WarmUpFrames, counted.Count);
+    }
+
+    [Fact]
+    public void ASceneLoadStartsTheWarmUpAgain()
+    {
+        var counted = Counted(500, [300], [], []);
+        Assert.Contains(299L, counted);
+        Assert.DoesNotContain(300L, counted);
+        Assert.DoesNotContain(299L + SteadyFrames.WarmUpFrames, counted);
+        Assert.Contains(300L + SteadyFrames.WarmUpFrames, counted);
+    }
+
+    [Fact]
+    public void FramesThatUploadOrSaveAPictureAreLeftOut()
+    {
+        var counted = Counted(300, [], [200], [250]);
+        Assert.Contains(199L, counted);
+        Assert.DoesNotContain(200L, counted);
+        Assert.DoesNotContain(250L, counted);
+        Assert.Contains(251L, counted);
+    }
+}
