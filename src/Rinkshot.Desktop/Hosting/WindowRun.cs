@@ -195,6 +195,8 @@ public sealed class WindowRun
             Raylib.EndDrawing();
             long drawEnd = GC.GetAllocatedBytesForCurrentThread();
             _stats.FrameDrawn();
+            // Said once, so whoever drives the window from outside knows it now reads input.
+            if (_stats.FramesDrawn == 1) _log.Write(LogLevel.Info, "first frame drawn " + (long)_stats.StartToFirstFrameMs + " ms after start");
             bool uploaded = renderer.MeshCount + renderer.TextureCount != uploadsBefore;
             if (steady.Counts(_stats.FramesDrawn, uploaded, shot)) _stats.Allocated(drawEnd - drawStart, drawEnd - loopStart);
 

@@ -25,6 +25,20 @@ public sealed class RunningRinkshot : IDisposable
 
     public bool HasExited => _process.HasExited;
 
+    /// <summary>Waits until the run has printed <paramref name="text"/>; throws, naming it, when the run ends or the time runs out first.</summary>
+    public void WaitForOutput(string text, TimeSpan timeout)
+    {
+        var waited = Stopwatch.StartNew();
+        while (true)
+        {
+            lock (_stdout) lock (_stderr)
+                if (_stdout.ToString().Contains(text, StringComparison.Ordinal) || _stderr.ToString().Contains(text, StringComparison.Ordinal)) return;
+            if (_process.HasExited || waited.Elapsed > timeout)
+                throw new TimeoutException("rinkshot " + string.Join(' ', _args) + " did not print '" + text + "':\n" + _stdout + _stderr);
+            Thread.Sleep(20);
+        }
+    }
+
     /// <summary>Waits for the end (killing the run after two minutes) and returns its status and output.</summary>
     public RunResult Wait()
     {

@@ -141,8 +141,10 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
         string window = Xdotool(env, "search", "--sync", "--name", "^Rinkshot$").Split('\n')[0].Trim();
         // A 540 x 960 window shows the canvas at half size: the button's centre (540, 1720) is at (270, 860).
         // A press and a release between two polls would be lost, so the button is held a while.
-        // The window can be mapped before its first frames are drawn on a loaded machine: let it settle.
-        Thread.Sleep(1000);
+        // The window can be mapped before its first frames are drawn on a loaded machine: wait for the first
+        // one, then a little more for the frames after it.
+        run.WaitForOutput("first frame drawn", TimeSpan.FromSeconds(60));
+        Thread.Sleep(500);
         Xdotool(env, "mousemove", "--window", window, "270", "860");
         Thread.Sleep(250);
         Xdotool(env, "mousedown", "1");
