@@ -13,7 +13,7 @@ public sealed class MeshRenderer : Behaviour, IRenderListMember
     /// <summary>The shared material drawn; null draws plain white.</summary>
     public Material? Material;
 
-    /// <summary>The renderer draws a soft round shadow on the ground under the object (skaters, the puck).</summary>
+    /// <summary>The renderer draws a soft round shadow on the ground under the object (characters, small moving bodies).</summary>
     public bool CastShadow;
 
     /// <summary>Tube radius of a <see cref="PrimitiveMesh.Torus"/> in local units (the outer diameter is 1); kept within 0.01..0.25 when drawn.</summary>

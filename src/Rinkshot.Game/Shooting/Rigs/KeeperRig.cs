@@ -1,12 +1,11 @@
-namespace Rinkshot.Engine.Animation;
-
 /// <summary>
 /// The children a goalkeeper must have for <see cref="PoseLibrary"/>'s keeper clips, as paths below the
-/// object with the keeper's <see cref="Animator"/>. Keep that object unrotated and model the parts
-/// facing the shooter: the clips dive along its X axis (DiveLeft toward -X, the player's left when the
-/// shooter looks along +Z) and "L"/"R" name the -X and +X sides. Pivots at the joints, rest pose standing
-/// upright; everything hangs under Body so the whole keeper dives with it. Missing parts are skipped
-/// with one warning. Rotation offsets follow <see cref="SkaterRig"/>'s conventions.
+/// object with the keeper's <see cref="Rinkshot.Engine.Animation.Animator"/>. Keep that object unrotated
+/// and model the parts facing the shooter: the clips dive along its X axis (DiveLeft toward -X, the
+/// player's left when the shooter looks along +Z) and "L"/"R" name the -X and +X sides. Pivots at the
+/// joints, rest pose standing upright; everything hangs under Body so the whole keeper dives with it.
+/// Missing parts are skipped with one warning. Rotation offsets follow <see cref="SkaterRig"/>'s
+/// conventions.
 ///
 ///   Body        torso, pivot at the hips (about 0.9 above the ice)
 ///   Body/Head   pivot at the neck

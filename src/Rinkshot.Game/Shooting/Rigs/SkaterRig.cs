@@ -1,10 +1,8 @@
-namespace Rinkshot.Engine.Animation;
-
 /// <summary>
 /// The children a skater must have for <see cref="PoseLibrary"/>'s skater clips, as paths below the
-/// object that carries the <see cref="Animator"/> (which is also where the shooter behaviour sits, so it
-/// hears the stroke). The skater faces +Z. Build each part with its pivot at its joint and its rest pose
-/// standing upright; missing parts are skipped with one warning.
+/// object that carries the <see cref="Rinkshot.Engine.Animation.Animator"/> (which is also where the
+/// shooter behaviour sits, so it hears the stroke). The skater faces +Z. Build each part with its pivot
+/// at its joint and its rest pose standing upright; missing parts are skipped with one warning.
 ///
 ///   Body        torso, pivot at the hips (about 0.9 above the ice)
 ///   Body/Head   pivot at the neck

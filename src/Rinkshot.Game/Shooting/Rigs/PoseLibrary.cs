@@ -1,6 +1,5 @@
 using System.Numerics;
-
-namespace Rinkshot.Engine.Animation;
+using Rinkshot.Engine.Animation;
 
 /// <summary>
 /// Procedural pose clips and ready-made controllers for the game's shape-built characters. The skater

@@ -1,20 +1,37 @@
 using System.Numerics;
 using Rinkshot.Engine.Animation;
-using Rinkshot.Engine.Core;
-using Rinkshot.Engine.Hosting;
-using static Rinkshot.Engine.Tests.Animation.AnimatorFixture;
 
-namespace Rinkshot.Engine.Tests.Animation;
+namespace Rinkshot.Game.Tests.Shooting;
 
 public class PoseLibraryTests
 {
     static readonly string[] SkaterParts = { SkaterRig.Body, SkaterRig.Head, SkaterRig.ArmL, SkaterRig.ArmR, SkaterRig.Stick, SkaterRig.LegL, SkaterRig.LegR };
     static readonly string[] KeeperParts = { KeeperRig.Body, KeeperRig.Head, KeeperRig.ArmL, KeeperRig.ArmR, KeeperRig.LegL, KeeperRig.LegR };
 
-    /// <summary>A character as the game's builders make one: the rig's children by path, then the animator.</summary>
-    static Animator Build(HeadlessHost host, AnimatorController controller, string[] parts)
+    /// <summary>Records the animation events it hears, with the frame they came in.</summary>
+    sealed class EventRecorder : Behaviour, IAnimationEventReceiver
     {
-        host.Scene.BeginBuild();
+        public readonly List<(string Name, long Frame)> Heard = new();
+
+        public void OnAnimationEvent(string name) => Heard.Add((name, SceneObject.Scene.Host.Clock.FrameCount));
+    }
+
+    /// <summary>Counts the strokes it hears, without growing anything per event.</summary>
+    sealed class StrokeCounter : Behaviour, IAnimationEventReceiver
+    {
+        public int Strokes;
+
+        public void OnAnimationEvent(string name)
+        {
+            if (name == SkaterRig.StrokeEvent) Strokes++;
+        }
+    }
+
+    static HeadlessHost NewHost() => new(new HostOptions { EchoLog = false });
+
+    /// <summary>A character as the game's builders make one: the rig's children by path, then the animator.</summary>
+    static Animator Character(AnimatorController controller, string[] parts)
+    {
         var root = new SceneObject("character");
         foreach (var path in parts)
         {
@@ -25,13 +42,20 @@ public class PoseLibraryTests
         }
         var animator = root.AddComponent<Animator>();
         animator.Controller = controller;
-        root.AddComponent<EventRecorder>();
+        return animator;
+    }
+
+    static Animator Build(HeadlessHost host, AnimatorController controller, string[] parts)
+    {
+        host.Scene.BeginBuild();
+        var animator = Character(controller, parts);
+        animator.SceneObject.AddComponent<EventRecorder>();
         host.Scene.EndBuild();
         return animator;
     }
 
     [Fact]
-    public void The_skater_shot_winds_up_strikes_at_0_55_s_and_returns_to_idle()
+    public void TheSkaterShotWindsUpStrikesAtItsStrokeTimeAndReturnsToIdle()
     {
         using var host = NewHost();
         var skater = Build(host, PoseLibrary.CreateSkaterController(), SkaterParts);
@@ -54,7 +78,7 @@ public class PoseLibraryTests
     [InlineData(SkaterRig.WinTrigger, SkaterRig.WinState)]
     [InlineData(SkaterRig.LoseTrigger, SkaterRig.LoseState)]
     [InlineData(SkaterRig.IdleTrigger, SkaterRig.IdleState)]
-    public void The_skater_reacts_to_its_triggers_from_any_state(string trigger, string state)
+    public void TheSkaterReactsToItsTriggersFromAnyState(string trigger, string state)
     {
         using var host = NewHost();
         var skater = Build(host, PoseLibrary.CreateSkaterController(), SkaterParts);
@@ -67,7 +91,7 @@ public class PoseLibraryTests
     }
 
     [Fact]
-    public void The_winning_skater_visibly_jumps_with_its_arms_up()
+    public void TheWinningSkaterVisiblyJumpsWithItsArmsUp()
     {
         using var host = NewHost();
         var skater = Build(host, PoseLibrary.CreateSkaterController(), SkaterParts);
@@ -87,7 +111,7 @@ public class PoseLibraryTests
     [InlineData(KeeperRig.Horizontal, 2, KeeperRig.DiveRightLowState, 1f, 0f)]
     [InlineData(KeeperRig.Vertical, 1, KeeperRig.DiveUpState, 0f, 1f)]
     [InlineData(KeeperRig.Vertical, -1, KeeperRig.DiveDownState, 0f, -1f)]
-    public void The_keeper_dives_the_way_its_integers_say_and_stands_up_again(string parameter, int value, string state, float dirX, float dirY)
+    public void TheKeeperDivesTheWayItsIntegersSayAndStandsUpAgain(string parameter, int value, string state, float dirX, float dirY)
     {
         using var host = NewHost();
         var keeper = Build(host, PoseLibrary.CreateKeeperController(), KeeperParts);
@@ -114,7 +138,7 @@ public class PoseLibraryTests
     }
 
     [Fact]
-    public void The_keeper_celebrates_a_save_on_Win_even_mid_dive()
+    public void TheKeeperCelebratesASaveOnWinEvenMidDive()
     {
         using var host = NewHost();
         var keeper = Build(host, PoseLibrary.CreateKeeperController(), KeeperParts);
@@ -127,7 +151,7 @@ public class PoseLibraryTests
     }
 
     [Fact]
-    public void A_walking_skater_faces_the_way_its_flag_says()
+    public void AWalkingSkaterFacesTheWayItsFlagSays()
     {
         using var host = NewHost();
         var skater = Build(host, PoseLibrary.CreateSkaterController(walking: true), SkaterParts);
@@ -141,7 +165,7 @@ public class PoseLibraryTests
     }
 
     [Fact]
-    public void A_character_missing_parts_still_animates_the_rest_with_one_warning()
+    public void ACharacterMissingPartsStillAnimatesTheRestWithOneWarning()
     {
         using var host = NewHost();
         var keeper = Build(host, PoseLibrary.CreateKeeperController(), new[] { KeeperRig.Body, KeeperRig.Head });
@@ -156,7 +180,7 @@ public class PoseLibraryTests
 
     [Theory]
     [MemberData(nameof(LoopingClips))]
-    public void Looping_clips_end_in_the_pose_they_start_with(string name)
+    public void LoopingClipsEndInThePoseTheyStartWith(string name)
     {
         var clip = name switch
         {
@@ -176,7 +200,7 @@ public class PoseLibraryTests
     }
 
     [Fact]
-    public void Mirror_swaps_the_sides_and_flips_the_x_axis()
+    public void MirrorSwapsTheSidesAndFlipsTheXAxis()
     {
         var left = PoseLibrary.KeeperDiveLeft();
         var right = PoseLibrary.KeeperDiveRight();
@@ -185,6 +209,47 @@ public class PoseLibraryTests
         Assert.Equal(new Vector3(leftArm.X, -leftArm.Y, -leftArm.Z), rightArm);
         right.Track(KeeperRig.Body).Sample(1f, out var pos, out _, out _);
         Assert.Equal(1.1f, pos.X, 4);
+    }
+
+    [Fact]
+    public void SkatersAndKeepersAllocateNothingPerFrameWhileShootingDivingAndBlending()
+    {
+        using var host = NewHost();
+        var skaterController = PoseLibrary.CreateSkaterController();
+        var keeperController = PoseLibrary.CreateKeeperController();
+        var skaters = new List<Animator>();
+        var keepers = new List<Animator>();
+        var counters = new List<StrokeCounter>();
+        host.Scene.BeginBuild();
+        for (int i = 0; i < 50; i++)
+        {
+            skaters.Add(Character(skaterController, SkaterParts));
+            counters.Add(skaters[^1].SceneObject.AddComponent<StrokeCounter>());
+            keepers.Add(Character(keeperController, KeeperParts));
+        }
+        host.Scene.EndBuild();
+
+        void Round()
+        {
+            foreach (var s in skaters) s.Play(SkaterRig.ShootState);
+            foreach (var k in keepers) k.SetInteger(KeeperRig.Horizontal, -1);
+            host.Step(30);
+            foreach (var k in keepers) k.SetInteger(KeeperRig.Horizontal, 0);
+            host.Step(60);
+            foreach (var s in skaters) s.SetTrigger(SkaterRig.WinTrigger);
+            foreach (var k in keepers) k.SetTrigger(KeeperRig.WinTrigger);
+            host.Step(30);
+            foreach (var s in skaters) s.SetTrigger(SkaterRig.IdleTrigger);
+            host.Step(30);
+        }
+
+        Round(); // warm-up: binding and the first pass of every path
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Round();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(counters, c => Assert.Equal(2, c.Strokes));
     }
 
     static float AngleBetween(Quaternion a, Quaternion b)

@@ -1,4 +1,4 @@
-namespace Rinkshot.Engine.Animation;
+using Rinkshot.Engine.Animation;
 
 public static partial class PoseLibrary
 {
