@@ -16,7 +16,7 @@ public static class HeadlessRun
     public static int Run(HeadlessHost host, LaunchOptions options, IReadOnlyList<ScriptCommand>? script)
     {
         if (options.Screenshot != null) host.Log.Write(LogLevel.Info, "--screenshot is skipped in a headless run");
-        GameScenes.Register(host, options);
+        GameBoot.Register(host);
         host.LoadFirstScene(0);
 
         float dt = host.FrameTime;

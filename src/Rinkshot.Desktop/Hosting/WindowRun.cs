@@ -109,7 +109,7 @@ public sealed class WindowRun
         using var renderer = new Renderer(fonts, _log);
         try
         {
-            GameScenes.Register(_host, _options);
+            GameBoot.Register(_host);
             _host.LoadFirstScene(0);
             var feed = script == null ? new RaylibInputFeed(_host.Service<InputSystem>()) : null;
             var driver = script == null

@@ -5,7 +5,7 @@ namespace Rinkshot.Desktop.Tests.EndToEnd;
 /// <summary>The real game, headless and scripted from a fresh store: the map, the home screen, a shot, the level end.</summary>
 public class GameRunTests
 {
-    const string UpToTheWin = """
+    internal const string UpToTheWin = """
         # The map hands over to the game; the home screen's play button starts level 1.
         waitfor homePlayButton 20
         tap homePlayButton
@@ -21,7 +21,7 @@ public class GameRunTests
     static (RunResult Run, JsonElement State) Play(TempDir home, string script)
     {
         File.WriteAllText(home.File("run.script"), script);
-        var r = RinkshotProcess.RunGame(home, new Dictionary<string, string?>(),
+        var r = RinkshotProcess.Run(home,
             "--headless", "--script", home.File("run.script"), "--data-dir", home.File("data"), "--state-out", home.File("state.json"), "--seed", "3");
         Assert.True(r.ExitCode == 0, r.Output);
         using var doc = JsonDocument.Parse(File.ReadAllText(home.File("state.json")));

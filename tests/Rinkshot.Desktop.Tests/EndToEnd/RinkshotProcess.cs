@@ -41,17 +41,6 @@ public static class RinkshotProcess
 
     /// <summary>Starts the executable and returns at once (to act on its window while it runs).</summary>
     public static RunningRinkshot Start(TempDir home, IDictionary<string, string?> env, params string[] args)
-        => Start(home, env, demo: true, args);
-
-    /// <summary>Runs the game's own scenes (the world map first) instead of the demonstration scene.</summary>
-    public static RunResult RunGame(TempDir home, IDictionary<string, string?> env, params string[] args)
-    {
-        using var running = Start(home, env, demo: false, args);
-        return running.Wait();
-    }
-
-    // Most shell tests use the demonstration scene: it is small, stable and shows every drawing path.
-    static RunningRinkshot Start(TempDir home, IDictionary<string, string?> env, bool demo, string[] args)
     {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo(dotnet)
@@ -62,7 +51,6 @@ public static class RinkshotProcess
             WorkingDirectory = home.Path,
         };
         start.ArgumentList.Add(Executable.Value);
-        if (demo) start.ArgumentList.Add("--demo");
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["XDG_CONFIG_HOME"] = home.File("config");
         start.Environment["XDG_DATA_HOME"] = home.File("data-home");
