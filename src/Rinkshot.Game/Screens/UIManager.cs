@@ -118,13 +118,13 @@ public partial class UIManager : Behaviour, IScreenNavigation
         DisableScreens();
         if (playedOneLevel)
         {
-            AdSeam.ShowBanners();
+            AdManager.Instance?.ShowBanners();
             EnableScreen(mainMenuAfterLoop);
             if (GameManager.Instance.Exists()) GameManager.Instance!.StartLevel();
         }
         else
         {
-            AdSeam.HideBanners();
+            AdManager.Instance?.HideBanners();
             EnableScreen(startScreen);
         }
     }
@@ -220,7 +220,7 @@ public partial class UIManager : Behaviour, IScreenNavigation
     public void ShowRewardScreen()
     {
         DisableScreens();
-        AdSeam.ShowBanners();
+        AdManager.Instance?.ShowBanners();
         EnableScreen(rewardScreen);
     }
 

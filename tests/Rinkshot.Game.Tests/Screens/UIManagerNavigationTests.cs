@@ -8,13 +8,13 @@ namespace Rinkshot.Game.Tests.Screens;
 public sealed class UIManagerNavigationTests : IDisposable
 {
     readonly GameWorld _world = new();
-    readonly FakeAds _ads = new();
+    readonly FakeAds _ads;
     readonly FakeMediation _mediation = new();
 
     public UIManagerNavigationTests()
     {
         _world.Seconds(3f);
-        AdSeam.Facade = _ads;
+        _ads = FakeAds.Install();
         MediationService.MediumRectangles = _mediation;
     }
 
@@ -96,7 +96,7 @@ public sealed class UIManagerNavigationTests : IDisposable
     public void WithoutTheAdFacadeOnlyTheInterstitialFirstOperationsNavigate(string operation, string shown)
     {
         Ui.ShowSettingScreen();
-        AdSeam.Facade = null;
+        AdManager.Instance = null;
 
         Invoke(operation);
 

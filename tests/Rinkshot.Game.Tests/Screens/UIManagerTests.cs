@@ -92,9 +92,8 @@ public sealed class UIManagerTests : IDisposable
     [Fact]
     public void TheFirstVisitOfARunStopsAtTheHomeScreenWithTheBannerHidden()
     {
-        var ads = new FakeAds();
+        var ads = FakeAds.Install();
         var mediation = new FakeMediation();
-        AdSeam.Facade = ads;
         MediationService.MediumRectangles = mediation;
         Assert.True(_world.IsActive("loadingScreen"));
 
@@ -112,13 +111,12 @@ public sealed class UIManagerTests : IDisposable
     [Fact]
     public void AfterALevelHasEndedReopeningTheSceneGoesStraightIntoTheSavedStage()
     {
-        var ads = new FakeAds();
         _world.Dispose();
         _world = new GameWorld(loadGameScene: false);
         UIManager.playedOneLevel = true;
         GameManager.StageNo = 2;
         _world.Host.LoadFirstScene(GameScene.Index);
-        AdSeam.Facade = ads;
+        var ads = FakeAds.Install();
 
         _world.Seconds(3f);
         Assert.True(_world.IsActive("mainMenuAfterLoop"));

@@ -19,7 +19,6 @@ static class GameStatics
         PlayerController.Instance = null;
         PassController.Instance = null;
         ShopManager.instance = null;
-        AdSeam.Facade = null;
         Tavo.Monetization.AdManager.Instance = null;
         Tavo.Monetization.MediationService.MediumRectangles = null;
         ScreenSeams.ShopCash = null;
