@@ -50,8 +50,6 @@ public static class GameBoot
         {
             if (AudioManagerNew.instance.Exists()) AudioManagerNew.instance!.Play(name, delay);
         };
-        PropHooks.LoadCashPopup = CashUIParticleController.ShowPopup;
-        PropHooks.ClearPuckMove = static puck => puck.isMove = false;
         GameSeams.PlaySelectionHaptic = static () =>
         {
             if (HapticControllerNew.instance.Exists()) HapticControllerNew.instance!.PlayHaptic(HapticTypes.Selection);

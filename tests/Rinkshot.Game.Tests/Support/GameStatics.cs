@@ -21,7 +21,6 @@ static class GameStatics
         ShopManager.instance = null;
         Tavo.Monetization.AdManager.Instance = null;
         Tavo.Monetization.MediationService.MediumRectangles = null;
-        ScreenSeams.ShopCash = null;
         ScreenSeams.ShopUpdateKits = null;
         ScreenSeams.KeysCanvasInit = null;
         CashUIParticleController.Instance = null;
@@ -29,7 +28,5 @@ static class GameStatics
         WorldMapController.instance = null;
         WorldMapController.NewUnlocking = false;
         GameSeams.Screens = null;
-        PropHooks.LoadCashPopup = null;
-        PropHooks.ClearPuckMove = null;
     }
 }
