@@ -11,7 +11,7 @@ using Tavo.Monetization;
 /// sub-level indicator, keeps the cash counter, and runs the level-end flow (UIManager.LevelEnd.cs).
 /// The button-bound navigation lives in UIManager.Navigation.cs.
 /// </summary>
-public partial class UIManager : Behaviour, IScreenNavigation
+public partial class UIManager : Behaviour
 {
     public static UIManager? Instance;
 
@@ -84,19 +84,10 @@ public partial class UIManager : Behaviour, IScreenNavigation
     /// <summary>The three medium-rectangle units shown after every screen and hidden with the screens, in this order.</summary>
     public string[] mediumRectangleAdUnitIds = { "", "", "" };
 
-    SceneObject? IScreenNavigation.rateUsScreen => rateUsScreen;
-    SceneObject? IScreenNavigation.levelWinScreen => levelWinScreen;
-
     protected override void Awake()
     {
         Instance = this;
-        GameSeams.Screens = this;
         GlobalMute.Apply();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (GameSeams.Screens == this) GameSeams.Screens = null;
     }
 
     protected override void Start()

@@ -197,8 +197,8 @@ public class WorldMapController : Behaviour
     IEnumerator<Wait> OnPlayDelay()
     {
         SetActive(playButton, false, "playButton");
-        GameSeams.SelectionHaptic("WorldMapController.OnPlay");
-        GameSeams.PlaySound("Pop", 0f, "WorldMapController.OnPlay");
+        if (HapticControllerNew.instance.Exists()) HapticControllerNew.instance!.PlayHaptic(HapticTypes.Selection);
+        if (AudioManagerNew.instance.Exists()) AudioManagerNew.instance!.Play("Pop", 0f);
         if (Count > 0) Patch(Wrap(mapLevelNo))?.GoInToThisCountry();
         if (fadeImage.Exists())
         {

@@ -18,9 +18,9 @@ internal sealed class GameHost : IDisposable
         AdSdkSeam.Bridge = null;
         WorldMapController.instance = null;
         WorldMapController.NewUnlocking = false;
-        GameSeams.PlayNamedSound = null;
-        GameSeams.PlaySelectionHaptic = null;
-        GameSeams.Screens = null;
+        UIManager.Instance = null;
+        AudioManagerNew.instance = null;
+        HapticControllerNew.instance = null;
         Host = new HeadlessHost(new HostOptions { EchoLog = false, Seed = seed });
     }
 

@@ -27,6 +27,5 @@ static class GameStatics
         CollectAnim.instance = null;
         WorldMapController.instance = null;
         WorldMapController.NewUnlocking = false;
-        GameSeams.Screens = null;
     }
 }
