@@ -149,7 +149,7 @@ public partial class UIManager
 
     public void ShowShopScreen()
     {
-        ScreenSeams.UpdateKits("UIManager.ShowShopScreen");
+        Unbuilt.UpdateKits(false, "UIManager.ShowShopScreen");
         SetActive(shopObjects, true);
         DisableScreens();
         AdManager.Instance?.ShowBanners();

@@ -15,7 +15,7 @@ internal sealed class GameHost : IDisposable
     public GameHost(int seed = 1)
     {
         AdManager.Instance = null;
-        AdSdkSeam.Bridge = null;
+        Unbuilt.AdSdk = null;
         WorldMapController.instance = null;
         WorldMapController.NewUnlocking = false;
         UIManager.Instance = null;

@@ -225,7 +225,7 @@ public sealed class UIManagerNavigationTests : IDisposable
     public void TheShopRefreshesItsListsThroughTheConnectedShop()
     {
         var refreshes = new List<bool>();
-        ScreenSeams.ShopUpdateKits = refreshes.Add;
+        Unbuilt.ShopUpdateKits = refreshes.Add;
 
         Ui.ShowShopScreen();
 

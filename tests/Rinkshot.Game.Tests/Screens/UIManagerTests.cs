@@ -43,7 +43,7 @@ public sealed class UIManagerTests : IDisposable
     {
         var log = new List<string>();
         MediationService.MediumRectangles = new FakeMediation(log);
-        ScreenSeams.KeysCanvasInit = () => log.Add("keys");
+        Unbuilt.KeysCanvasInit = () => log.Add("keys");
         foreach (var name in ScreensInHidingOrder)
         {
             var screen = _world.Object(name);

@@ -21,8 +21,9 @@ static class GameStatics
         ShopManager.instance = null;
         Tavo.Monetization.AdManager.Instance = null;
         Tavo.Monetization.MediationService.MediumRectangles = null;
-        ScreenSeams.ShopUpdateKits = null;
-        ScreenSeams.KeysCanvasInit = null;
+        Unbuilt.ShopUpdateKits = null;
+        Unbuilt.KeysCanvasInit = null;
+        Unbuilt.AdSdk = null;
         CashUIParticleController.Instance = null;
         CollectAnim.instance = null;
         WorldMapController.instance = null;

@@ -68,7 +68,7 @@ public class AdManager : Behaviour
     /// <summary>Asks the mediation service to start; its initialised report runs <see cref="SDKInitialized"/>.</summary>
     public void InitializeAd()
     {
-        var bridge = AdSdkSeam.Bridge;
+        var bridge = Unbuilt.AdSdk;
         if (bridge == null)
         {
             Log.Warning("AdManager.InitializeAd: no ad-mediation service in this build; every advert request is answered as not ready");
@@ -91,7 +91,7 @@ public class AdManager : Behaviour
     IEnumerator<Wait> SDKInitializedDelay()
     {
         Log.Info("Call After SDK Initialized");
-        AdSdkSeam.Bridge?.SdkInitialized();
+        Unbuilt.AdSdk?.SdkInitialized();
         yield return Wait.NextPhysicsStep;
         LoadAdControllers();
         yield return Wait.NextPhysicsStep;
@@ -123,7 +123,7 @@ public class AdManager : Behaviour
     public void InitializeBanner()
     {
         var banners = new SceneObject("Banners", SceneObject);
-        var units = AdSdkSeam.Bridge?.GetBannerIDs();
+        var units = Unbuilt.AdSdk?.GetBannerIDs();
         if (units == null) return;
         for (int i = 0; i < units.Count; i++)
         {
