@@ -15,7 +15,7 @@ public sealed class UIManagerNavigationTests : IDisposable
     {
         _world.Seconds(3f);
         _ads = FakeAds.Install();
-        MediationService.MediumRectangles = _mediation;
+        MediationService.Current = _mediation;
     }
 
     public void Dispose() => _world.Dispose();

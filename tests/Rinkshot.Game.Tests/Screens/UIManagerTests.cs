@@ -42,7 +42,7 @@ public sealed class UIManagerTests : IDisposable
     public void HidingAllScreensGoesInItsOrderThenHidesTheThreeMediumRectanglesAndRedrawsTheKeys()
     {
         var log = new List<string>();
-        MediationService.MediumRectangles = new FakeMediation(log);
+        MediationService.Current = new FakeMediation(log);
         Unbuilt.KeysCanvasInit = () => log.Add("keys");
         foreach (var name in ScreensInHidingOrder)
         {
@@ -61,7 +61,7 @@ public sealed class UIManagerTests : IDisposable
     public void ShowingAScreenActivatesItThenShowsTheThreeMediumRectanglesInTheSameOrder()
     {
         var mediation = new FakeMediation();
-        MediationService.MediumRectangles = mediation;
+        MediationService.Current = mediation;
 
         Ui.EnableScreen(Ui.settingScreen);
 
@@ -94,7 +94,7 @@ public sealed class UIManagerTests : IDisposable
     {
         var ads = FakeAds.Install();
         var mediation = new FakeMediation();
-        MediationService.MediumRectangles = mediation;
+        MediationService.Current = mediation;
         Assert.True(_world.IsActive("loadingScreen"));
 
         _world.Seconds(2f);

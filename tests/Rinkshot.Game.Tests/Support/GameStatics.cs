@@ -20,7 +20,7 @@ static class GameStatics
         PassController.Instance = null;
         ShopManager.instance = null;
         Tavo.Monetization.AdManager.Instance = null;
-        Tavo.Monetization.MediationService.MediumRectangles = null;
+        Tavo.Monetization.MediationService.Current = null;
         Unbuilt.ShopUpdateKits = null;
         Unbuilt.KeysCanvasInit = null;
         Unbuilt.AdSdk = null;
