@@ -216,7 +216,7 @@ public partial class GameManager : Behaviour
         NextLevelLoading();
     }
 
-    public void NextLevelLoading() => SceneManager.LoadScene(0);
+    public void NextLevelLoading() => SceneManager.LoadScene(WorldMapScene.Index);
 
     public void SkipLevel()
     {
