@@ -40,21 +40,5 @@ public static class GameBoot
         host.Scenes.Register(GameScene.Index, GameScene.Build);
         ParticleTemplates.Register(host.Resources);
         GameSounds.Register(host.Resources);
-        ConnectSeams();
-    }
-
-    /// <summary>The world map and the widgets reach the feedback players through these hooks.</summary>
-    static void ConnectSeams()
-    {
-        GameSeams.PlayNamedSound = static (name, delay) =>
-        {
-            if (AudioManagerNew.instance.Exists()) AudioManagerNew.instance!.Play(name, delay);
-        };
-        PropHooks.LoadCashPopup = CashUIParticleController.ShowPopup;
-        PropHooks.ClearPuckMove = static puck => puck.isMove = false;
-        GameSeams.PlaySelectionHaptic = static () =>
-        {
-            if (HapticControllerNew.instance.Exists()) HapticControllerNew.instance!.PlayHaptic(HapticTypes.Selection);
-        };
     }
 }

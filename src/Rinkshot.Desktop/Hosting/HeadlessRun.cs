@@ -17,7 +17,7 @@ public static class HeadlessRun
     {
         if (options.Screenshot != null) host.Log.Write(LogLevel.Info, "--screenshot is skipped in a headless run");
         GameBoot.Register(host);
-        host.LoadFirstScene(0);
+        host.LoadFirstScene(WorldMapScene.Index);
 
         float dt = host.FrameTime;
         int limit = options.FrameLimit(dt) ?? int.MaxValue;

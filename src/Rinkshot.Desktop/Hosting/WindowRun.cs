@@ -110,7 +110,7 @@ public sealed class WindowRun
         try
         {
             GameBoot.Register(_host);
-            _host.LoadFirstScene(0);
+            _host.LoadFirstScene(WorldMapScene.Index);
             var feed = script == null ? new RaylibInputFeed(_host.Service<InputSystem>()) : null;
             var driver = script == null
                 ? null

@@ -11,9 +11,6 @@ public static partial class LevelLoader
     /// <summary>Positions beyond the sub-level indicator's slots could not be shown.</summary>
     public const int MaxSubLevels = GameScene.SubLevelSlots;
 
-    /// <summary>Path points of a shot; the keeper's dive index must be one the puck reaches.</summary>
-    public const int PathPoints = 18;
-
     static readonly JsonDocumentOptions Strict = new() { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow, MaxDepth = 32 };
 
     public static LevelLoadResult LoadFile(string path)
@@ -64,12 +61,13 @@ public static partial class LevelLoader
         int format = JsonFields.ToInt(f.Required("format"), f.Child("format"), int.MinValue, int.MaxValue);
         if (format != 1) throw JsonFields.Fail(f.Child("format"), "this game reads format 1, found " + format);
 
+        // The keeper's dive index must be a path point the puck reaches.
         var level = new LevelFile
         {
             Title = f.String("title", ""),
-            AiMin = f.Int("aiMin", 8, 1, PathPoints - 1),
+            AiMin = f.Int("aiMin", 8, 1, Puck.PathPoints - 1),
         };
-        level.AiMax = f.Int("aiMax", Math.Max(16, level.AiMin + 1), 2, PathPoints);
+        level.AiMax = f.Int("aiMax", Math.Max(16, level.AiMin + 1), 2, Puck.PathPoints);
         if (level.AiMax <= level.AiMin)
             throw JsonFields.Fail(f.Child(f.Has("aiMax") ? "aiMax" : "aiMin"), "aiMin " + level.AiMin + " must be less than aiMax " + level.AiMax);
         if (f.TryGet("rink", out var rink)) level.Rink = ReadRink(rink, f.Child("rink"));

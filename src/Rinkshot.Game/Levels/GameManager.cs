@@ -1,3 +1,5 @@
+using Tavo.Monetization;
+
 /// <summary>
 /// Owns the play of one level in the game scene: creates the level template of the saved stage, knows
 /// whether the level waits for its first touch, plays, hands over between sub-levels, or has ended,
@@ -56,7 +58,7 @@ public partial class GameManager : Behaviour
         if (!UiLoading.Instance.Exists()) return;
         UiLoading.Instance!.StartLoading(null, () =>
         {
-            AdSeam.HideBanners();
+            AdManager.Instance?.HideBanners();
             Init();
         });
     }
@@ -66,7 +68,7 @@ public partial class GameManager : Behaviour
         if (!UiLoading.Instance.Exists()) return;
         UiLoading.Instance!.StartLoading(null, () =>
         {
-            AdSeam.HideBanners();
+            AdManager.Instance?.HideBanners();
             if (EconomyManager.Instance.Exists()) EconomyManager.Instance!.Init();
             GenerateLevel(level);
             if (UIManager.Instance.Exists()) UIManager.Instance!.Init();
@@ -142,8 +144,8 @@ public partial class GameManager : Behaviour
     IEnumerator<Wait> BannerRepositioning()
     {
         yield return Wait.Seconds(1.5f);
-        AdSeam.ChangeBannerPosition(AdSeam.BottomCenter);
-        AdSeam.ShowBanners();
+        AdManager.Instance?.ChangeBannerPosition(BannerPosition.BottomCenter);
+        AdManager.Instance?.ShowBanners();
     }
 
     /// <summary>The first sideways drag of a level: play starts and the base reward is set.</summary>
@@ -214,12 +216,12 @@ public partial class GameManager : Behaviour
         NextLevelLoading();
     }
 
-    public void NextLevelLoading() => SceneManager.LoadScene(0);
+    public void NextLevelLoading() => SceneManager.LoadScene(WorldMapScene.Index);
 
     public void SkipLevel()
     {
-        if (!AdSeam.Exists) return;
-        AdSeam.ShowRewardedVideo("SkipLevel_RV", rewardGiven =>
+        if (!AdManager.Instance.Exists()) return;
+        AdManager.Instance!.ShowRewardedVideo("SkipLevel_RV", rewardGiven =>
         {
             if (rewardGiven) LevelComplete(true);
         });
@@ -227,8 +229,8 @@ public partial class GameManager : Behaviour
 
     public void SkipLevelAfterFail()
     {
-        if (!AdSeam.Exists) return;
-        AdSeam.ShowRewardedVideo("SkipLevelAfterFail_RV", rewardGiven =>
+        if (!AdManager.Instance.Exists()) return;
+        AdManager.Instance!.ShowRewardedVideo("SkipLevelAfterFail_RV", rewardGiven =>
         {
             if (!rewardGiven || gameState != GameState.Failed) return;
             StageNo = StageNo + 1;
@@ -242,8 +244,8 @@ public partial class GameManager : Behaviour
     /// </summary>
     public void RestartGame()
     {
-        if (!AdSeam.Exists) return;
-        AdSeam.ShowInterstitial("RestartLevel", () =>
+        if (!AdManager.Instance.Exists()) return;
+        AdManager.Instance!.ShowInterstitial("RestartLevel", () =>
         {
             if (!ChallengeLevelInScene())
             {
@@ -256,7 +258,7 @@ public partial class GameManager : Behaviour
                 if (AudioManager.Instance.Exists() && AudioManager.Instance!.boo != null) AudioManager.Instance.boo.Stop();
                 gameState = GameState.Play;
                 if (UIManager.Instance.Exists()) UIManager.Instance!.DisableScreens();
-                AdSeam.ShowBanners();
+                AdManager.Instance?.ShowBanners();
                 _gameStarted = true;
                 GenerateChallengeLevel(_currentChallengeLevel);
                 isStart = false;

@@ -31,10 +31,12 @@ public class Coin : Behaviour
         if (!other.SceneObject.CompareTag("Player")) return;
         if (LevelManager.instance.Exists()) Prefs.SetInt(FlagKey, 1);
         var camera = Camera.Main;
-        if (camera != null) PropHooks.CashPopup(camera.WorldToScreenPoint(other.Transform.Position), "Coin");
+        if (camera != null && CashUIParticleController.Instance.Exists())
+            CashUIParticleController.Instance!.LoadPopup(camera.WorldToScreenPoint(other.Transform.Position));
         if (AudioManager.Instance.Exists()) AudioManager.Instance!.CoinHitSound();
         if (HapticControllerNew.instance.Exists()) HapticControllerNew.instance!.PlayHaptic(HapticTypes.LightImpact);
-        Pay();
+        if (ShopManager.instance.Exists()) ShopManager.instance!.Cash(1f, false);
+        else Log.Error("Coin '" + Name + "': no shop in the scene; its 1 cash is not credited");
         Hide();
         GameManager.LevelReward += 1;
     }
@@ -44,16 +46,6 @@ public class Coin : Behaviour
     {
         if (GameManager.Instance.Exists() && GameManager.Instance!.isBonus) return;
         Prefs.SetInt(FlagKey, 0);
-    }
-
-    /// <summary>
-    /// One coin into the wallet. The shop's cash operation only forwards to the wallet, so the coin goes
-    /// to the wallet directly; without a wallet in the scene the stored cash still grows.
-    /// </summary>
-    static void Pay()
-    {
-        if (EconomyManager.Instance.Exists()) EconomyManager.Instance!.UpdateCash(1f);
-        else EconomyManager.MainCash += 1f;
     }
 
     void Hide()

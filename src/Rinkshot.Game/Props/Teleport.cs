@@ -21,7 +21,7 @@ public class Teleport : Behaviour
         if (!other.SceneObject.CompareTag("Puck")) return;
         Puck = other.Transform;
         var puck = other.GetComponent<Puck>();
-        if (puck != null) PropHooks.StopPuckPath(puck, "Teleport");
+        if (puck != null) puck.isMove = false;
         StartRoutine(Teleprt());
     }
 

@@ -114,7 +114,8 @@ public class CollectAnim : Behaviour
         yield return Wait.Seconds(waitTime);
         yield return Wait.Seconds(PayDelay);
         if (!obj.Exists()) yield break;
-        ScreenSeams.Cash(1f, "CollectAnim");
+        if (ShopManager.instance.Exists()) ShopManager.instance!.Cash(1f, false);
+        else Log.Error("CollectAnim: no shop in the scene; the icon's 1 cash is not credited");
         var rect = RectOf(obj);
         if (rect == null || !TargetPosition(out var end))
         {

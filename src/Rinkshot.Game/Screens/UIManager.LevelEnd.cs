@@ -1,4 +1,5 @@
 using Rinkshot.Engine.Services;
+using Tavo.Monetization;
 
 /// <summary>
 /// The level-end flow. A win runs a fixed sequence (haptic, then after 1 s an interstitial and the rank
@@ -33,11 +34,11 @@ public partial class UIManager
         SetInteractable(noThanksButton, true);
         SetInteractable(claimRewardButton, true);
         SetNeedle(true);
-        AdSeam.HideBanners();
-        AdSeam.ChangeBannerPosition(AdSeam.TopCenter);
+        AdManager.Instance?.HideBanners();
+        AdManager.Instance?.ChangeBannerPosition(BannerPosition.TopCenter);
         yield return Wait.Seconds(1f);
 
-        if (AdSeam.Exists) AdSeam.ShowInterstitial();
+        if (AdManager.Instance.Exists()) AdManager.Instance!.ShowInterstitial();
         LeaderboardPopup.Current.Show(() => Log.Info("Rank popup animation is finished!"));
         yield return Wait.Seconds(5f);
 
@@ -69,8 +70,8 @@ public partial class UIManager
         PlayHaptic(HapticTypes.Failure);
         yield return Wait.Seconds(2f);
 
-        AdSeam.HideBanners();
-        AdSeam.ChangeBannerPosition(AdSeam.TopCenter);
+        AdManager.Instance?.HideBanners();
+        AdManager.Instance?.ChangeBannerPosition(BannerPosition.TopCenter);
         DisableScreens();
         EnableScreen(levelFailScreen);
         bool challenge = GameManager.Instance.Exists() && GameManager.Instance!.ChallengeLevelInScene();
@@ -96,11 +97,11 @@ public partial class UIManager
         SetInteractable(claimRewardButton, false);
         SetInteractable(noThanksButton, false);
         _gameFinished = false;
-        if (!AdSeam.Exists) return;
+        if (!AdManager.Instance.Exists()) return;
 
         if (isMultiply)
         {
-            AdSeam.ShowRewardedVideo(MultiplyPlacement, rewardGiven =>
+            AdManager.Instance!.ShowRewardedVideo(MultiplyPlacement, rewardGiven =>
             {
                 if (rewardGiven)
                 {
@@ -117,7 +118,7 @@ public partial class UIManager
         }
         else
         {
-            AdSeam.ShowInterstitial(NoThanksPlacement, () =>
+            AdManager.Instance!.ShowInterstitial(NoThanksPlacement, () =>
             {
                 _reward = GameManager.LevelReward;
                 StartRoutine(OnNextDelay());

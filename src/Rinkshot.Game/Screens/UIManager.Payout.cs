@@ -36,7 +36,8 @@ public partial class UIManager
                 if (currentRewardText.Exists()) currentRewardText!.SetNumber((int)_reward);
             });
         _temp = EconomyManager.MainCash;
-        ScreenSeams.Cash(_reward, "UIManager.GenerateCoins");
+        if (ShopManager.instance.Exists()) ShopManager.instance!.Cash(_reward, false);
+        else Log.Error("UIManager.GenerateCoins: no shop in the scene; the reward of " + _reward + " is not credited");
         Tweens.To(() => _temp, v => _temp = v, _temp + _reward, CounterRollSeconds)
             .SetEase(Ease.Linear)
             .SetTarget(this)

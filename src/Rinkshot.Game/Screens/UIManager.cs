@@ -11,7 +11,7 @@ using Tavo.Monetization;
 /// sub-level indicator, keeps the cash counter, and runs the level-end flow (UIManager.LevelEnd.cs).
 /// The button-bound navigation lives in UIManager.Navigation.cs.
 /// </summary>
-public partial class UIManager : Behaviour, IScreenNavigation
+public partial class UIManager : Behaviour
 {
     public static UIManager? Instance;
 
@@ -84,19 +84,10 @@ public partial class UIManager : Behaviour, IScreenNavigation
     /// <summary>The three medium-rectangle units shown after every screen and hidden with the screens, in this order.</summary>
     public string[] mediumRectangleAdUnitIds = { "", "", "" };
 
-    SceneObject? IScreenNavigation.rateUsScreen => rateUsScreen;
-    SceneObject? IScreenNavigation.levelWinScreen => levelWinScreen;
-
     protected override void Awake()
     {
         Instance = this;
-        GameSeams.Screens = this;
         GlobalMute.Apply();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (GameSeams.Screens == this) GameSeams.Screens = null;
     }
 
     protected override void Start()
@@ -118,13 +109,13 @@ public partial class UIManager : Behaviour, IScreenNavigation
         DisableScreens();
         if (playedOneLevel)
         {
-            AdSeam.ShowBanners();
+            AdManager.Instance?.ShowBanners();
             EnableScreen(mainMenuAfterLoop);
             if (GameManager.Instance.Exists()) GameManager.Instance!.StartLevel();
         }
         else
         {
-            AdSeam.HideBanners();
+            AdManager.Instance?.HideBanners();
             EnableScreen(startScreen);
         }
     }
@@ -167,7 +158,7 @@ public partial class UIManager : Behaviour, IScreenNavigation
         DisableScreen(confirmPanel);
         var ids = mediumRectangleAdUnitIds;
         for (int i = 0; i < ids.Length; i++) MediationService.HideMRec(ids[i]);
-        ScreenSeams.KeysCanvasInit?.Invoke();
+        Unbuilt.KeysCanvasInit?.Invoke();
     }
 
     /// <summary>After a level is generated: level numbers and the pre-level menu.</summary>
@@ -220,7 +211,7 @@ public partial class UIManager : Behaviour, IScreenNavigation
     public void ShowRewardScreen()
     {
         DisableScreens();
-        AdSeam.ShowBanners();
+        AdManager.Instance?.ShowBanners();
         EnableScreen(rewardScreen);
     }
 

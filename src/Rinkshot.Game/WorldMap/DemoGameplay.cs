@@ -11,6 +11,6 @@ public class DemoGameplay : Behaviour
     {
         Prefs.SetInt(WorldMapController.MainLevelNoKey, Prefs.GetInt(WorldMapController.MainLevelNoKey) + 1);
         WorldMapController.NewUnlocking = true;
-        SceneManager.LoadSceneAsync(0);
+        SceneManager.LoadSceneAsync(WorldMapScene.Index);
     }
 }

@@ -19,7 +19,6 @@ public class WorldMapController : Behaviour
     public const string IsquiteKey = "Isquite";
     public const string IsquiteeKey = "Isquitee";
     public const string LevelKey = "Level";
-    public const int GameSceneIndex = 1;
 
     public static WorldMapController? instance;
 
@@ -74,7 +73,7 @@ public class WorldMapController : Behaviour
         if (Prefs.GetInt(LevelKey) <= 0)
         {
             if (SceneObject.ActiveInHierarchy) StartRoutine(LoadGameSceneAfter(0.05f));
-            else SceneManager.LoadScene(GameSceneIndex);
+            else SceneManager.LoadScene(GameScene.Index);
         }
         else SetActive(LoadingScreen, false, "LoadingScreen");
     }
@@ -82,7 +81,7 @@ public class WorldMapController : Behaviour
     static IEnumerator<Wait> LoadGameSceneAfter(float seconds)
     {
         yield return Wait.Seconds(seconds);
-        SceneManager.LoadScene(GameSceneIndex);
+        SceneManager.LoadScene(GameScene.Index);
     }
 
     protected override void Start() => StartRoutine(FirstFrame());
@@ -197,8 +196,8 @@ public class WorldMapController : Behaviour
     IEnumerator<Wait> OnPlayDelay()
     {
         SetActive(playButton, false, "playButton");
-        GameSeams.SelectionHaptic("WorldMapController.OnPlay");
-        GameSeams.PlaySound("Pop", 0f, "WorldMapController.OnPlay");
+        if (HapticControllerNew.instance.Exists()) HapticControllerNew.instance!.PlayHaptic(HapticTypes.Selection);
+        if (AudioManagerNew.instance.Exists()) AudioManagerNew.instance!.Play("Pop", 0f);
         if (Count > 0) Patch(Wrap(mapLevelNo))?.GoInToThisCountry();
         if (fadeImage.Exists())
         {
@@ -207,7 +206,7 @@ public class WorldMapController : Behaviour
             fadeImage.FadeTo(1f, 0.5f).SetDelay(0.1f).SetEase(Ease.Linear);
         }
         yield return Wait.Seconds(1f);
-        SceneManager.LoadScene(GameSceneIndex);
+        SceneManager.LoadScene(GameScene.Index);
     }
 
     protected override void OnApplicationQuit() => Prefs.SetInt(IsquiteKey, 0);

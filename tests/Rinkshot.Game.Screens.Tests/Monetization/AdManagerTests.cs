@@ -31,7 +31,7 @@ public class AdManagerTests
     /// <summary>A facade whose post-initialisation sequence has run to its end with the fakes.</summary>
     static AdManager InitializedFacade(GameHost game, FakeBridge bridge, bool showCompleteAds = false, bool enableTimerAd = false)
     {
-        AdSdkSeam.Bridge = bridge;
+        Unbuilt.AdSdk = bridge;
         RegisterFakeTemplates(game);
         var facade = NewFacade();
         facade.showCompleteAds = showCompleteAds;
@@ -115,7 +115,7 @@ public class AdManagerTests
         Assert.True(game.Logged("no ad-mediation service"));
 
         var bridge = new FakeBridge();
-        AdSdkSeam.Bridge = bridge;
+        Unbuilt.AdSdk = bridge;
         facade.InitializeAd();
         facade.InitializeAd();
         Assert.Equal(2, bridge.MediationStarts);
@@ -128,7 +128,7 @@ public class AdManagerTests
         using var game = new GameHost();
         var bridge = new FakeBridge();
         bridge.Banners.Add(new AdBannerUnit(1, "a1", "i1"));
-        AdSdkSeam.Bridge = bridge;
+        Unbuilt.AdSdk = bridge;
         RegisterFakeTemplates(game);
         var facade = NewFacade();
 
@@ -242,7 +242,7 @@ public class AdManagerTests
     public void The_timer_interstitial_is_configured_after_set_up_only_when_it_is_in_use(bool enableTimerAd, bool autoStart, string[] expected)
     {
         using var game = new GameHost();
-        AdSdkSeam.Bridge = new FakeBridge();
+        Unbuilt.AdSdk = new FakeBridge();
         RegisterFakeTemplates(game);
         var facade = NewFacade();
         facade.enableTimerAd = enableTimerAd;

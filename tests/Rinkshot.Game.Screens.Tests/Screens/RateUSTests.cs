@@ -6,23 +6,22 @@ namespace Rinkshot.Game.Screens.Tests.Screens;
 
 public class RateUSTests
 {
-    /// <summary>Records the screen manager's calls as "hide X" / "show X".</summary>
-    sealed class ScreensStandIn : IScreenNavigation
+    /// <summary>A screen manager with only its two screens: the rate panel up, the win screen hidden.</summary>
+    static (RateUS Panel, UIManager Screens, RecordingUrlOpener Opener) NewPanel()
     {
-        public readonly List<string> Calls = new();
-        public SceneObject? rateUsScreen { get; } = new("RateUsScreen");
-        public SceneObject? levelWinScreen { get; } = new("LevelWinScreen");
-        public void DisableScreen(SceneObject? screen) => Calls.Add("hide " + screen?.Name);
-        public void EnableScreen(SceneObject? screen) => Calls.Add("show " + screen?.Name);
-    }
-
-    static (RateUS Panel, ScreensStandIn Screens, RecordingUrlOpener Opener) NewPanel()
-    {
-        var screens = new ScreensStandIn();
-        GameSeams.Screens = screens;
+        var screens = new SceneObject("UIManager").AddComponent<UIManager>();
+        screens.rateUsScreen = new SceneObject("RateUsScreen");
+        screens.levelWinScreen = new SceneObject("LevelWinScreen");
+        screens.levelWinScreen.SetActive(false);
         var opener = new RecordingUrlOpener();
         ExternalLinks.Current.Opener = opener;
         return (new SceneObject("RateUsScreen Panel").AddComponent<RateUS>(), screens, opener);
+    }
+
+    static void AssertWinScreenIsBack(UIManager screens)
+    {
+        Assert.False(screens.rateUsScreen!.ActiveSelf);
+        Assert.True(screens.levelWinScreen!.ActiveSelf);
     }
 
     [Fact]
@@ -34,7 +33,7 @@ public class RateUSTests
 
         panel.RateUs();
         Assert.Equal(new[] { "https://shop.test/apps?id=com.test.rink" }, opener.Requests);
-        Assert.Equal(new[] { "hide RateUsScreen", "show LevelWinScreen" }, screens.Calls);
+        AssertWinScreenIsBack(screens);
     }
 
     [Fact]
@@ -44,7 +43,7 @@ public class RateUSTests
         var (panel, screens, opener) = NewPanel();
         panel.Later();
         Assert.Empty(opener.Requests);
-        Assert.Equal(new[] { "hide RateUsScreen", "show LevelWinScreen" }, screens.Calls);
+        AssertWinScreenIsBack(screens);
         Assert.Equal(0, game.Host.Prefs.Count);
     }
 
@@ -54,6 +53,6 @@ public class RateUSTests
         using var game = new GameHost();
         var panel = new SceneObject("Panel").AddComponent<RateUS>();
         panel.Later();
-        Assert.True(game.Logged("RateUS.Later: no screen manager connected"));
+        Assert.True(game.Logged("RateUS.Later: no screen manager in the scene"));
     }
 }

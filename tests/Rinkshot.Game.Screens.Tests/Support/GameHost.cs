@@ -15,12 +15,12 @@ internal sealed class GameHost : IDisposable
     public GameHost(int seed = 1)
     {
         AdManager.Instance = null;
-        AdSdkSeam.Bridge = null;
+        Unbuilt.AdSdk = null;
         WorldMapController.instance = null;
         WorldMapController.NewUnlocking = false;
-        GameSeams.PlayNamedSound = null;
-        GameSeams.PlaySelectionHaptic = null;
-        GameSeams.Screens = null;
+        UIManager.Instance = null;
+        AudioManagerNew.instance = null;
+        HapticControllerNew.instance = null;
         Host = new HeadlessHost(new HostOptions { EchoLog = false, Seed = seed });
     }
 

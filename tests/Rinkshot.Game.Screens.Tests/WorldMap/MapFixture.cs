@@ -8,8 +8,6 @@ namespace Rinkshot.Game.Screens.Tests.WorldMap;
 internal sealed class MapFixture : IDisposable
 {
     public readonly GameHost Game;
-    public readonly List<string> Sounds = new();
-    public int Haptics;
 
     public MapFixture(int mainLevelNo = 0, bool enteredThisRun = true, int season = 1)
     {
@@ -22,8 +20,7 @@ internal sealed class MapFixture : IDisposable
             prefs.SetInt("Season", season);
         }
         prefs.SetInt("MainLevelNo", mainLevelNo);
-        GameSeams.PlayNamedSound = (name, delay) => Sounds.Add(name + " " + delay);
-        GameSeams.PlaySelectionHaptic = () => Haptics++;
+        GameSounds.Register(Game.Host.Resources);
         WorldMapScene.Register(Game.Host);
         Game.Host.Scenes.Register(1, _ => new SceneObject("GameSceneRoot"));
         Game.Host.LoadFirstScene(0);
@@ -33,6 +30,15 @@ internal sealed class MapFixture : IDisposable
     public MapPatchScript Patch(int i) => Map.mapPatchScripts[i];
     public int SceneIndex => Game.Host.Scenes.ActiveIndex;
     public int Pref(string key) => Game.Host.Prefs.GetInt(key);
+
+    /// <summary>The named sounds of the scene's player that are playing now.</summary>
+    public string[] Sounds => AudioManagerNew.instance!.soundsObjects
+        .Where(o => o.GetComponent<Rinkshot.Engine.Audio.AudioSource>()!.IsPlaying).Select(o => o.Name).ToArray();
+
+    /// <summary>Haptic requests the scene's haptics controller has had (its count is internal to the game).</summary>
+    public int Haptics => (int)typeof(HapticControllerNew)
+        .GetProperty("StatusReads", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+        .GetValue(HapticControllerNew.instance)!;
 
     public bool Coloured(int i) => Patch(i).colorArea!.ActiveSelf && !Patch(i).greyArea!.ActiveSelf;
     public bool Grey(int i) => Patch(i).greyArea!.ActiveSelf && !Patch(i).colorArea!.ActiveSelf;

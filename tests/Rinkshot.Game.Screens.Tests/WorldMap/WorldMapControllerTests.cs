@@ -148,11 +148,13 @@ public class WorldMapControllerTests
         f.TapPlay();
         double pressed = f.Game.Now;
         Assert.False(f.Map.playButton!.ActiveSelf);
-        Assert.Equal(new[] { "Pop 0" }, f.Sounds);
         Assert.Equal(1, f.Haptics);
         Assert.True(country.myCam!.ActiveSelf);
         Assert.Same(country.myCam.GetComponent<VirtualCamera>(), f.Map.cameraBrain!.ActiveCamera);
         Assert.True(f.Map.fadeImage!.SceneObject.ActiveSelf);
+        // Played without delay: a zero wait resumes in the next frame.
+        f.Game.Step();
+        Assert.Equal(new[] { "Pop" }, f.Sounds);
 
         f.Game.StepSeconds(0.9f);
         Assert.Equal(0, f.SceneIndex);

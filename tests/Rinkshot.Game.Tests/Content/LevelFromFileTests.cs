@@ -209,4 +209,26 @@ public sealed class LevelFromFileTests
         Assert.Null(world.Game.generatedLevel);
         Assert.True(world.Host.Log.Contains("no level template at 'Levels/Level 1'"));
     }
+
+    [Fact]
+    public void EveryGoalThrowsTheCataloguesConfettiOnceItIsSwitchedOn()
+    {
+        using var world = new GameWorld(levelDirectory: LevelLibrary.DefaultDirectory);
+        var root = Component.Instantiate(Resources.Load(GameManager.LevelPathPrefix + 8)!);
+        world.Step();
+
+        var goalFx = root.GetComponentsInChildrenList<Transform>(includeInactive: true).Where(t => t.Name == "GoalFx").ToList();
+        Assert.Equal(3, goalFx.Count);
+        var confetti = goalFx.Select(fx => fx.SceneObject.GetComponentInChildren<Rinkshot.Engine.Rendering.ParticleBurst>(includeInactive: true)!).ToList();
+        Assert.All(confetti, burst =>
+        {
+            Assert.Equal(ParticleTemplates.Confetti + "(Clone)", burst.Name);
+            Assert.False(burst.IsPlaying);
+        });
+
+        goalFx[0].SceneObject.SetActive(true);
+        world.Step();
+        Assert.True(confetti[0].IsPlaying);
+        Assert.False(confetti[1].IsPlaying);
+    }
 }

@@ -1,4 +1,5 @@
 using Rinkshot.Game.Tests.Support;
+using Tavo.Monetization;
 
 namespace Rinkshot.Game.Tests.Levels;
 
@@ -230,8 +231,7 @@ public sealed class GameManagerTests : IDisposable
     [Fact]
     public void ChoosingALevelPlaysThatTemplateWithoutChangingTheStageAndRepositionsTheBanner()
     {
-        var ads = new FakeAds();
-        AdSeam.Facade = ads;
+        var ads = FakeAds.Install();
         GameManager.StageNo = 5;
         _world.Seconds(3f);
 
@@ -266,8 +266,7 @@ public sealed class GameManagerTests : IDisposable
     [Fact]
     public void SkippingALevelWithAnEarnedVideoWinsIt()
     {
-        var ads = new FakeAds { EarnRewards = false };
-        AdSeam.Facade = ads;
+        var ads = FakeAds.Install(earnRewards: false);
         _world.OpenLevelFromHome();
         Game.TapToPlay();
 
@@ -287,7 +286,7 @@ public sealed class GameManagerTests : IDisposable
     [InlineData(false, true, 0, false)]
     public void SkippingAfterAFailureAdvancesAndLeavesOnlyWhenEarnedInTheFailedState(bool failed, bool earned, int stage, bool leaves)
     {
-        AdSeam.Facade = new FakeAds { EarnRewards = earned };
+        FakeAds.Install(earned);
         _world.OpenLevelFromHome();
         Game.TapToPlay();
         if (failed) Game.LevelFail();
@@ -302,7 +301,7 @@ public sealed class GameManagerTests : IDisposable
     [Fact]
     public void WithoutTheAdFacadeTheAdButtonsDoNothing()
     {
-        AdSeam.Facade = null;
+        AdManager.Instance = null;
         _world.OpenLevelFromHome();
         Game.TapToPlay();
         Game.LevelFail();
@@ -319,8 +318,7 @@ public sealed class GameManagerTests : IDisposable
     [Fact]
     public void RetryingAFailedNormalLevelGoesBackToTheWorldMapAfterTheInterstitial()
     {
-        var ads = new FakeAds();
-        AdSeam.Facade = ads;
+        var ads = FakeAds.Install();
         _world.OpenLevelFromHome();
         Game.TapToPlay();
         Game.LevelFail();
@@ -336,7 +334,7 @@ public sealed class GameManagerTests : IDisposable
     [Fact]
     public void RetryingAFailedChallengeRebuildsItInPlaceAtTheLoadPoint()
     {
-        AdSeam.Facade = new FakeAds();
+        FakeAds.Install();
         _world.Host.Resources.RegisterTemplate(GameManager.ChallengePathPrefix + "1", () => new SceneObject("ChallengeLevel1"));
         _world.Seconds(3f);
         Game.StartChallengeLevel(0);

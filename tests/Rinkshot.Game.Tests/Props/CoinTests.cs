@@ -8,10 +8,6 @@ namespace Rinkshot.Game.Tests.Props;
 public sealed class CoinTests : IDisposable
 {
     readonly GameWorld _world = new();
-    readonly List<Vector3> _popups = new();
-
-    public CoinTests() => PropHooks.LoadCashPopup = point => _popups.Add(point);
-
     public void Dispose() => _world.Dispose();
 
     /// <summary>Level 2 (stage 1) has three coins, "Coin 1" to "Coin 3"; its first touch sets the base reward to 100.</summary>
@@ -24,6 +20,14 @@ public sealed class CoinTests : IDisposable
     }
 
     Coin CoinNamed(string name) => _world.Object(name).GetComponent<Coin>()!;
+
+    /// <summary>Where the plus-one pop-ups on the canvas stand, in canvas units.</summary>
+    List<Vector2> Popups()
+    {
+        var popups = new List<PlusOnePopup>();
+        _world.Host.Scene.FindObjectsOfType(popups);
+        return popups.Select(p => p.GetComponent<Rinkshot.Engine.UI.RectTransform>()!.CanvasPosition).ToList();
+    }
 
     /// <summary>The puck passes through the coin's volume, as path following moves it, then leaves.</summary>
     void PassThrough(Rigidbody puck, Coin coin)
@@ -54,12 +58,27 @@ public sealed class CoinTests : IDisposable
         Assert.False(coin.coinModel!.ActiveSelf);
         Assert.False(coin.GetComponent<SphereCollider>()!.Enabled);
         Assert.True(AudioManager.Instance!.Coin!.IsPlaying);
-        Assert.Equal(new[] { screenPoint }, _popups);
+        var popup = Assert.Single(Popups());
+        Assert.Equal(screenPoint.X, popup.X, 2);
+        // The pop-up rises from the pickup's point from its first frame on.
+        Assert.InRange(popup.Y, screenPoint.Y - 20f, screenPoint.Y);
         Assert.Equal("1", UIManager.Instance!.mainCashText!.Text);
 
         PassThrough(puck, coin);
         Assert.Equal(1f, EconomyManager.MainCash);
         Assert.Equal(101, GameManager.LevelReward);
+    }
+
+    [Fact]
+    public void WithoutThePopUpControllerACoinStillPaysAndShowsNoPopUp()
+    {
+        PlayLevelTwo();
+        CashUIParticleController.Instance = null;
+
+        PassThrough(PuckStandIn.Create(new Vector3(0f, 0.2f, 2f)), CoinNamed("Coin 1"));
+
+        Assert.Equal(1f, EconomyManager.MainCash);
+        Assert.Empty(Popups());
     }
 
     [Fact]

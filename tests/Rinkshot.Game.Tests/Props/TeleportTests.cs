@@ -7,10 +7,6 @@ namespace Rinkshot.Game.Tests.Props;
 public sealed class TeleportTests : IDisposable
 {
     readonly PropsHost _props = new();
-    readonly List<Puck> _stopped = new();
-
-    public TeleportTests() => PropHooks.ClearPuckMove = puck => _stopped.Add(puck);
-
     public void Dispose() => _props.Dispose();
 
     /// <summary>An entry turned to face +X, its exit further up the ice turned a quarter to the left.</summary>
@@ -29,10 +25,11 @@ public sealed class TeleportTests : IDisposable
         var teleport = Portal();
         _props.Step();
         var puck = PuckStandIn.Create(new Vector3(-3f, 0.4f, 8f), tag: "Puck");
+        puck.GetComponent<Puck>()!.isMove = true;
         _props.Step();
 
         Assert.Same(puck.Transform, teleport.Puck);
-        Assert.Equal(new[] { puck.GetComponent<Puck>()! }, _stopped);
+        Assert.False(puck.GetComponent<Puck>()!.isMove);
         _props.Step(2);
         Assert.Equal(new Vector3(-3f, 0.4f, 8f), puck.Transform.Position);
 
@@ -52,11 +49,12 @@ public sealed class TeleportTests : IDisposable
         var teleport = Portal();
         _props.Step();
         var puck = PuckStandIn.Create(new Vector3(-3f, 0.4f, 8f), tag: "Player");
+        puck.GetComponent<Puck>()!.isMove = true;
 
         _props.Step(10);
 
         Assert.Null(teleport.Puck);
-        Assert.Empty(_stopped);
+        Assert.True(puck.GetComponent<Puck>()!.isMove);
         Assert.Equal(new Vector3(-3f, 0.4f, 8f), puck.Transform.Position);
     }
 }

@@ -8,12 +8,12 @@ namespace Rinkshot.Game.Tests.Scenes;
 public sealed class GameSceneScreensTests : IDisposable
 {
     readonly GameWorld _world = new();
-    readonly FakeAds _ads = new();
+    readonly FakeAds _ads;
 
     public GameSceneScreensTests()
     {
         _world.Seconds(3f);
-        AdSeam.Facade = _ads;
+        _ads = FakeAds.Install();
     }
 
     public void Dispose() => _world.Dispose();

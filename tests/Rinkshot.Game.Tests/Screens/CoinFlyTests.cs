@@ -26,6 +26,7 @@ public sealed class CoinFlyTests : IDisposable
         GameStatics.Reset();
         _host = new HeadlessHost(new HostOptions { EchoLog = false, Seed = 11 });
         new SceneObject("EconomyManager").AddComponent<EconomyManager>();
+        new SceneObject("ShopManager").AddComponent<ShopManager>();
         _canvas = UiFactory.CreateCanvas("Canvas").SceneObject;
         var burstRect = UiFactory.CreateRect("burst", _canvas);
         burstRect.CanvasPosition = Centre;
@@ -159,7 +160,7 @@ public sealed class CoinFlyTests : IDisposable
             return root;
         });
 
-        CashUIParticleController.ShowPopup(new Vector3(300f, 700f, 12f));
+        popups.LoadPopup(new Vector3(300f, 700f, 12f));
 
         var popup = _host.Scene.FindByName("onePlusPopup(Clone)")!;
         Assert.Same(_canvas.Transform, popup.Transform.Parent);
@@ -168,12 +169,5 @@ public sealed class CoinFlyTests : IDisposable
         Assert.True(popup.GetComponent<RectTransform>()!.CanvasPosition.Y < 700f);
         Seconds(0.5f);
         Assert.False(popup.IsAlive);
-    }
-
-    [Fact]
-    public void WithoutAControllerAPickupPopUpIsLoggedAndSkipped()
-    {
-        CashUIParticleController.ShowPopup(new Vector3(1f, 2f, 0f));
-        Assert.True(_host.Log.Contains("no controller in the scene"));
     }
 }

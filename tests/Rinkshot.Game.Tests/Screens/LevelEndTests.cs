@@ -1,6 +1,7 @@
 using Rinkshot.Engine.Services;
 using Rinkshot.Engine.UI;
 using Rinkshot.Game.Tests.Support;
+using Tavo.Monetization;
 
 namespace Rinkshot.Game.Tests.Screens;
 
@@ -10,7 +11,7 @@ public sealed class LevelEndTests : IDisposable
     const float Hide = LeaderboardPopup.DefaultAnimationSeconds;
 
     readonly GameWorld _world = new();
-    readonly FakeAds _ads = new();
+    readonly FakeAds _ads;
     readonly FixedMeter _meter = new();
 
     sealed class FixedMeter : IRewardMeter
@@ -22,7 +23,7 @@ public sealed class LevelEndTests : IDisposable
 
     public LevelEndTests()
     {
-        AdSeam.Facade = _ads;
+        _ads = FakeAds.Install();
         _world.OpenLevelFromHome();
         _world.Game.TapToPlay();
         _world.Ui.meterMovement = _meter;
@@ -216,7 +217,7 @@ public sealed class LevelEndTests : IDisposable
     public void WithoutTheAdFacadeAChoiceStopsTheNeedleAndTheButtonsAndNothingMore()
     {
         WinAndWaitForTheScreen();
-        AdSeam.Facade = null;
+        AdManager.Instance = null;
 
         Ui.OnNext(false);
         _world.Seconds(4f);

@@ -8,14 +8,14 @@ namespace Rinkshot.Game.Tests.Screens;
 public sealed class UIManagerNavigationTests : IDisposable
 {
     readonly GameWorld _world = new();
-    readonly FakeAds _ads = new();
+    readonly FakeAds _ads;
     readonly FakeMediation _mediation = new();
 
     public UIManagerNavigationTests()
     {
         _world.Seconds(3f);
-        AdSeam.Facade = _ads;
-        MediationService.MediumRectangles = _mediation;
+        _ads = FakeAds.Install();
+        MediationService.Current = _mediation;
     }
 
     public void Dispose() => _world.Dispose();
@@ -96,7 +96,7 @@ public sealed class UIManagerNavigationTests : IDisposable
     public void WithoutTheAdFacadeOnlyTheInterstitialFirstOperationsNavigate(string operation, string shown)
     {
         Ui.ShowSettingScreen();
-        AdSeam.Facade = null;
+        AdManager.Instance = null;
 
         Invoke(operation);
 
@@ -225,7 +225,7 @@ public sealed class UIManagerNavigationTests : IDisposable
     public void TheShopRefreshesItsListsThroughTheConnectedShop()
     {
         var refreshes = new List<bool>();
-        ScreenSeams.ShopUpdateKits = refreshes.Add;
+        Unbuilt.ShopUpdateKits = refreshes.Add;
 
         Ui.ShowShopScreen();
 

@@ -42,8 +42,8 @@ public sealed class UIManagerTests : IDisposable
     public void HidingAllScreensGoesInItsOrderThenHidesTheThreeMediumRectanglesAndRedrawsTheKeys()
     {
         var log = new List<string>();
-        MediationService.MediumRectangles = new FakeMediation(log);
-        ScreenSeams.KeysCanvasInit = () => log.Add("keys");
+        MediationService.Current = new FakeMediation(log);
+        Unbuilt.KeysCanvasInit = () => log.Add("keys");
         foreach (var name in ScreensInHidingOrder)
         {
             var screen = _world.Object(name);
@@ -61,7 +61,7 @@ public sealed class UIManagerTests : IDisposable
     public void ShowingAScreenActivatesItThenShowsTheThreeMediumRectanglesInTheSameOrder()
     {
         var mediation = new FakeMediation();
-        MediationService.MediumRectangles = mediation;
+        MediationService.Current = mediation;
 
         Ui.EnableScreen(Ui.settingScreen);
 
@@ -92,10 +92,9 @@ public sealed class UIManagerTests : IDisposable
     [Fact]
     public void TheFirstVisitOfARunStopsAtTheHomeScreenWithTheBannerHidden()
     {
-        var ads = new FakeAds();
+        var ads = FakeAds.Install();
         var mediation = new FakeMediation();
-        AdSeam.Facade = ads;
-        MediationService.MediumRectangles = mediation;
+        MediationService.Current = mediation;
         Assert.True(_world.IsActive("loadingScreen"));
 
         _world.Seconds(2f);
@@ -112,13 +111,12 @@ public sealed class UIManagerTests : IDisposable
     [Fact]
     public void AfterALevelHasEndedReopeningTheSceneGoesStraightIntoTheSavedStage()
     {
-        var ads = new FakeAds();
         _world.Dispose();
         _world = new GameWorld(loadGameScene: false);
         UIManager.playedOneLevel = true;
         GameManager.StageNo = 2;
         _world.Host.LoadFirstScene(GameScene.Index);
-        AdSeam.Facade = ads;
+        var ads = FakeAds.Install();
 
         _world.Seconds(3f);
         Assert.True(_world.IsActive("mainMenuAfterLoop"));

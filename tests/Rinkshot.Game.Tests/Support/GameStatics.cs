@@ -19,18 +19,14 @@ static class GameStatics
         PlayerController.Instance = null;
         PassController.Instance = null;
         ShopManager.instance = null;
-        AdSeam.Facade = null;
         Tavo.Monetization.AdManager.Instance = null;
-        Tavo.Monetization.MediationService.MediumRectangles = null;
-        ScreenSeams.ShopCash = null;
-        ScreenSeams.ShopUpdateKits = null;
-        ScreenSeams.KeysCanvasInit = null;
+        Tavo.Monetization.MediationService.Current = null;
+        Unbuilt.ShopUpdateKits = null;
+        Unbuilt.KeysCanvasInit = null;
+        Unbuilt.AdSdk = null;
         CashUIParticleController.Instance = null;
         CollectAnim.instance = null;
         WorldMapController.instance = null;
         WorldMapController.NewUnlocking = false;
-        GameSeams.Screens = null;
-        PropHooks.LoadCashPopup = null;
-        PropHooks.ClearPuckMove = null;
     }
 }

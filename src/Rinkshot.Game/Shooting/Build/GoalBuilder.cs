@@ -73,23 +73,12 @@ internal static class GoalBuilder
         var fx = new SceneObject("GoalFx", mouth);
         fx.Transform.LocalPosition = new Vector3(0f, Height - 0.2f, 0.6f);
         Shape("GoalLampGlow", fx, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.3f, 0.3f, 0.3f), Lamp);
-        var confetti = fx.AddComponent<ParticleBurst>();
-        confetti.Count = 90;
-        confetti.Lifetime = 2f;
-        confetti.SpeedMin = 3f;
-        confetti.SpeedMax = 7f;
-        confetti.Gravity = 5f;
-        confetti.Drag = 1.2f;
-        confetti.Size = 0.12f;
-        confetti.Shape = ParticleShape.Up;
-        confetti.ConeAngle = 50f;
-        confetti.Style = ParticleStyle.Confetti;
-        confetti.Colors = new[]
-        {
-            new Vector4(0.95f, 0.2f, 0.2f, 1f), new Vector4(1f, 1f, 1f, 1f),
-            new Vector4(1f, 0.82f, 0.2f, 1f), new Vector4(0.2f, 0.5f, 0.95f, 1f),
-        };
+        // Switched off before the confetti joins it, so the burst waits for the goal.
         fx.SetActive(false);
+        string path = ParticleTemplates.PathOf(ParticleTemplates.Confetti);
+        var confetti = Resources.Load(path);
+        if (confetti != null) Component.Instantiate(confetti, fx);
+        else Log.Warning("GoalBuilder: no template '" + path + "'; the goal throws no confetti");
         return mouth;
     }
 
