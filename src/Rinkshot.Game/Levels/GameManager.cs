@@ -218,12 +218,19 @@ public partial class GameManager : Behaviour
 
     public void NextLevelLoading() => SceneManager.LoadScene(WorldMapScene.Index);
 
+    /// <summary>
+    /// The pre-level menu's SKIP: an earned video wins the level. The menu stands before the first drag,
+    /// when no attempt is running and <see cref="LevelComplete"/> would ignore the report; so an earned
+    /// skip starts the attempt first, as that drag would, and the player does not watch for nothing.
+    /// </summary>
     public void SkipLevel()
     {
         if (!AdManager.Instance.Exists()) return;
         AdManager.Instance!.ShowRewardedVideo("SkipLevel_RV", rewardGiven =>
         {
-            if (rewardGiven) LevelComplete(true);
+            if (!rewardGiven) return;
+            if (!isStart) TapToPlay();
+            LevelComplete(true);
         });
     }
 

@@ -156,10 +156,14 @@ public class LevelManager : Behaviour
         }
     }
 
-    /// <summary>Clears the taken flag of every key still in the level (the player moves on).</summary>
+    /// <summary>
+    /// Clears the taken flag of every key of the level (the player moves on). Only the live position's
+    /// things are switched on (<see cref="SubLevelProps"/>), so the level's own tree is searched, switched
+    /// off parts included: a key of an earlier position must come back when the template is played again.
+    /// </summary>
     public void KeyReset()
     {
-        SceneObject.FindAllWithTag("key", _found);
+        CollectTagged("key");
         Keys = _found.ToArray();
         for (int i = 0; i < Keys.Length; i++)
         {
@@ -168,16 +172,28 @@ public class LevelManager : Behaviour
         }
     }
 
-    /// <summary>Clears the taken flag of every coin still in the level (the player moves on).</summary>
+    /// <summary>Clears the taken flag of every coin of the level, in every position (see <see cref="KeyReset"/>).</summary>
     public void CoinsReset()
     {
-        SceneObject.FindAllWithTag("Coin", _found);
+        CollectTagged("Coin");
         coins = _found.ToArray();
         for (int i = 0; i < coins.Length; i++)
         {
             var coin = coins[i].GetComponent<Coin>();
             if (coin != null) coin.Reset_Coin();
         }
+    }
+
+    void CollectTagged(string tag)
+    {
+        _found.Clear();
+        CollectTagged(Transform, tag);
+    }
+
+    void CollectTagged(Transform node, string tag)
+    {
+        if (node.SceneObject.CompareTag(tag)) _found.Add(node.SceneObject);
+        for (int i = 0; i < node.ChildCount; i++) CollectTagged(node.GetChild(i), tag);
     }
 
     bool TryGetSublevel(int index, out Sublvl_Info sub)

@@ -45,6 +45,8 @@ public class Coin : Behaviour
     public void Reset_Coin()
     {
         if (GameManager.Instance.Exists() && GameManager.Instance!.isBonus) return;
+        // A coin of a position never reached in this attempt (a skipped level) has not woken yet.
+        if (_levelName.Length == 0 && LevelManager.instance.Exists()) _levelName = LevelManager.instance!.Name;
         Prefs.SetInt(FlagKey, 0);
     }
 

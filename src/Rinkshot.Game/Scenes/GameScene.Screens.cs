@@ -411,7 +411,7 @@ public static partial class GameScene
         Text(screen, "loadingText", "LOADING...", 1570f, 48f, UiColor.WithAlpha(ScreenPalette.Ice, 0.75f));
         loading.loadingScreen = screen;
         loading.loadingBar = bar;
-        loading.loadingTime = 2f;
+        loading.loadingTime = 3f;
         loading.easeType = Ease.InOutSine;
     }
 

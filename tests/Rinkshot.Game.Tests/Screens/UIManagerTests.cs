@@ -97,11 +97,12 @@ public sealed class UIManagerTests : IDisposable
         MediationService.Current = mediation;
         Assert.True(_world.IsActive("loadingScreen"));
 
-        _world.Seconds(2f);
-        Assert.False(_world.IsActive("loadingScreen"));
+        _world.Seconds(2.9f);
+        Assert.True(_world.IsActive("loadingScreen"));
         Assert.False(_world.IsActive("startScreen"));
 
-        _world.Seconds(1f);
+        _world.Seconds(0.1f);
+        Assert.False(_world.IsActive("loadingScreen"));
         Assert.True(_world.IsActive("startScreen"));
         Assert.Equal(new[] { "HideBanners" }, ads.Calls);
         Assert.Equal(Ids.Select(id => "hide " + id).Concat(Ids.Select(id => "show " + id)), mediation.Calls);

@@ -99,7 +99,7 @@ public sealed class UiLoadingTests : IDisposable
     }
 
     [Fact]
-    public void ACallStartedAtAnEarlierCallsLoadPointIsHiddenByItAtOnceAndStillCompletesThreeSecondsLater()
+    public void ACallStartedAtAnEarlierCallsLoadPointKeepsThePanelUpUntilItCompletesThreeSecondsLater()
     {
         _loading.StartLoading(null, null);
         _host.Step(180);
@@ -111,14 +111,19 @@ public sealed class UiLoadingTests : IDisposable
         }, Record("outer complete"));
         _host.Step(180);
 
-        Assert.Equal(new[] { "outer load 360 shown fill 0.99", "outer complete 360 shown fill 1" }, _events);
-        Assert.False(Shown);
-        Assert.Equal(1f, Fill);
+        // The inner call has just reset the bar; the outer one closing leaves bar and panel to it.
+        Assert.Equal(new[] { "outer load 360 shown fill 0.99", "outer complete 360 shown fill 0" }, _events);
+        Assert.True(Shown);
 
-        _host.Step(179);
+        _host.Step(60);
+        Assert.True(Shown);
+        Assert.InRange(Fill, 0.2f, 0.8f);
+        _host.Step(119);
         Assert.Equal(2, _events.Count);
         _host.Step(1);
-        Assert.Equal(new[] { "inner load 540 hidden fill 0.99", "inner complete 540 hidden fill 1" }, _events.GetRange(2, 2));
+        Assert.Equal(new[] { "inner load 540 shown fill 0.99", "inner complete 540 shown fill 1" }, _events.GetRange(2, 2));
+        Assert.False(Shown);
+        Assert.Equal(1f, Fill);
     }
 
     [Fact]
