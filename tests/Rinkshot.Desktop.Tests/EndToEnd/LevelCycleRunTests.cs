@@ -75,7 +75,7 @@ public class LevelCycleRunTests
     static Run Play(TempDir home, string data, string name, string script)
     {
         File.WriteAllText(home.File(name + ".script"), script);
-        var r = RinkshotProcess.RunGame(home, new Dictionary<string, string?>(),
+        var r = RinkshotProcess.Run(home, new Dictionary<string, string?>(),
             "--headless", "--script", home.File(name + ".script"), "--data-dir", data, "--state-out", home.File(name + ".json"), "--seed", "3");
         Assert.True(r.ExitCode == 0, name + ": " + r.Output);
         using var doc = JsonDocument.Parse(File.ReadAllText(home.File(name + ".json")));

@@ -7,11 +7,11 @@ namespace Rinkshot.Game.Tests.Levels;
 public sealed class GameManagerSkipTests : IDisposable
 {
     readonly GameWorld _world = new(levelDirectory: LevelLibrary.DefaultDirectory);
-    readonly FakeAds _ads = new();
+    readonly FakeAds _ads;
 
     public GameManagerSkipTests()
     {
-        AdSeam.Facade = _ads;
+        _ads = FakeAds.Install();
         _world.OpenLevelFromHome();
         _world.Step(6);
     }

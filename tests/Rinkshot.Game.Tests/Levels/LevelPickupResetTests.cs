@@ -79,7 +79,7 @@ public sealed class LevelPickupResetTests : IDisposable
         if (skipped)
         {
             // A skip wins the level in its first position: the later positions were never shown.
-            AdSeam.Facade = new FakeAds { EarnRewards = true };
+            FakeAds.Install(earnRewards: true);
             _world.Game.SkipLevel();
             Assert.Equal(GameManager.GameState.Completed, _world.Game.gameState);
         }
