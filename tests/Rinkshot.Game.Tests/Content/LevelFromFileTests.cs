@@ -22,13 +22,16 @@ public sealed class LevelFromFileTests
         return lines;
     }
 
-    [Fact]
-    public void TheGameCountsEveryShippedFileAsALevel()
+    [Theory]
+    [InlineData(null, 8)]
+    [InlineData("diving keeper", 1)]
+    public void TheGameSceneCountsTheLevelFilesItIsGivenAsItsNormalLevels(string? fixture, int count)
     {
-        using var world = new GameWorld(levelDirectory: LevelLibrary.DefaultDirectory);
+        string directory = fixture == null ? LevelLibrary.DefaultDirectory : Fixtures.LevelSet(fixture);
+        using var world = new GameWorld(levelDirectory: directory);
 
-        Assert.Equal(LevelLibrary.CountLevelFiles(LevelLibrary.DefaultDirectory), world.Game.totalLevel);
-        Assert.Equal(8, world.Game.totalLevel);
+        Assert.Equal(LevelLibrary.CountLevelFiles(directory), world.Game.totalLevel);
+        Assert.Equal(count, world.Game.totalLevel);
         Assert.Empty(world.Host.Resources.Load<List<string>>(GameBoot.LevelErrorsPath)!);
         Assert.Null(world.Host.Scene.FindByName("levelErrorText"));
     }
@@ -37,7 +40,7 @@ public sealed class LevelFromFileTests
     [MemberData(nameof(Shipped))]
     public void EveryLevelFileBuildsTheTreeThePuckAndTheLevelManagerNeed(int number, int positions)
     {
-        using var world = new GameWorld(levelDirectory: LevelLibrary.DefaultDirectory);
+        using var world = new GameWorld();
         var file = LevelLoader.LoadFile(Path.Combine(LevelLibrary.DefaultDirectory, LevelLibrary.FileName(number))).Level!;
         var root = Component.Instantiate(Resources.Load(GameManager.LevelPathPrefix + number)!);
         world.Step(30);
@@ -73,31 +76,10 @@ public sealed class LevelFromFileTests
             Assert.NotNull(sub.Cameras.GetComponent<VirtualCamera>());
             Assert.Equal("Goal", sub.Cameras.GetComponent<TweenAnimation>()!.Id);
             Assert.Equal(i == 0, sub.puck.IsLive);
+            Assert.Equal(i == 0, sub.playerController.IsLive);
             Assert.Equal(i == 0, sub.Cameras.ActiveInHierarchy);
             if (file.SubLevels[i].SecondSkaters.Count > 0) Assert.NotNull(world.Object("Scndplayer"));
         }
-        Assert.Empty(Errors(world));
-    }
-
-    [Fact]
-    public void AnUnbentShotOnLevelOneFromItsFileScoresAndCompletesTheLevel()
-    {
-        using var world = new GameWorld(levelDirectory: LevelLibrary.DefaultDirectory);
-        var finger = new Finger(world.Host);
-        GameManager.StageNo = 0;
-        world.Seconds(3f);
-        world.Game.StartLevel();
-        world.Seconds(3f);
-        var puck = world.Level.Sublvl[0].puck!;
-
-        finger.Drag(7f, -7f);
-        Assert.True(world.Game.isStart);
-        finger.Release();
-        world.StepUntilFor(() => puck.Iswin, 120);
-        world.Seconds(3f);
-
-        Assert.Equal(GameManager.GameState.Completed, world.Game.gameState);
-        Assert.Equal(1, GameManager.StageNo);
         Assert.Empty(Errors(world));
     }
 
@@ -118,7 +100,7 @@ public sealed class LevelFromFileTests
     [MemberData(nameof(WinningDrags))]
     public void EveryLevelFileCanBeWonWithTheRealPuck(int number, float[] drags)
     {
-        using var world = new GameWorld(levelDirectory: LevelLibrary.DefaultDirectory);
+        using var world = new GameWorld();
         var finger = new Finger(world.Host);
         GameManager.StageNo = number - 1;
         world.Seconds(3f);
@@ -146,7 +128,7 @@ public sealed class LevelFromFileTests
     [Fact]
     public void AShotIntoTheNetFromAPassPositionFailsInsteadOfHandingOver()
     {
-        using var world = new GameWorld(levelDirectory: LevelLibrary.DefaultDirectory);
+        using var world = new GameWorld();
         var finger = new Finger(world.Host);
         GameManager.StageNo = 5;
         world.Seconds(3f);
@@ -170,7 +152,7 @@ public sealed class LevelFromFileTests
         try
         {
             File.Copy(Path.Combine(LevelLibrary.DefaultDirectory, LevelLibrary.FileName(1)), Path.Combine(dir, LevelLibrary.FileName(1)));
-            File.Copy(Path.Combine(AppContext.BaseDirectory, "Content", "Files", "Broken level.json"), Path.Combine(dir, LevelLibrary.FileName(2)));
+            File.Copy(Fixtures.LevelFile("Broken level.json"), Path.Combine(dir, LevelLibrary.FileName(2)));
             File.Copy(Path.Combine(LevelLibrary.DefaultDirectory, LevelLibrary.FileName(3)), Path.Combine(dir, LevelLibrary.FileName(3)));
 
             using var world = new GameWorld(levelDirectory: dir);

@@ -135,31 +135,20 @@ public sealed class LevelLoaderTests
         Assert.StartsWith("Level 3.json: $: the file cannot be read (", result.Error);
     }
 
-    static string RepositoryFile(string relative)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Rinkshot.slnx"))) return Path.Combine(dir.FullName, relative);
-        throw new Xunit.Sdk.XunitException("the repository root is not above " + AppContext.BaseDirectory);
-    }
-
     [Fact]
     public void TheDeliberatelyBrokenFileGivesTheMessageTheFormatDocumentQuotes()
     {
-        var result = LevelLoader.LoadFile(Path.Combine(AppContext.BaseDirectory, "Content", "Files", "Broken level.json"));
+        var result = LevelLoader.LoadFile(Fixtures.LevelFile("Broken level.json"));
 
         const string message = "Broken level.json: $.subLevels[1].keepers[0].kind: \"divng\" is not one of \"diving\", \"standing\", \"moving\"";
         Assert.Equal(message, result.Error);
-        Assert.Contains("\n" + message + "\n", File.ReadAllText(RepositoryFile("docs/levels.md")));
+        Assert.Contains("\n" + message + "\n", File.ReadAllText(Fixtures.RepositoryFile("docs/levels.md")));
     }
 
     [Fact]
     public void TheFormatDocumentsCompleteExampleLoadsAndUsesEveryKind()
     {
-        string doc = File.ReadAllText(RepositoryFile("docs/levels.md"));
-        int start = doc.IndexOf("```json\n", StringComparison.Ordinal) + "```json\n".Length;
-        string json = doc[start..doc.IndexOf("```", start, StringComparison.Ordinal)];
-
-        var result = LevelLoader.Parse(json, "example");
+        var result = LevelLoader.Parse(Fixtures.DocsLevelExample(), "example");
 
         Assert.True(result.Ok, result.Error);
         var subs = result.Level!.SubLevels;

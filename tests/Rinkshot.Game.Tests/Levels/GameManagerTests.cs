@@ -10,13 +10,13 @@ public sealed class GameManagerTests : IDisposable
 
     GameManager Game => _world.Game;
 
-    /// <summary>Registers trivial templates "Levels/Level 5" .. "Levels/Level n" beside the four real ones.</summary>
+    /// <summary>Registers trivial templates after the shipped levels, up to "Levels/Level n".</summary>
     void RegisterTemplatesUpTo(int total)
     {
-        for (int i = LevelTemplates.Count + 1; i <= total; i++)
+        for (int i = Game.totalLevel + 1; i <= total; i++)
         {
             int number = i;
-            _world.Host.Resources.RegisterTemplate(LevelTemplates.PathOf(number), () => new SceneObject("Level " + number));
+            _world.Host.Resources.RegisterTemplate(GameManager.LevelPathPrefix + number, () => new SceneObject("Level " + number));
         }
         Game.totalLevel = total;
     }
@@ -69,7 +69,7 @@ public sealed class GameManagerTests : IDisposable
     {
         GameManager.StageNo = 2;
         Game.totalLevel = 10;
-        _world.Host.Resources.Register(LevelTemplates.PathOf(3), new object());
+        _world.Host.Resources.Register(GameManager.LevelPathPrefix + 3, new object());
 
         Game.GenerateLevel();
 
@@ -82,13 +82,6 @@ public sealed class GameManagerTests : IDisposable
     {
         Assert.Equal(2, GameManager.TemplateIndexFor(6, 0));
         Assert.True(_world.Host.Log.Contains("totalLevel is 0"));
-    }
-
-    [Fact]
-    public void TheGameSceneCountsTheRegisteredNormalTemplates()
-    {
-        Assert.Equal(LevelTemplates.Count, Game.totalLevel);
-        Assert.Equal(4, LevelTemplates.Count);
     }
 
     [Fact]
@@ -193,8 +186,8 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, "Coin", "Coin 1Level 2(Clone)", 3)]
-    [InlineData(2, "key", "Key 1Level 3(Clone)", 1)]
+    [InlineData(3, "Coin", "Coin 1Level 4(Clone)", 2)]
+    [InlineData(4, "key", "Key 1Level 5(Clone)", 1)]
     public void NextLevelClearsTheTakenFlagsOfTheLevelsCoinsAndKeys(int stage, string tag, string firstFlag, int count)
     {
         GameManager.StageNo = stage;

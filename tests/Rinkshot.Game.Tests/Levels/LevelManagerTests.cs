@@ -15,6 +15,13 @@ public sealed class LevelManagerTests : IDisposable
 
     LevelManager Level => _world.Level;
 
+    /// <summary>Level 8, the shipped level with three positions.</summary>
+    const int ThreePositions = 7;
+    /// <summary>Level 6, which opens with a pass to a teammate.</summary>
+    const int PassFirst = 5;
+    /// <summary>Level 3, two positions that each end in a shot.</summary>
+    const int TwoShots = 2;
+
     /// <summary>Plays up to the level of <paramref name="stage"/> with its first touch taken.</summary>
     void PlayStage(int stage)
     {
@@ -33,7 +40,7 @@ public sealed class LevelManagerTests : IDisposable
     [Fact]
     public void OnItsFirstFrameTheLevelPreparesTheIndicatorAndMarksTheLiveSlot()
     {
-        PlayStage(2);
+        PlayStage(ThreePositions);
 
         Assert.Equal(3, Level.Total_index);
         for (int i = 0; i < GameScene.SubLevelSlots; i++)
@@ -49,7 +56,7 @@ public sealed class LevelManagerTests : IDisposable
     [Fact]
     public void AThreeSubLevelLevelHandsOverAfterEachGoalAndCompletesAfterTheLast()
     {
-        PlayStage(2);
+        PlayStage(ThreePositions);
 
         for (int k = 0; k < 3; k++)
         {
@@ -82,12 +89,12 @@ public sealed class LevelManagerTests : IDisposable
                 Assert.Same(next.Cameras.GetComponent<VirtualCamera>(), ActiveRig);
                 // The handover leaves the previous position as it was.
                 Assert.True(Level.Sublvl[k].Cameras!.ActiveSelf);
-                Assert.Equal(2, GameManager.StageNo);
+                Assert.Equal(ThreePositions, GameManager.StageNo);
             }
         }
 
         Assert.Equal(GameManager.GameState.Completed, _world.Game.gameState);
-        Assert.Equal(3, GameManager.StageNo);
+        Assert.Equal(ThreePositions + 1, GameManager.StageNo);
         Assert.True(_world.Host.Log.Contains("You Win"));
     }
 
@@ -111,7 +118,7 @@ public sealed class LevelManagerTests : IDisposable
     [Fact]
     public void AnIndicatorWithoutASlotPastTheLastSubLevelStillLetsTheLevelComplete()
     {
-        PlayStage(2);
+        PlayStage(ThreePositions);
         var indicator = _world.Ui.subLevelIndicator!;
         while (indicator.ChildCount > 3) Component.DestroyImmediate(indicator.GetChild(indicator.ChildCount - 1).SceneObject);
 
@@ -122,14 +129,14 @@ public sealed class LevelManagerTests : IDisposable
         }
 
         Assert.Equal(GameManager.GameState.Completed, _world.Game.gameState);
-        Assert.Equal(3, GameManager.StageNo);
+        Assert.Equal(ThreePositions + 1, GameManager.StageNo);
         Assert.True(Mark(2, 0));
     }
 
     [Fact]
     public void APassGlidesThePuckToTheNextPositionAndRemovesIt2Point3SecondsLater()
     {
-        PlayStage(1);
+        PlayStage(PassFirst);
         var passed = Level.Sublvl[0].puck!;
         var target = Level.Sublvl[1].puck!.Transform.Position;
         var start = passed.Transform.Position;
@@ -182,7 +189,7 @@ public sealed class LevelManagerTests : IDisposable
     [InlineData(2, 1)]
     public void TheShakeRestartsTheLiveRigsGoalTweenOrTheLastOnesPastTheEnd(int currentIndex, int shaken)
     {
-        PlayStage(1);
+        PlayStage(TwoShots);
         foreach (var sub in Level.Sublvl) sub.Cameras!.SetActive(true);
         _world.Step();
         Level.current_index = currentIndex;
@@ -196,7 +203,7 @@ public sealed class LevelManagerTests : IDisposable
     [Fact]
     public void OnlyTheFirstSubLevelsPuckRootCanBeSwitchedOnByTheTemplateHelper()
     {
-        PlayStage(2);
+        PlayStage(ThreePositions);
         foreach (var sub in Level.Sublvl) sub.puck!.SceneObject.Parent!.SetActive(true);
 
         Level.EnableCurrent_subLevl();
@@ -211,40 +218,12 @@ public sealed class LevelManagerTests : IDisposable
     {
         PlayStage(0);
         var first = Level;
-        var second = Component.Instantiate(Resources.Load(LevelTemplates.PathOf(2))!);
+        var second = Component.Instantiate(Resources.Load(GameManager.LevelPathPrefix + 2)!);
         Assert.Same(first, LevelManager.instance);
 
         Component.DestroyImmediate(first.SceneObject);
         Component.DestroyImmediate(second);
-        var third = Component.Instantiate(Resources.Load(LevelTemplates.PathOf(3))!);
+        var third = Component.Instantiate(Resources.Load(GameManager.LevelPathPrefix + 3)!);
         Assert.Same(third.GetComponent<LevelManager>(), LevelManager.instance);
-    }
-
-    [Fact]
-    public void EveryTemplateListsItsSubLevelsWithOnlyTheFirstLive()
-    {
-        for (int n = 1; n <= LevelTemplates.Count; n++)
-        {
-            var root = Component.Instantiate(Resources.Load(LevelTemplates.PathOf(n))!);
-            var manager = root.GetComponent<LevelManager>()!;
-            Assert.Equal(manager.Total_index, manager.Sublvl.Count);
-            Assert.Equal(0, manager.current_index);
-            Assert.InRange(manager.Total_index, 1, 3);
-            for (int i = 0; i < manager.Sublvl.Count; i++)
-            {
-                var sub = manager.Sublvl[i];
-                Assert.Equal("Sublevel", sub.puck!.SceneObject.Parent!.Name);
-                Assert.Equal("Puck", sub.puck.Name);
-                Assert.NotNull(sub.puck.GetComponent<Rigidbody>());
-                Assert.NotNull(sub.playerController!.GetComponent<Animator>());
-                Assert.Equal("Cameras", sub.Cameras!.Name);
-                Assert.NotNull(sub.Cameras.GetComponent<VirtualCamera>());
-                Assert.Equal("Goal", sub.Cameras.GetComponent<TweenAnimation>()!.Id);
-                Assert.Equal(i == 0, sub.puck.IsLive);
-                Assert.Equal(i == 0, sub.playerController.IsLive);
-                Assert.Equal(i == 0, sub.Cameras.ActiveInHierarchy);
-            }
-            Component.DestroyImmediate(root);
-        }
     }
 }

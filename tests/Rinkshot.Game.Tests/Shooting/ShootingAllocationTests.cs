@@ -9,8 +9,10 @@ public sealed class ShootingAllocationTests
     /// <summary>Bytes the frames allocated while aiming, and while the puck followed its path.</summary>
     static (long Aiming, long Following, int FollowedFrames) Shot()
     {
-        using var world = new GameWorld();
-        GameManager.StageNo = 2; // level 3: the swaying, diving keeper
+        // A diving keeper in the live position: the puck tells him when to dive while it follows its path.
+        // The shipped levels put a coin, a block or a keeper on that path, whose reactions allocate once
+        // per contact, not per frame.
+        using var world = new GameWorld(levelDirectory: Fixtures.LevelSet("diving keeper"));
         world.Seconds(3f);
         world.Game.StartLevel();
         world.Seconds(3f);

@@ -12,13 +12,12 @@ sealed class GameWorld : IDisposable
 
     public readonly HeadlessHost Host;
 
-    // levelDirectory: null plays the code-built level templates, the fixtures most tests are written against; a directory plays its level files.
+    // levelDirectory: null plays the shipped level files; a directory plays its own level files.
     public GameWorld(bool loadGameScene = true, Action<Scene>? extraGameSceneContent = null, string? levelDirectory = null)
     {
         GameStatics.Reset();
         Host = new HeadlessHost(new HostOptions { EchoLog = false, Seed = 3 });
-        if (levelDirectory == null) GameBoot.RegisterWithCodeLevels(Host);
-        else GameBoot.Register(Host, levelDirectory);
+        GameBoot.Register(Host, levelDirectory ?? LevelLibrary.DefaultDirectory);
         Host.Scenes.Register(0, _ => new SceneObject(WorldMapMarker));
         if (extraGameSceneContent != null)
         {
