@@ -161,7 +161,7 @@ public sealed class LevelLoaderTests
     [Fact]
     public void TheLibraryCountsFilesFromOneUntilANumberIsMissingAndSaysWhatItLeftOut()
     {
-        using var props = new PropsHost();
+        using var game = new GameHost();
         string dir = Path.Combine(Path.GetTempPath(), "rinkshot-levels-" + Guid.NewGuid());
         Directory.CreateDirectory(dir);
         try
@@ -174,7 +174,7 @@ public sealed class LevelLoaderTests
 
             Assert.Equal(2, LevelLibrary.CountLevelFiles(dir));
             Assert.Equal(new[] { true, false }, results.Select(r => r.Ok));
-            var log = props.Host.Log.Lines();
+            var log = game.Host.Log.Lines();
             Assert.Contains(log, l => l.Contains("LevelLibrary: Level 2.json: $.subLevels: missing required field"));
             Assert.Contains(log, l => l.Contains("Level 4.json is not loaded: Level 3.json is missing"));
             Assert.Equal(0, LevelLibrary.CountLevelFiles(Path.Combine(dir, "nothing here")));

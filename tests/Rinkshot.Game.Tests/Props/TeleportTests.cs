@@ -6,12 +6,12 @@ namespace Rinkshot.Game.Tests.Props;
 
 public sealed class TeleportTests : IDisposable
 {
-    readonly PropsHost _props = new();
+    readonly GameHost _game = new();
     readonly List<Puck> _stopped = new();
 
     public TeleportTests() => PropHooks.ClearPuckMove = puck => _stopped.Add(puck);
 
-    public void Dispose() => _props.Dispose();
+    public void Dispose() => _game.Dispose();
 
     /// <summary>An entry turned to face +X, its exit further up the ice turned a quarter to the left.</summary>
     Teleport Portal() => PortalBuilder.Build(new SceneObject("Level"), new PortalData
@@ -27,20 +27,20 @@ public sealed class TeleportTests : IDisposable
     public void APuckThatEntersIsSentToTheExitTurnedLikeItAndPushedAlongTheEntrysForward()
     {
         var teleport = Portal();
-        _props.Step();
+        _game.Step();
         var puck = PuckStandIn.Create(new Vector3(-3f, 0.4f, 8f), tag: "Puck");
-        _props.Step();
+        _game.Step();
 
         Assert.Same(puck.Transform, teleport.Puck);
         Assert.Equal(new[] { puck.GetComponent<Puck>()! }, _stopped);
-        _props.Step(2);
+        _game.Step(2);
         Assert.Equal(new Vector3(-3f, 0.4f, 8f), puck.Transform.Position);
 
-        _props.Step();
+        _game.Step();
         var exit = teleport.Portal!.Transform;
         Assert.Equal(new Vector3(2f, 0.4f, 13f), puck.Transform.Position);
         Assert.True(Quaternion.Dot(exit.Rotation, puck.Transform.Rotation) > 0.9999f);
-        _props.Step();
+        _game.Step();
         // Acceleration mode: 2500 × 1/60 s added to the speed, whatever the mass, along the entry's +X.
         Assert.Equal(2500f / 60f, puck.Velocity.X, 1);
         Assert.Equal(0f, puck.Velocity.Z, 3);
@@ -50,10 +50,10 @@ public sealed class TeleportTests : IDisposable
     public void TheGamesPuckTaggedPlayerIsLeftToItsOwnPortalReaction()
     {
         var teleport = Portal();
-        _props.Step();
+        _game.Step();
         var puck = PuckStandIn.Create(new Vector3(-3f, 0.4f, 8f), tag: "Player");
 
-        _props.Step(10);
+        _game.Step(10);
 
         Assert.Null(teleport.Puck);
         Assert.Empty(_stopped);

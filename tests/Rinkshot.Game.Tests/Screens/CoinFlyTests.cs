@@ -15,6 +15,8 @@ public sealed class CoinFlyTests : IDisposable
     static readonly Vector2 StartPoint = new(300f, 1100f);
     static readonly Vector2 TargetPoint = new(960f, 100f);
 
+    readonly GameHost _game;
+
     readonly HeadlessHost _host;
     readonly CollectAnim _burst;
     readonly RectTransform _start;
@@ -23,8 +25,8 @@ public sealed class CoinFlyTests : IDisposable
 
     public CoinFlyTests()
     {
-        GameStatics.Reset();
-        _host = new HeadlessHost(new HostOptions { EchoLog = false, Seed = 11 });
+        _game = new GameHost(seed: 11);
+        _host = _game.Host;
         new SceneObject("EconomyManager").AddComponent<EconomyManager>();
         _canvas = UiFactory.CreateCanvas("Canvas").SceneObject;
         var burstRect = UiFactory.CreateRect("burst", _canvas);
@@ -45,11 +47,7 @@ public sealed class CoinFlyTests : IDisposable
         _burst.noOfItemsToGenerate = 5;
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        GameStatics.Reset();
-    }
+    public void Dispose() => _game.Dispose();
 
     void Seconds(float s) => _host.Step((int)MathF.Round(s * 60f));
 

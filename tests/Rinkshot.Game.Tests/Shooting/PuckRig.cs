@@ -15,7 +15,9 @@ sealed class PuckRig : IDisposable
     public static readonly Vector3 Start = new(0f, 0.05f, 0f);
     public static readonly Vector3 Aim = new(0f, 0f, 12f);
 
-    public readonly HeadlessHost Host;
+    readonly GameHost _game;
+
+    public HeadlessHost Host => _game.Host;
     public readonly GameManager Game;
     public readonly LevelManager Level;
     public readonly Puck Puck;
@@ -23,8 +25,7 @@ sealed class PuckRig : IDisposable
 
     public PuckRig()
     {
-        GameStatics.Reset();
-        Host = new HeadlessHost(new HostOptions { EchoLog = false, Seed = 3 });
+        _game = new GameHost(seed: 3);
         Game = new SceneObject("GameManager").AddComponent<GameManager>();
         Level = new SceneObject("Level").AddComponent<LevelManager>();
         var ice = new SceneObject(Puck.IceName);
@@ -36,11 +37,7 @@ sealed class PuckRig : IDisposable
         Host.Step();
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        GameStatics.Reset();
-    }
+    public void Dispose() => _game.Dispose();
 
     public void Step(int frames = 1) => Host.Step(frames);
 

@@ -3,20 +3,21 @@ using Rinkshot.Engine.UI;
 namespace Rinkshot.Game.Tests.Support;
 
 /// <summary>
-/// A headless host with the game registered and a trivial world map as scene 0, stepped in fixed
-/// 1/60 s frames. The statics are cleared first, so each test starts like a fresh run of the app.
+/// A <see cref="GameHost"/> with the game registered and a trivial world map as scene 0, stepped in fixed
+/// 1/60 s frames.
 /// </summary>
 sealed class GameWorld : IDisposable
 {
     public const string WorldMapMarker = "World map stand-in";
 
-    public readonly HeadlessHost Host;
+    readonly GameHost _game;
+
+    public HeadlessHost Host => _game.Host;
 
     // levelDirectory: null plays the shipped level files; a directory plays its own level files.
     public GameWorld(bool loadGameScene = true, Action<Scene>? extraGameSceneContent = null, string? levelDirectory = null)
     {
-        GameStatics.Reset();
-        Host = new HeadlessHost(new HostOptions { EchoLog = false, Seed = 3 });
+        _game = new GameHost(seed: 3);
         GameBoot.Register(Host, levelDirectory ?? LevelLibrary.DefaultDirectory);
         Host.Scenes.Register(0, _ => new SceneObject(WorldMapMarker));
         if (extraGameSceneContent != null)
@@ -30,11 +31,7 @@ sealed class GameWorld : IDisposable
         if (loadGameScene) Host.LoadFirstScene(GameScene.Index);
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        GameStatics.Reset();
-    }
+    public void Dispose() => _game.Dispose();
 
     public GameManager Game => GameManager.Instance!;
     public UIManager Ui => UIManager.Instance!;

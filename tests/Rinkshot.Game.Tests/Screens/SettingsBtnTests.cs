@@ -1,12 +1,10 @@
 using System.Numerics;
 using Rinkshot.Engine.Audio;
-using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Input;
-using Rinkshot.Engine.Persistence;
 using Rinkshot.Engine.UI;
-using Rinkshot.Game.Screens.Tests.Support;
+using Rinkshot.Game.Tests.Support;
 
-namespace Rinkshot.Game.Screens.Tests.Screens;
+namespace Rinkshot.Game.Tests.Screens;
 
 public class SettingsBtnTests
 {

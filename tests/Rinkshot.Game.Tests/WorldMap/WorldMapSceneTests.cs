@@ -1,11 +1,10 @@
 using System.Numerics;
 using Rinkshot.Engine.Audio;
 using Rinkshot.Engine.Cameras;
-using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Rendering;
 using Rinkshot.Engine.UI;
 
-namespace Rinkshot.Game.Screens.Tests.WorldMap;
+namespace Rinkshot.Game.Tests.WorldMap;
 
 public class WorldMapSceneTests
 {

@@ -1,8 +1,7 @@
-using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Services;
-using Rinkshot.Game.Screens.Tests.Support;
+using Rinkshot.Game.Tests.Support;
 
-namespace Rinkshot.Game.Screens.Tests.Screens;
+namespace Rinkshot.Game.Tests.Screens;
 
 public class RateUSTests
 {

@@ -1,26 +1,18 @@
-using Rinkshot.Engine.Core;
-using Rinkshot.Engine.Hosting;
-using Tavo.Monetization;
-
-namespace Rinkshot.Game.Screens.Tests.Support;
+namespace Rinkshot.Game.Tests.Support;
 
 /// <summary>
-/// A quiet headless host at 60 frames a second, with the game's static state put back first (a facade,
-/// a map or a hook left by an earlier test must not leak into this one).
+/// A quiet headless host at 60 frames a second, the one every game test runs on (bare for the game's
+/// parts on their own; <see cref="GameWorld"/> and the puck rig build on it). The game's statics are
+/// cleared first and again at the end (<see cref="GameStatics.Reset"/>), so a singleton, a facade or a
+/// hook left by an earlier test cannot leak into this one.
 /// </summary>
-internal sealed class GameHost : IDisposable
+sealed class GameHost : IDisposable
 {
     public readonly HeadlessHost Host;
 
     public GameHost(int seed = 1)
     {
-        AdManager.Instance = null;
-        AdSdkSeam.Bridge = null;
-        WorldMapController.instance = null;
-        WorldMapController.NewUnlocking = false;
-        GameSeams.PlayNamedSound = null;
-        GameSeams.PlaySelectionHaptic = null;
-        GameSeams.Screens = null;
+        GameStatics.Reset();
         Host = new HeadlessHost(new HostOptions { EchoLog = false, Seed = seed });
     }
 
@@ -46,5 +38,9 @@ internal sealed class GameHost : IDisposable
 
     public SceneObject Find(string name) => Host.Scene.FindByName(name) ?? throw new Xunit.Sdk.XunitException("no object named " + name);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameStatics.Reset();
+    }
 }

@@ -1,7 +1,6 @@
-using Rinkshot.Engine.Core;
 using Tavo.Monetization;
 
-namespace Rinkshot.Game.Screens.Tests.Monetization;
+namespace Rinkshot.Game.Tests.Monetization;
 
 /// <summary>An interstitial controller whose readiness the test sets; <see cref="Hide"/> ends the shown ad as the service's hidden event would.</summary>
 internal sealed class FakeInterstitial : Behaviour, IInterstitialAdController

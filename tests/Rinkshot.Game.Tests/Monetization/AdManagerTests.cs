@@ -1,8 +1,7 @@
-using Rinkshot.Engine.Core;
-using Rinkshot.Game.Screens.Tests.Support;
+using Rinkshot.Game.Tests.Support;
 using Tavo.Monetization;
 
-namespace Rinkshot.Game.Screens.Tests.Monetization;
+namespace Rinkshot.Game.Tests.Monetization;
 
 public class AdManagerTests
 {

@@ -1,8 +1,7 @@
 using Rinkshot.Engine.Cameras;
-using Rinkshot.Engine.Core;
 using Rinkshot.Engine.UI;
 
-namespace Rinkshot.Game.Screens.Tests.WorldMap;
+namespace Rinkshot.Game.Tests.WorldMap;
 
 public class WorldMapControllerTests
 {

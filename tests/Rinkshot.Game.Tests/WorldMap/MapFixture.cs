@@ -1,8 +1,7 @@
-using Rinkshot.Engine.Core;
 using Rinkshot.Engine.UI;
-using Rinkshot.Game.Screens.Tests.Support;
+using Rinkshot.Game.Tests.Support;
 
-namespace Rinkshot.Game.Screens.Tests.WorldMap;
+namespace Rinkshot.Game.Tests.WorldMap;
 
 /// <summary>The real scene 0 with a trivial scene 1, both registered as the game registers them.</summary>
 internal sealed class MapFixture : IDisposable
