@@ -103,9 +103,9 @@ public sealed class LevelFromFileTests
         using var world = new GameWorld();
         var finger = new Finger(world.Host);
         GameManager.StageNo = number - 1;
-        world.Seconds(3f);
+        world.StepSeconds(3f);
         world.Game.StartLevel();
-        world.Seconds(3f);
+        world.StepSeconds(3f);
 
         for (int k = 0; k < drags.Length; k++)
         {
@@ -114,12 +114,12 @@ public sealed class LevelFromFileTests
             if (k + 1 < drags.Length)
             {
                 // The next position is live once its puck is: a goal or a pass hands over.
-                world.StepUntilFor(() => world.Level.current_index > k && world.Level.Sublvl[k + 1].puck!.IsLive, 420);
+                world.StepUntil(() => world.Level.current_index > k && world.Level.Sublvl[k + 1].puck!.IsLive, 7f, "the handover to position " + (k + 2));
                 Assert.Equal(GameManager.GameState.Play, world.Game.gameState);
-                world.Seconds(0.3f);
+                world.StepSeconds(0.3f);
             }
         }
-        world.StepUntilFor(() => world.Game.gameState != GameManager.GameState.Play && world.Game.gameState != GameManager.GameState.Transition, 420);
+        world.StepUntil(() => world.Game.gameState != GameManager.GameState.Play && world.Game.gameState != GameManager.GameState.Transition, 7f, "the level's end");
 
         Assert.Equal(GameManager.GameState.Completed, world.Game.gameState);
         Assert.Equal(number, GameManager.StageNo);
@@ -131,14 +131,14 @@ public sealed class LevelFromFileTests
         using var world = new GameWorld();
         var finger = new Finger(world.Host);
         GameManager.StageNo = 5;
-        world.Seconds(3f);
+        world.StepSeconds(3f);
         world.Game.StartLevel();
-        world.Seconds(3f);
+        world.StepSeconds(3f);
 
         // Level 6 opens with a pass to the left; bent right, the puck runs into the goal instead.
         finger.Drag(7f, 33f);
         finger.Release();
-        world.StepUntilFor(() => world.Game.gameState == GameManager.GameState.Failed, 600);
+        world.StepUntil(() => world.Game.gameState == GameManager.GameState.Failed, 10f, "the failure");
 
         Assert.Equal(0, world.Level.current_index);
         Assert.False(world.Level.IsGoal);
@@ -147,47 +147,39 @@ public sealed class LevelFromFileTests
     [Fact]
     public void ABrokenFileIsLeftOutWithItsMessageAndTheGameStillPlaysTheOthers()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "rinkshot-levels-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
-        {
-            File.Copy(Path.Combine(LevelLibrary.DefaultDirectory, LevelLibrary.FileName(1)), Path.Combine(dir, LevelLibrary.FileName(1)));
-            File.Copy(Fixtures.LevelFile("Broken level.json"), Path.Combine(dir, LevelLibrary.FileName(2)));
-            File.Copy(Path.Combine(LevelLibrary.DefaultDirectory, LevelLibrary.FileName(3)), Path.Combine(dir, LevelLibrary.FileName(3)));
+        using var dir = new TempDir();
+        File.Copy(Path.Combine(LevelLibrary.DefaultDirectory, LevelLibrary.FileName(1)), dir.File(LevelLibrary.FileName(1)));
+        File.Copy(Fixtures.LevelFile("Broken level.json"), dir.File(LevelLibrary.FileName(2)));
+        File.Copy(Path.Combine(LevelLibrary.DefaultDirectory, LevelLibrary.FileName(3)), dir.File(LevelLibrary.FileName(3)));
 
-            using var world = new GameWorld(levelDirectory: dir);
+        using var world = new GameWorld(levelDirectory: dir.Path);
 
-            const string message = "Level 2.json: $.subLevels[1].keepers[0].kind: \"divng\" is not one of \"diving\", \"standing\", \"moving\"";
-            Assert.Equal(new[] { message }, world.Host.Resources.Load<List<string>>(GameBoot.LevelErrorsPath)!);
-            Assert.True(world.Host.Log.Contains("LevelFromFile: Level 2.json is left out of the game: " + message));
-            Assert.Equal(2, world.Game.totalLevel);
-            var shown = world.Object("levelErrorText").GetComponent<Rinkshot.Engine.UI.TextLabel>()!;
-            Assert.Equal("Level file left out: " + message, shown.Text);
+        const string message = "Level 2.json: $.subLevels[1].keepers[0].kind: \"divng\" is not one of \"diving\", \"standing\", \"moving\"";
+        Assert.Equal(new[] { message }, world.Host.Resources.Load<List<string>>(GameBoot.LevelErrorsPath)!);
+        Assert.True(world.Host.Log.Contains("LevelFromFile: Level 2.json is left out of the game: " + message));
+        Assert.Equal(2, world.Game.totalLevel);
+        var shown = world.Object("levelErrorText").GetComponent<Rinkshot.Engine.UI.TextLabel>()!;
+        Assert.Equal("Level file left out: " + message, shown.Text);
 
-            // The file that was third plays as the second level.
-            GameManager.StageNo = 1;
-            world.Seconds(3f);
-            world.Game.StartLevel();
-            world.Seconds(3f);
-            Assert.Equal(2, world.Level.Sublvl.Count);
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        // The file that was third plays as the second level.
+        GameManager.StageNo = 1;
+        world.StepSeconds(3f);
+        world.Game.StartLevel();
+        world.StepSeconds(3f);
+        Assert.Equal(2, world.Level.Sublvl.Count);
     }
 
     [Fact]
     public void WithoutAnyLevelFileTheGameSaysSoAndStartingALevelCreatesNothing()
     {
-        string missing = Path.Combine(Path.GetTempPath(), "rinkshot-no-levels-" + Guid.NewGuid().ToString("N"));
-        using var world = new GameWorld(levelDirectory: missing);
+        using var dir = new TempDir();
+        using var world = new GameWorld(levelDirectory: dir.File("no levels here"));
 
         Assert.Equal(0, world.Game.totalLevel);
         Assert.True(world.Host.Log.Contains("LevelLibrary: no level files"));
-        world.Seconds(3f);
+        world.StepSeconds(3f);
         world.Game.StartLevel();
-        world.Seconds(3f);
+        world.StepSeconds(3f);
         Assert.Null(world.Game.generatedLevel);
         Assert.True(world.Host.Log.Contains("no level template at 'Levels/Level 1'"));
     }

@@ -130,7 +130,8 @@ public sealed class LevelLoaderTests
     [Fact]
     public void AMissingFileIsOneLineToo()
     {
-        var result = LevelLoader.LoadFile(Path.Combine(Path.GetTempPath(), "no such dir " + Guid.NewGuid(), "Level 3.json"));
+        using var dir = new TempDir();
+        var result = LevelLoader.LoadFile(Path.Combine(dir.File("no such dir"), "Level 3.json"));
 
         Assert.StartsWith("Level 3.json: $: the file cannot be read (", result.Error);
     }
@@ -162,26 +163,18 @@ public sealed class LevelLoaderTests
     public void TheLibraryCountsFilesFromOneUntilANumberIsMissingAndSaysWhatItLeftOut()
     {
         using var game = new GameHost();
-        string dir = Path.Combine(Path.GetTempPath(), "rinkshot-levels-" + Guid.NewGuid());
-        Directory.CreateDirectory(dir);
-        try
-        {
-            File.WriteAllText(Path.Combine(dir, "Level 1.json"), Valid);
-            File.WriteAllText(Path.Combine(dir, "Level 2.json"), "{ \"format\": 1 }");
-            File.WriteAllText(Path.Combine(dir, "Level 4.json"), Valid);
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("Level 1.json"), Valid);
+        File.WriteAllText(dir.File("Level 2.json"), "{ \"format\": 1 }");
+        File.WriteAllText(dir.File("Level 4.json"), Valid);
 
-            var results = LevelLibrary.LoadAll(dir);
+        var results = LevelLibrary.LoadAll(dir.Path);
 
-            Assert.Equal(2, LevelLibrary.CountLevelFiles(dir));
-            Assert.Equal(new[] { true, false }, results.Select(r => r.Ok));
-            var log = game.Host.Log.Lines();
-            Assert.Contains(log, l => l.Contains("LevelLibrary: Level 2.json: $.subLevels: missing required field"));
-            Assert.Contains(log, l => l.Contains("Level 4.json is not loaded: Level 3.json is missing"));
-            Assert.Equal(0, LevelLibrary.CountLevelFiles(Path.Combine(dir, "nothing here")));
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        Assert.Equal(2, LevelLibrary.CountLevelFiles(dir.Path));
+        Assert.Equal(new[] { true, false }, results.Select(r => r.Ok));
+        var log = game.Host.Log.Lines();
+        Assert.Contains(log, l => l.Contains("LevelLibrary: Level 2.json: $.subLevels: missing required field"));
+        Assert.Contains(log, l => l.Contains("Level 4.json is not loaded: Level 3.json is missing"));
+        Assert.Equal(0, LevelLibrary.CountLevelFiles(dir.File("nothing here")));
     }
 }

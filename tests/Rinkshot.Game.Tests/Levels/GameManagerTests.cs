@@ -128,7 +128,7 @@ public sealed class GameManagerTests : IDisposable
         _world.OpenLevelFromHome();
         Game.TapToPlay();
         _world.ScoreWithLivePuck();
-        _world.Seconds(1.8f);
+        _world.StepSeconds(1.8f);
         Assert.Equal(GameManager.GameState.Completed, Game.gameState);
         Assert.Equal(1, GameManager.StageNo);
 
@@ -226,16 +226,16 @@ public sealed class GameManagerTests : IDisposable
         var ads = new FakeAds();
         AdSeam.Facade = ads;
         GameManager.StageNo = 5;
-        _world.Seconds(3f);
+        _world.StepSeconds(3f);
 
         Game.StartLevel(2);
-        _world.Seconds(3f);
+        _world.StepSeconds(3f);
         Assert.Equal("Level 3(Clone)", Game.generatedLevel!.Name);
         Assert.Equal(5, GameManager.StageNo);
         Assert.Equal("6", _world.Ui.currentLevelText!.Text);
         Assert.DoesNotContain("ChangeBannerPosition 7", ads.Calls);
 
-        _world.Seconds(1.5f);
+        _world.StepSeconds(1.5f);
         Assert.Equal(new[] { "ChangeBannerPosition 7", "ShowBanners" }, ads.Calls.GetRange(ads.Calls.Count - 2, 2));
 
         Game.TapToPlay();
@@ -246,12 +246,12 @@ public sealed class GameManagerTests : IDisposable
     [Fact]
     public void WithoutTheLoadingOverlayStartingALevelDoesNothing()
     {
-        _world.Seconds(3f);
+        _world.StepSeconds(3f);
         UiLoading.Instance = null;
 
         Game.StartLevel();
         Game.StartLevel(1);
-        _world.Seconds(4f);
+        _world.StepSeconds(4f);
 
         Assert.Null(Game.generatedLevel);
     }
@@ -331,9 +331,9 @@ public sealed class GameManagerTests : IDisposable
     {
         AdSeam.Facade = new FakeAds();
         _world.Host.Resources.RegisterTemplate(GameManager.ChallengePathPrefix + "1", () => new SceneObject("ChallengeLevel1"));
-        _world.Seconds(3f);
+        _world.StepSeconds(3f);
         Game.StartChallengeLevel(0);
-        _world.Seconds(3f);
+        _world.StepSeconds(3f);
         Assert.Equal(0, Game.CurrentChallengeLevel);
         var first = Game.generatedLevel!.SceneObject;
         Assert.True(_world.IsActive("turnBasedLevelScreen"));
@@ -343,9 +343,9 @@ public sealed class GameManagerTests : IDisposable
         AudioManager.Instance!.boo!.Play();
 
         Game.RestartGame();
-        _world.Seconds(2.9f);
+        _world.StepSeconds(2.9f);
         Assert.True(first.IsAlive);
-        _world.Seconds(0.1f);
+        _world.StepSeconds(0.1f);
 
         Assert.False(first.IsAlive);
         Assert.Equal("ChallengeLevel1(Clone)", Game.generatedLevel!.Name);

@@ -64,16 +64,16 @@ public sealed class LevelManagerTests : IDisposable
             _world.ScoreWithLivePuck();
             Assert.True(Mark(k, 0));
 
-            _world.Seconds(0.8f);
+            _world.StepSeconds(0.8f);
             Assert.False(scored.Enabled);
             Assert.Equal(k + 1, Level.current_index);
             if (k + 1 < GameScene.SubLevelSlots) Assert.True(Mark(k + 1, 1));
             Assert.Equal(GameManager.GameState.Transition, _world.Game.gameState);
 
-            _world.Seconds(0.95f);
+            _world.StepSeconds(0.95f);
             Assert.Equal(GameManager.GameState.Transition, _world.Game.gameState);
 
-            _world.Seconds(0.05f);
+            _world.StepSeconds(0.05f);
             if (k < 2)
             {
                 var next = Level.Sublvl[k + 1];
@@ -106,9 +106,9 @@ public sealed class LevelManagerTests : IDisposable
 
         _world.ScoreWithLivePuck();
         Assert.True(Mark(0, 0));
-        _world.Seconds(1.78f);
+        _world.StepSeconds(1.78f);
         Assert.Equal(0, GameManager.StageNo);
-        _world.Seconds(0.02f);
+        _world.Step();
 
         Assert.Equal(1, GameManager.StageNo);
         Assert.Equal(GameManager.GameState.Completed, _world.Game.gameState);
@@ -125,7 +125,7 @@ public sealed class LevelManagerTests : IDisposable
         for (int k = 0; k < 3; k++)
         {
             _world.ScoreWithLivePuck();
-            _world.Seconds(1.8f);
+            _world.StepSeconds(1.8f);
         }
 
         Assert.Equal(GameManager.GameState.Completed, _world.Game.gameState);
@@ -149,22 +149,22 @@ public sealed class LevelManagerTests : IDisposable
         Assert.False(passed.puck);
         Assert.Equal(RigidbodyConstraints.FreezeAll, passed.GetComponent<Rigidbody>()!.Constraints);
 
-        _world.Seconds(0.4f);
+        _world.StepSeconds(0.4f);
         var halfway = passed.Transform.Position;
         Assert.True(Vector3.Distance(halfway, start) > 0.1f && Vector3.Distance(halfway, target) > 0.1f);
 
-        _world.Seconds(0.4f);
+        _world.StepSeconds(0.4f);
         Assert.True(Vector3.Distance(passed.Transform.Position, target) < 1e-3f);
         Assert.False(Level.isScndplayer);
         Assert.False(passed.Enabled);
         Assert.Equal(GameManager.GameState.Play, _world.Game.gameState);
 
-        _world.Seconds(1.0f);
+        _world.StepSeconds(1.0f);
         Assert.True(Level.Sublvl[1].puck!.IsLive);
 
-        _world.Seconds(0.45f);
+        _world.StepSeconds(0.45f);
         Assert.True(passed.IsAlive);
-        _world.Seconds(0.05f);
+        _world.StepSeconds(0.05f);
         Assert.False(passed.IsAlive);
         Assert.False(Level.IsGoal);
         Assert.Equal(GameManager.GameState.Play, _world.Game.gameState);
@@ -177,7 +177,7 @@ public sealed class LevelManagerTests : IDisposable
         Level.isScndplayer = true;
 
         _world.ScoreWithLivePuck();
-        _world.Seconds(1.8f);
+        _world.StepSeconds(1.8f);
 
         Assert.True(_world.Host.Log.Contains("pass from the last sub-level"));
         Assert.Equal(GameManager.GameState.Completed, _world.Game.gameState);

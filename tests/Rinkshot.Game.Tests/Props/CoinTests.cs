@@ -41,7 +41,7 @@ public sealed class CoinTests : IDisposable
         var coin = CoinNamed("Coin 2");
         var puck = PuckStandIn.Create(new Vector3(0f, 0.2f, 2f));
         // Past the camera's blend to the shooter's rig, so the screen point stands still.
-        _world.Seconds(1.5f);
+        _world.StepSeconds(1.5f);
 
         puck.Transform.Position = coin.Transform.Position + new Vector3(0f, 0.2f, 0f);
         var screenPoint = Camera.Main!.WorldToScreenPoint(puck.Transform.Position);
@@ -104,7 +104,7 @@ public sealed class CoinTests : IDisposable
         _world.Step();
         _world.Host.Scenes.Load(GameScene.Index);
         _world.Step();
-        _world.Seconds(6f);
+        _world.StepSeconds(6f);
         Assert.Equal("Level 4(Clone)", _world.Game.generatedLevel!.Name);
         Assert.False(CoinNamed("Coin 2").coinModel!.ActiveSelf);
         Assert.False(CoinNamed("Coin 2").GetComponent<SphereCollider>()!.Enabled);
@@ -121,7 +121,7 @@ public sealed class CoinTests : IDisposable
         GameManager.StageNo = 3;
         _world.Host.Scenes.Load(GameScene.Index);
         _world.Step();
-        _world.Seconds(6f);
+        _world.StepSeconds(6f);
         Assert.True(CoinNamed("Coin 2").coinModel!.ActiveSelf);
         Assert.True(CoinNamed("Coin 2").GetComponent<SphereCollider>()!.Enabled);
     }

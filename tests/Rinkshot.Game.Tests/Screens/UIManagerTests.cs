@@ -98,11 +98,11 @@ public sealed class UIManagerTests : IDisposable
         MediationService.MediumRectangles = mediation;
         Assert.True(_world.IsActive("loadingScreen"));
 
-        _world.Seconds(2f);
+        _world.StepSeconds(2f);
         Assert.False(_world.IsActive("loadingScreen"));
         Assert.False(_world.IsActive("startScreen"));
 
-        _world.Seconds(1f);
+        _world.StepSeconds(1f);
         Assert.True(_world.IsActive("startScreen"));
         Assert.Equal(new[] { "HideBanners" }, ads.Calls);
         Assert.Equal(Ids.Select(id => "hide " + id).Concat(Ids.Select(id => "show " + id)), mediation.Calls);
@@ -120,13 +120,13 @@ public sealed class UIManagerTests : IDisposable
         _world.Host.LoadFirstScene(GameScene.Index);
         AdSeam.Facade = ads;
 
-        _world.Seconds(3f);
+        _world.StepSeconds(3f);
         Assert.True(_world.IsActive("mainMenuAfterLoop"));
         Assert.True(_world.IsActive("loadingScreen"));
         Assert.Equal("ShowBanners", ads.Calls[0]);
         Assert.Null(_world.Game.generatedLevel);
 
-        _world.Seconds(3f);
+        _world.StepSeconds(3f);
         Assert.Equal("Level 3(Clone)", _world.Game.generatedLevel!.Name);
         Assert.False(_world.IsActive("loadingScreen"));
         Assert.True(_world.IsActive("mainMenuAfterLoop"));
@@ -141,7 +141,7 @@ public sealed class UIManagerTests : IDisposable
         _world = new GameWorld(loadGameScene: false, extraGameSceneContent: _ => new SceneObject("no overlay").AddComponent<OverlayRemover>());
         _world.Host.LoadFirstScene(GameScene.Index);
 
-        _world.Seconds(4f);
+        _world.StepSeconds(4f);
 
         Assert.False(_world.IsActive("startScreen"));
         Assert.False(_world.IsActive("mainMenuAfterLoop"));
@@ -152,7 +152,7 @@ public sealed class UIManagerTests : IDisposable
     [InlineData(41, "42", "43")]
     public void InitShowsTheLevelNumbersAndCutsToTheNextCameraBeforeBlendingAgain(int stage, string current, string next)
     {
-        _world.Seconds(3f);
+        _world.StepSeconds(3f);
         GameManager.StageNo = stage;
         var brain = Ui._cameraBrain!;
 
@@ -164,7 +164,7 @@ public sealed class UIManagerTests : IDisposable
         Assert.True(_world.IsActive("mainMenuAfterLoop"));
         Assert.False(_world.IsActive("startScreen"));
         Assert.True(brain.DefaultBlend.IsCut);
-        _world.Seconds(0.1f);
+        _world.StepSeconds(0.1f);
         Assert.Equal(CameraBlend.EaseInOut(1f), brain.DefaultBlend);
     }
 

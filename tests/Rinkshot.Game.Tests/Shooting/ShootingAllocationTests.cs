@@ -13,9 +13,9 @@ public sealed class ShootingAllocationTests
         // The shipped levels put a coin, a block or a keeper on that path, whose reactions allocate once
         // per contact, not per frame.
         using var world = new GameWorld(levelDirectory: Fixtures.LevelSet("diving keeper"));
-        world.Seconds(3f);
+        world.StepSeconds(3f);
         world.Game.StartLevel();
-        world.Seconds(3f);
+        world.StepSeconds(3f);
         var input = world.Host.Service<InputSystem>();
         var puck = world.Level.Sublvl[0].puck!;
 
@@ -32,7 +32,7 @@ public sealed class ShootingAllocationTests
         long aiming = GC.GetAllocatedBytesForCurrentThread() - before;
 
         input.PointerUp(finger);
-        world.StepUntilFor(() => puck.isMove, 60);
+        world.StepUntil(() => puck.isMove, 1f, "the stroke");
         int followed = 0;
         before = GC.GetAllocatedBytesForCurrentThread();
         while (puck.puck && puck.isMove && followed < 40)

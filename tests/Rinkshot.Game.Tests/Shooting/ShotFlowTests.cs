@@ -22,9 +22,9 @@ public sealed class ShotFlowTests : IDisposable
     {
         _world ??= fixture == null ? new GameWorld() : new GameWorld(levelDirectory: Fixtures.LevelSet(fixture));
         GameManager.StageNo = stage;
-        World.Seconds(3f);
+        World.StepSeconds(3f);
         World.Game.StartLevel();
-        World.Seconds(3f);
+        World.StepSeconds(3f);
     }
 
     Puck LivePuck => World.Level.Sublvl[World.Level.current_index].puck!;
@@ -46,11 +46,11 @@ public sealed class ShotFlowTests : IDisposable
         Finger.Release();
         Assert.False(puck.isControl);
 
-        World.Seconds(1.2f);
+        World.StepSeconds(1.2f);
         Assert.True(puck.Iswin);
         Assert.Equal(GameManager.GameState.Transition, World.Game.gameState);
         Assert.True(World.IsActive("GoalFx"));
-        World.Seconds(1.8f);
+        World.StepSeconds(1.8f);
 
         Assert.Equal(GameManager.GameState.Completed, World.Game.gameState);
         Assert.Equal(1, GameManager.StageNo);
@@ -66,7 +66,7 @@ public sealed class ShotFlowTests : IDisposable
         Finger.Drag(7f, 40f);
         Finger.Release();
 
-        World.StepUntilFor(() => puck.Iswin, 120);
+        World.StepUntil(() => puck.Iswin, 2f, "the shot's outcome");
 
         Assert.Equal(GameManager.GameState.Failed, World.Game.gameState);
         Assert.Equal(0, GameManager.StageNo);
@@ -81,7 +81,7 @@ public sealed class ShotFlowTests : IDisposable
         Finger.Drag(7f, -7f);
         Finger.Release();
 
-        World.StepUntilFor(() => receiver.SceneObject.Tag == SceneObject.Untagged, 90);
+        World.StepUntil(() => receiver.SceneObject.Tag == SceneObject.Untagged, 1.5f, "the pass reaching the teammate");
 
         Assert.False(receiver.GetChild(0).SceneObject.ActiveSelf);
         Assert.True(receiver.GetChild(1).SceneObject.ActiveSelf);
@@ -92,7 +92,7 @@ public sealed class ShotFlowTests : IDisposable
         Assert.Equal(GameManager.GameState.Play, World.Game.gameState);
         Assert.True(passed.GetComponent<Collider>()!.IsTrigger);
 
-        World.Seconds(1.8f);
+        World.StepSeconds(1.8f);
         var next = World.Level.Sublvl[1];
         Assert.Equal(1, World.Level.current_index);
         Assert.True(next.puck!.IsLive);
@@ -108,7 +108,7 @@ public sealed class ShotFlowTests : IDisposable
         Finger.Drag(9f);
         Assert.True(next.puck.Arrows_Parent.SceneObject.ActiveSelf);
         // The pass cancelled the shot's failure wait.
-        World.Seconds(2f);
+        World.StepSeconds(2f);
         Assert.Equal(GameManager.GameState.Play, World.Game.gameState);
         Assert.False(World.Level.IsGoal);
         Assert.False(passed.IsAlive);
@@ -127,7 +127,7 @@ public sealed class ShotFlowTests : IDisposable
         Finger.Drag(7f, -7f);
         Finger.Release();
 
-        World.StepUntilFor(() => keeper.Tag == SceneObject.Untagged, 120);
+        World.StepUntil(() => keeper.Tag == SceneObject.Untagged, 2f, "the save");
         Assert.True(puck.GetComponent<Rigidbody>()!.Velocity.Z < -20f);
         World.Step(179);
         Assert.Equal(GameManager.GameState.Play, World.Game.gameState);
@@ -150,9 +150,9 @@ public sealed class ShotFlowTests : IDisposable
             var puck = LivePuck;
             Finger.Drag(7f, net - 7f);
             Finger.Release();
-            World.StepUntilFor(() => puck.Iswin, 150);
+            World.StepUntil(() => puck.Iswin, 2.5f, "the goal");
             Assert.Equal(GameManager.GameState.Transition, World.Game.gameState);
-            World.Seconds(1.8f);
+            World.StepSeconds(1.8f);
         }
 
         Assert.Equal(2, World.Level.current_index);
@@ -166,13 +166,13 @@ public sealed class ShotFlowTests : IDisposable
     {
         Open(0);
         var knock = AudioManager.Instance!.puckHitSound!;
-        World.Seconds(0.5f);
+        World.StepSeconds(0.5f);
         Assert.False(knock.IsPlaying);
 
         Finger.Drag(7f, -7f);
         Finger.Release();
         var puck = LivePuck;
-        World.StepUntilFor(() => puck.Iswin, 120);
-        World.StepUntilFor(() => knock.IsPlaying, 30);
+        World.StepUntil(() => puck.Iswin, 2f, "the shot's outcome");
+        World.StepUntil(() => knock.IsPlaying, 0.5f, "the knock on the goal");
     }
 }

@@ -1,12 +1,12 @@
 namespace Rinkshot.Game.Tests.Support;
 
 /// <summary>
-/// A quiet headless host at 60 frames a second, the one every game test runs on (bare for the game's
-/// parts on their own; <see cref="GameWorld"/> and the puck rig build on it). The game's statics are
-/// cleared first and again at the end (<see cref="GameStatics.Reset"/>), so a singleton, a facade or a
-/// hook left by an earlier test cannot leak into this one.
+/// A quiet headless host at 60 frames a second, the one every game test runs on: bare for the game's
+/// parts on their own, or under <see cref="GameWorld"/> and the puck rig. The game's statics are cleared
+/// first and again at the end (<see cref="GameStatics.Reset"/>), so a singleton, a facade or a hook left
+/// by an earlier test cannot leak into this one.
 /// </summary>
-sealed class GameHost : IDisposable
+class GameHost : IDisposable
 {
     public readonly HeadlessHost Host;
 
@@ -22,21 +22,13 @@ sealed class GameHost : IDisposable
 
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
 
-    /// <summary>Steps frame by frame until <paramref name="condition"/> holds; returns the scaled time of that frame.</summary>
-    public double StepUntil(Func<bool> condition, float maxSeconds, string what)
-    {
-        double end = Now + maxSeconds;
-        while (!condition())
-        {
-            Assert.True(Now < end, what + " did not happen within " + maxSeconds + " s");
-            Host.Step();
-        }
-        return Now;
-    }
+    /// <inheritdoc cref="HostSteps.StepUntil"/>
+    public double StepUntil(Func<bool> done, float maxSeconds, string what) => Host.StepUntil(done, maxSeconds, what);
 
     public bool Logged(string text) => Host.Log.Contains(text);
 
-    public SceneObject Find(string name) => Host.Scene.FindByName(name) ?? throw new Xunit.Sdk.XunitException("no object named " + name);
+    /// <summary>The object of that name, active or not; fails when there is none.</summary>
+    public SceneObject Object(string name) => Host.Scene.FindByName(name) ?? throw new Xunit.Sdk.XunitException("no object named '" + name + "'");
 
     public void Dispose()
     {

@@ -43,7 +43,7 @@ internal sealed class MapFixture : IDisposable
     public void CompleteCountry()
     {
         var old = Map;
-        Game.Find("WorldMapController").GetComponent<DemoGameplay>()!.CompleteLevel();
+        Game.Object("WorldMapController").GetComponent<DemoGameplay>()!.CompleteLevel();
         Game.StepUntil(() => WorldMapController.instance != old && WorldMapController.instance!.IsLive, 1f, "the map reload");
         Game.Step();
     }

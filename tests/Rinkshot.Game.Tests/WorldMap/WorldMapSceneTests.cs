@@ -45,7 +45,7 @@ public class WorldMapSceneTests
         using var f = new MapFixture(mainLevelNo: 5);
         f.Game.Step(2);
         var camera = Camera.Main!;
-        float top = f.Game.Find("SeasonBadge").GetComponent<RectTransform>()!.Rect.YMax;
+        float top = f.Game.Object("SeasonBadge").GetComponent<RectTransform>()!.Rect.YMax;
         float bottom = f.Map.playButton!.GetComponent<RectTransform>()!.Rect.Y;
         var renderers = new List<MeshRenderer>();
         foreach (var patch in f.Map.mapPatchScripts)
