@@ -1,6 +1,5 @@
 using Rinkshot.Desktop.Demo;
 using Rinkshot.Desktop.Hosting;
-using Rinkshot.Desktop.Input;
 using Rinkshot.Engine.Audio;
 using Rinkshot.Engine.Cameras;
 using Rinkshot.Engine.Core;

@@ -16,14 +16,14 @@ public sealed class ScriptedRunTests : IDisposable
     readonly GameHost _game;
 
     readonly HeadlessHost _host;
-    readonly HostDriverInput _input;
+    readonly DriverInput _input;
 
     public ScriptedRunTests()
     {
         _game = new GameHost(seed: 5);
         _host = _game.Host;
         GameBoot.Register(_host);
-        _input = new HostDriverInput(_host);
+        _input = new DriverInput(_host, shellKey: null);
     }
 
     public void Dispose() => _game.Dispose();
