@@ -4,7 +4,7 @@ namespace Rinkshot.Game.Tests.Support;
 
 /// <summary>
 /// Clears every static the game keeps across scene loads, as a fresh start of the app has them. A static
-/// added to the game must be added here too.
+/// added to the game must be added here too: <see cref="GameStaticsTests"/> names any this misses.
 /// </summary>
 static class GameStatics
 {
