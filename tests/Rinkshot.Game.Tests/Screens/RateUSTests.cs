@@ -3,7 +3,7 @@ using Rinkshot.Game.Tests.Support;
 
 namespace Rinkshot.Game.Tests.Screens;
 
-public class RateUSTests
+public sealed class RateUSTests
 {
     /// <summary>Records the screen manager's calls as "hide X" / "show X".</summary>
     sealed class ScreensStandIn : IScreenNavigation
@@ -25,7 +25,7 @@ public class RateUSTests
     }
 
     [Fact]
-    public void Rating_opens_the_configured_store_page_and_returns_to_the_win_screen()
+    public void RatingOpensTheConfiguredStorePageAndReturnsToTheWinScreen()
     {
         using var game = new GameHost();
         var (panel, screens, opener) = NewPanel();
@@ -37,7 +37,7 @@ public class RateUSTests
     }
 
     [Fact]
-    public void Later_returns_to_the_win_screen_without_opening_anything_and_stores_nothing()
+    public void LaterReturnsToTheWinScreenWithoutOpeningAnythingAndStoresNothing()
     {
         using var game = new GameHost();
         var (panel, screens, opener) = NewPanel();
@@ -48,7 +48,7 @@ public class RateUSTests
     }
 
     [Fact]
-    public void Without_a_screen_manager_the_panel_logs_and_stays()
+    public void WithoutAScreenManagerThePanelLogsAndStays()
     {
         using var game = new GameHost();
         var panel = new SceneObject("Panel").AddComponent<RateUS>();

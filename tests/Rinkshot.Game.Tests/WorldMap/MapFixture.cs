@@ -4,7 +4,7 @@ using Rinkshot.Game.Tests.Support;
 namespace Rinkshot.Game.Tests.WorldMap;
 
 /// <summary>The real scene 0 with a trivial scene 1, both registered as the game registers them.</summary>
-internal sealed class MapFixture : IDisposable
+sealed class MapFixture : IDisposable
 {
     public readonly GameHost Game;
     public readonly List<string> Sounds = new();

@@ -6,10 +6,10 @@ using Rinkshot.Engine.UI;
 
 namespace Rinkshot.Game.Tests.WorldMap;
 
-public class WorldMapSceneTests
+public sealed class WorldMapSceneTests
 {
     [Fact]
-    public void The_scene_names_every_object_after_the_field_that_holds_it_and_wires_the_map()
+    public void TheSceneNamesEveryObjectAfterTheFieldThatHoldsItAndWiresTheMap()
     {
         using var f = new MapFixture();
         var map = f.Map;
@@ -40,7 +40,7 @@ public class WorldMapSceneTests
     }
 
     [Fact]
-    public void From_the_map_view_every_country_lies_between_the_season_badge_and_the_play_button()
+    public void FromTheMapViewEveryCountryLiesBetweenTheSeasonBadgeAndThePlayButton()
     {
         using var f = new MapFixture(mainLevelNo: 5);
         f.Game.Step(2);
@@ -66,7 +66,7 @@ public class WorldMapSceneTests
     }
 
     [Fact]
-    public void Each_countrys_camera_frames_its_country_in_the_middle_of_the_screen()
+    public void EachCountrysCameraFramesItsCountryInTheMiddleOfTheScreen()
     {
         using var f = new MapFixture();
         f.Game.Step();
@@ -85,7 +85,7 @@ public class WorldMapSceneTests
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
-    public void The_map_keeps_the_stored_sound_switch_for_its_own_listener(int canPlaySound, bool hears)
+    public void TheMapKeepsTheStoredSoundSwitchForItsOwnListener(int canPlaySound, bool hears)
     {
         using var f = new MapFixture(mainLevelNo: 1);
         f.Game.Host.Prefs.SetInt("CanPlaySound", canPlaySound);
