@@ -1,5 +1,4 @@
 using Rinkshot.Desktop.Cli;
-using Rinkshot.Desktop.Input;
 using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Hosting;
 

@@ -3,13 +3,13 @@ using Rinkshot.Engine.Animation;
 using Rinkshot.Engine.Physics;
 
 /// <summary>
-/// Turns a loaded <see cref="LevelFile"/> into the level's object tree, the same one the code-built
-/// templates make: "Level N" with its <see cref="LevelManager"/>, the rink and crowd, then per sub-level
-/// a "Position N" (the "Sublevel" root with the puck, its path, markers and scoring volume, the skater
-/// and the "Cameras" rig) and a "Props N" holding its keepers, receivers, walls and props (shown only
-/// while that sub-level is live, see <see cref="SubLevelProps"/>), plus one goal frame per goal place. The file's numbers replace
-/// the ones the position parts lay by themselves: the puck's place, its control points and aiming range,
-/// the skater's turn and the camera's pose.
+/// Turns a loaded <see cref="LevelFile"/> into the level's object tree: "Level N" with its
+/// <see cref="LevelManager"/>, the rink and crowd, then per sub-level a "Position N" (the "Sublevel" root
+/// with the puck, its path, markers and scoring volume, the skater and the "Cameras" rig) and a "Props N"
+/// holding its keepers, receivers, walls and props (shown only while that sub-level is live, see
+/// <see cref="SubLevelProps"/>), plus one goal frame per goal place. The file's numbers replace the ones
+/// the position parts lay by themselves: the puck's place, its control points and aiming range, the
+/// skater's turn and the camera's pose.
 /// </summary>
 public static class LevelFromFile
 {
@@ -105,7 +105,7 @@ public static class LevelFromFile
         return info;
     }
 
-    /// <summary>The position's own scoring volume is laid on the code levels' goal line; move it to the file's goal.</summary>
+    /// <summary>The position's own scoring volume is laid on the goal line at <see cref="LevelParts.GoalZ"/>; move it to the file's goal.</summary>
     static void PlaceScoringVolume(SceneObject root, GoalData goal)
     {
         var volume = root.Transform.Find("GoalVolume");

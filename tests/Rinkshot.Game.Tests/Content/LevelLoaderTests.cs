@@ -130,36 +130,26 @@ public sealed class LevelLoaderTests
     [Fact]
     public void AMissingFileIsOneLineToo()
     {
-        var result = LevelLoader.LoadFile(Path.Combine(Path.GetTempPath(), "no such dir " + Guid.NewGuid(), "Level 3.json"));
+        using var dir = new TempDir();
+        var result = LevelLoader.LoadFile(Path.Combine(dir.File("no such dir"), "Level 3.json"));
 
         Assert.StartsWith("Level 3.json: $: the file cannot be read (", result.Error);
-    }
-
-    static string RepositoryFile(string relative)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Rinkshot.slnx"))) return Path.Combine(dir.FullName, relative);
-        throw new Xunit.Sdk.XunitException("the repository root is not above " + AppContext.BaseDirectory);
     }
 
     [Fact]
     public void TheDeliberatelyBrokenFileGivesTheMessageTheFormatDocumentQuotes()
     {
-        var result = LevelLoader.LoadFile(Path.Combine(AppContext.BaseDirectory, "Content", "Files", "Broken level.json"));
+        var result = LevelLoader.LoadFile(Fixtures.LevelFile("Broken level.json"));
 
         const string message = "Broken level.json: $.subLevels[1].keepers[0].kind: \"divng\" is not one of \"diving\", \"standing\", \"moving\"";
         Assert.Equal(message, result.Error);
-        Assert.Contains("\n" + message + "\n", File.ReadAllText(RepositoryFile("docs/levels.md")));
+        Assert.Contains("\n" + message + "\n", File.ReadAllText(Fixtures.RepositoryFile("docs/levels.md")));
     }
 
     [Fact]
     public void TheFormatDocumentsCompleteExampleLoadsAndUsesEveryKind()
     {
-        string doc = File.ReadAllText(RepositoryFile("docs/levels.md"));
-        int start = doc.IndexOf("```json\n", StringComparison.Ordinal) + "```json\n".Length;
-        string json = doc[start..doc.IndexOf("```", start, StringComparison.Ordinal)];
-
-        var result = LevelLoader.Parse(json, "example");
+        var result = LevelLoader.Parse(Fixtures.DocsLevelExample(), "example");
 
         Assert.True(result.Ok, result.Error);
         var subs = result.Level!.SubLevels;
@@ -172,27 +162,19 @@ public sealed class LevelLoaderTests
     [Fact]
     public void TheLibraryCountsFilesFromOneUntilANumberIsMissingAndSaysWhatItLeftOut()
     {
-        using var props = new PropsHost();
-        string dir = Path.Combine(Path.GetTempPath(), "rinkshot-levels-" + Guid.NewGuid());
-        Directory.CreateDirectory(dir);
-        try
-        {
-            File.WriteAllText(Path.Combine(dir, "Level 1.json"), Valid);
-            File.WriteAllText(Path.Combine(dir, "Level 2.json"), "{ \"format\": 1 }");
-            File.WriteAllText(Path.Combine(dir, "Level 4.json"), Valid);
+        using var game = new GameHost();
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("Level 1.json"), Valid);
+        File.WriteAllText(dir.File("Level 2.json"), "{ \"format\": 1 }");
+        File.WriteAllText(dir.File("Level 4.json"), Valid);
 
-            var results = LevelLibrary.LoadAll(dir);
+        var results = LevelLibrary.LoadAll(dir.Path);
 
-            Assert.Equal(2, LevelLibrary.CountLevelFiles(dir));
-            Assert.Equal(new[] { true, false }, results.Select(r => r.Ok));
-            var log = props.Host.Log.Lines();
-            Assert.Contains(log, l => l.Contains("LevelLibrary: Level 2.json: $.subLevels: missing required field"));
-            Assert.Contains(log, l => l.Contains("Level 4.json is not loaded: Level 3.json is missing"));
-            Assert.Equal(0, LevelLibrary.CountLevelFiles(Path.Combine(dir, "nothing here")));
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        Assert.Equal(2, LevelLibrary.CountLevelFiles(dir.Path));
+        Assert.Equal(new[] { true, false }, results.Select(r => r.Ok));
+        var log = game.Host.Log.Lines();
+        Assert.Contains(log, l => l.Contains("LevelLibrary: Level 2.json: $.subLevels: missing required field"));
+        Assert.Contains(log, l => l.Contains("Level 4.json is not loaded: Level 3.json is missing"));
+        Assert.Equal(0, LevelLibrary.CountLevelFiles(dir.File("nothing here")));
     }
 }

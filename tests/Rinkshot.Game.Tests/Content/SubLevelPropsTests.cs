@@ -9,7 +9,7 @@ namespace Rinkshot.Game.Tests.Content;
 /// </summary>
 public sealed class SubLevelPropsTests : IDisposable
 {
-    readonly GameWorld _world = new(levelDirectory: LevelLibrary.DefaultDirectory);
+    readonly GameWorld _world = new();
 
     public SubLevelPropsTests()
     {
@@ -28,6 +28,17 @@ public sealed class SubLevelPropsTests : IDisposable
 
     VirtualCamera Rig(int index) => _world.Level.Sublvl[index].Cameras!.GetComponent<VirtualCamera>()!;
 
+    /// <summary>Steps until <paramref name="done"/> holds and returns the frames it took.</summary>
+    int FramesUntil(Func<bool> done, int maxFrames)
+    {
+        for (int i = 1; i <= maxFrames; i++)
+        {
+            _world.Step();
+            if (done()) return i;
+        }
+        throw new Xunit.Sdk.XunitException("not reached within " + maxFrames + " frames");
+    }
+
     [Fact]
     public void TheScoredPositionsThingsStayThroughTheHandoverUntilTheCameraHasBlendedToTheNextPosition()
     {
@@ -36,19 +47,19 @@ public sealed class SubLevelPropsTests : IDisposable
 
         _world.ScoreWithLivePuck();
         // Past the handover's first step: the scored puck may still be moving in the net.
-        _world.Seconds(1.5f);
+        _world.StepSeconds(1.5f);
         Assert.Equal(1, _world.Level.current_index);
         Assert.True(Shown(1));
         Assert.False(Shown(2));
 
         // The next position goes live with its own things; the camera starts to blend over to it.
-        int live = _world.StepUntilFor(() => _world.Level.Sublvl[1].puck!.IsLive, 30);
+        int live = FramesUntil(() => _world.Level.Sublvl[1].puck!.IsLive, 30);
         Assert.True(Shown(2));
         Assert.True(Shown(1));
         Assert.Same(Rig(1), Brain.ActiveCamera);
         Assert.True(Brain.IsBlending);
 
-        int left = _world.StepUntilFor(() => !Shown(1), 120);
+        int left = FramesUntil(() => !Shown(1), 120);
         Assert.False(Brain.IsBlending);
         Assert.InRange(left, 1, (int)(Brain.CurrentBlend.Duration * 60f) + 2);
         Assert.True(Shown(2));
@@ -58,7 +69,7 @@ public sealed class SubLevelPropsTests : IDisposable
     public void TheNextShotClearsThePreviousPositionsThingsEvenWhileTheCameraStillBlends()
     {
         _world.ScoreWithLivePuck();
-        _world.StepUntilFor(() => _world.Level.Sublvl[1].puck!.IsLive, 150);
+        FramesUntil(() => _world.Level.Sublvl[1].puck!.IsLive, 150);
         _world.Step();
         Assert.True(Brain.IsBlending);
         Assert.True(Shown(1));
@@ -75,9 +86,9 @@ public sealed class SubLevelPropsTests : IDisposable
     public void AfterTheLastPositionItsThingsStayForTheWinScreen()
     {
         _world.ScoreWithLivePuck();
-        _world.Seconds(4f);
+        _world.StepSeconds(4f);
         _world.ScoreWithLivePuck();
-        _world.Seconds(3f);
+        _world.StepSeconds(3f);
 
         Assert.Equal(GameManager.GameState.Completed, _world.Game.gameState);
         Assert.False(Shown(1));

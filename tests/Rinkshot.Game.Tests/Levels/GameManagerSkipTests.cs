@@ -6,7 +6,7 @@ namespace Rinkshot.Game.Tests.Levels;
 /// <summary>The pre-level menu's SKIP button on the shipped level 1: the level waits for its first touch when the player asks for the video.</summary>
 public sealed class GameManagerSkipTests : IDisposable
 {
-    readonly GameWorld _world = new(levelDirectory: LevelLibrary.DefaultDirectory);
+    readonly GameWorld _world = new();
     readonly FakeAds _ads;
 
     public GameManagerSkipTests()
@@ -33,7 +33,7 @@ public sealed class GameManagerSkipTests : IDisposable
         Assert.Equal(1, GameManager.StageNo);
         Assert.Equal(100, GameManager.LevelReward);
         // The win sequence: the rank pop-up for 6 s, then the win screen with its meter.
-        _world.Seconds(7f);
+        _world.StepSeconds(7f);
         Assert.True(_world.IsActive("levelWinScreen"));
 
         // A second skip (or a late shot) cannot win the level twice.

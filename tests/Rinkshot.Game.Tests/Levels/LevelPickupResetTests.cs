@@ -10,7 +10,7 @@ namespace Rinkshot.Game.Tests.Levels;
 /// </summary>
 public sealed class LevelPickupResetTests : IDisposable
 {
-    readonly GameWorld _world = new(levelDirectory: LevelLibrary.DefaultDirectory);
+    readonly GameWorld _world = new();
 
     public void Dispose() => _world.Dispose();
 
@@ -39,7 +39,7 @@ public sealed class LevelPickupResetTests : IDisposable
         _world.Host.Scenes.Load(GameScene.Index);
         _world.Step();
         // 3 s to the scene-opening step, 3 s of the level's own loading, then the level's first frame.
-        _world.Seconds(6.1f);
+        _world.StepSeconds(6.1f);
         _world.Game.TapToPlay();
     }
 
@@ -56,7 +56,7 @@ public sealed class LevelPickupResetTests : IDisposable
                 Assert.Equal(coinsShown, coin.GetComponent<SphereCollider>()!.Enabled);
             }
             _world.ScoreWithLivePuck();
-            _world.Seconds(2f);
+            _world.StepSeconds(2f);
         }
         Assert.Equal(GameManager.GameState.Completed, _world.Game.gameState);
     }

@@ -9,7 +9,7 @@ namespace Rinkshot.Game.Tests.Scenes;
 /// </summary>
 public sealed class GameSceneLoadingTests : IDisposable
 {
-    readonly GameWorld _world = new(loadGameScene: false, levelDirectory: LevelLibrary.DefaultDirectory);
+    readonly GameWorld _world = new(loadGameScene: false);
 
     public void Dispose() => _world.Dispose();
 

@@ -12,7 +12,7 @@ public sealed class GameSceneScreensTests : IDisposable
 
     public GameSceneScreensTests()
     {
-        _world.Seconds(3f);
+        _world.StepSeconds(3f);
         _ads = FakeAds.Install();
     }
 
@@ -70,13 +70,13 @@ public sealed class GameSceneScreensTests : IDisposable
     public void TheOutfitChainGoesForwardAndBackByItsButtons()
     {
         Click("homePlayButton");
-        _world.Seconds(3f);
+        _world.StepSeconds(3f);
         Click("outfitsButton");
-        _world.Seconds(4f);
+        _world.StepSeconds(4f);
         Assert.True(_world.IsActive("puckSelectionScreen"));
 
         Click("nextKitButton");
-        _world.Seconds(4f);
+        _world.StepSeconds(4f);
         Assert.True(_world.IsActive("kitSelectionScreen"));
         Click("nextStickButton");
         Assert.True(_world.IsActive("hockeySelectionScreen"));
@@ -222,7 +222,7 @@ public sealed class GameSceneScreensTests : IDisposable
         using var world = new GameWorld(loadGameScene: false);
         Prefs.SetInt("StageNo", 4);
         world.Host.LoadFirstScene(GameScene.Index);
-        world.Seconds(3f);
+        world.StepSeconds(3f);
 
         Assert.True(world.Object("startScreen").ActiveInHierarchy);
         Assert.Equal("5", world.Ui.currentLevelText!.Text);

@@ -96,8 +96,8 @@ public sealed class GameSceneTests : IDisposable
         _world.OpenLevelFromHome();
         _world.Game.TapToPlay();
         _world.ScoreWithLivePuck();
-        _world.Seconds(1.8f);
-        _world.Seconds(6f + Rinkshot.Engine.Services.LeaderboardPopup.DefaultAnimationSeconds);
+        _world.StepSeconds(1.8f);
+        _world.StepSeconds(6f + Rinkshot.Engine.Services.LeaderboardPopup.DefaultAnimationSeconds);
         Assert.True(_world.IsActive("levelWinScreen"));
 
         // The win screen's continue ends in NextLevel.
@@ -108,7 +108,7 @@ public sealed class GameSceneTests : IDisposable
 
         _world.Host.Scenes.Load(GameScene.Index);
         _world.Step();
-        _world.Seconds(6f);
+        _world.StepSeconds(6f);
 
         Assert.Equal("Level 2(Clone)", _world.Game.generatedLevel!.Name);
         Assert.True(_world.IsActive("mainMenuAfterLoop"));

@@ -13,22 +13,20 @@ public sealed class ScriptedRunTests : IDisposable
 {
     const float Dt = 1f / 60f;
 
+    readonly GameHost _game;
+
     readonly HeadlessHost _host;
-    readonly HostDriverInput _input;
+    readonly DriverInput _input;
 
     public ScriptedRunTests()
     {
-        GameStatics.Reset();
-        _host = new HeadlessHost(new HostOptions { EchoLog = false, Seed = 5 });
+        _game = new GameHost(seed: 5);
+        _host = _game.Host;
         GameBoot.Register(_host);
-        _input = new HostDriverInput(_host);
+        _input = new DriverInput(_host, shellKey: null);
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        GameStatics.Reset();
-    }
+    public void Dispose() => _game.Dispose();
 
     void Run(string script)
     {

@@ -13,7 +13,7 @@ public sealed class UIManagerNavigationTests : IDisposable
 
     public UIManagerNavigationTests()
     {
-        _world.Seconds(3f);
+        _world.StepSeconds(3f);
         _ads = FakeAds.Install();
         MediationService.Current = _mediation;
     }
@@ -117,10 +117,10 @@ public sealed class UIManagerNavigationTests : IDisposable
         Assert.Empty(ShownScreens());
         Assert.True(brain.DefaultBlend.IsCut);
 
-        _world.Seconds(3.98f);
+        _world.StepSeconds(3.98f);
         Assert.True(_world.IsActive("inBetweenLoading"));
         Assert.False(_world.IsActive("puckSelectionScreen"));
-        _world.Seconds(0.02f);
+        _world.Step();
 
         Assert.False(_world.IsActive("inBetweenLoading"));
         Assert.Equal(new[] { "puckSelectionScreen" }, ShownScreens());
@@ -138,7 +138,7 @@ public sealed class UIManagerNavigationTests : IDisposable
 
         Assert.True(_world.IsActive("inBetweenLoading"));
         Assert.Equal("010", PreviewStates());
-        _world.Seconds(4f);
+        _world.StepSeconds(4f);
         Assert.Equal(new[] { "kitSelectionScreen" }, ShownScreens());
         Assert.Empty(_ads.Calls);
     }
@@ -147,15 +147,15 @@ public sealed class UIManagerNavigationTests : IDisposable
     public void TwoLoadingPanelsAtOnceBothShowTheirTargetsAndTheFirstToEndHidesThePanel()
     {
         Ui.ShowPuckSelection();
-        _world.Seconds(1f);
+        _world.StepSeconds(1f);
         Ui.ShowKitSelection();
 
-        _world.Seconds(3f);
+        _world.StepSeconds(3f);
         Assert.False(_world.IsActive("inBetweenLoading"));
         Assert.True(_world.IsActive("puckSelectionScreen"));
         Assert.False(_world.IsActive("kitSelectionScreen"));
 
-        _world.Seconds(1f);
+        _world.StepSeconds(1f);
         Assert.True(_world.IsActive("kitSelectionScreen"));
     }
 
@@ -217,7 +217,7 @@ public sealed class UIManagerNavigationTests : IDisposable
 
         Assert.False(_world.IsActive("shopObjects"));
         Assert.True(brain.DefaultBlend.IsCut);
-        _world.Seconds(0.1f);
+        _world.StepSeconds(0.1f);
         Assert.Equal(CameraBlend.EaseInOut(1f), brain.DefaultBlend);
     }
 

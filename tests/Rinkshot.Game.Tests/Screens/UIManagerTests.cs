@@ -97,11 +97,11 @@ public sealed class UIManagerTests : IDisposable
         MediationService.Current = mediation;
         Assert.True(_world.IsActive("loadingScreen"));
 
-        _world.Seconds(2.9f);
+        _world.Step(174);
         Assert.True(_world.IsActive("loadingScreen"));
         Assert.False(_world.IsActive("startScreen"));
 
-        _world.Seconds(0.1f);
+        _world.Step(6);
         Assert.False(_world.IsActive("loadingScreen"));
         Assert.True(_world.IsActive("startScreen"));
         Assert.Equal(new[] { "HideBanners" }, ads.Calls);
@@ -119,13 +119,13 @@ public sealed class UIManagerTests : IDisposable
         _world.Host.LoadFirstScene(GameScene.Index);
         var ads = FakeAds.Install();
 
-        _world.Seconds(3f);
+        _world.StepSeconds(3f);
         Assert.True(_world.IsActive("mainMenuAfterLoop"));
         Assert.True(_world.IsActive("loadingScreen"));
         Assert.Equal("ShowBanners", ads.Calls[0]);
         Assert.Null(_world.Game.generatedLevel);
 
-        _world.Seconds(3f);
+        _world.StepSeconds(3f);
         Assert.Equal("Level 3(Clone)", _world.Game.generatedLevel!.Name);
         Assert.False(_world.IsActive("loadingScreen"));
         Assert.True(_world.IsActive("mainMenuAfterLoop"));
@@ -140,7 +140,7 @@ public sealed class UIManagerTests : IDisposable
         _world = new GameWorld(loadGameScene: false, extraGameSceneContent: _ => new SceneObject("no overlay").AddComponent<OverlayRemover>());
         _world.Host.LoadFirstScene(GameScene.Index);
 
-        _world.Seconds(4f);
+        _world.StepSeconds(4f);
 
         Assert.False(_world.IsActive("startScreen"));
         Assert.False(_world.IsActive("mainMenuAfterLoop"));
@@ -151,7 +151,7 @@ public sealed class UIManagerTests : IDisposable
     [InlineData(41, "42", "43")]
     public void InitShowsTheLevelNumbersAndCutsToTheNextCameraBeforeBlendingAgain(int stage, string current, string next)
     {
-        _world.Seconds(3f);
+        _world.StepSeconds(3f);
         GameManager.StageNo = stage;
         var brain = Ui._cameraBrain!;
 
@@ -163,7 +163,7 @@ public sealed class UIManagerTests : IDisposable
         Assert.True(_world.IsActive("mainMenuAfterLoop"));
         Assert.False(_world.IsActive("startScreen"));
         Assert.True(brain.DefaultBlend.IsCut);
-        _world.Seconds(0.1f);
+        _world.StepSeconds(0.1f);
         Assert.Equal(CameraBlend.EaseInOut(1f), brain.DefaultBlend);
     }
 

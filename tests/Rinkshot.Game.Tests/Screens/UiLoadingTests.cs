@@ -7,14 +7,15 @@ namespace Rinkshot.Game.Tests.Screens;
 /// <summary>The overlay on its own, with calls made between frames: a 3 s callback falls in frame 180.</summary>
 public sealed class UiLoadingTests : IDisposable
 {
+    readonly GameHost _game;
     readonly HeadlessHost _host;
     readonly UiLoading _loading;
     readonly List<string> _events = new();
 
     public UiLoadingTests()
     {
-        GameStatics.Reset();
-        _host = new HeadlessHost(new HostOptions { EchoLog = false });
+        _game = new GameHost();
+        _host = _game.Host;
         var canvas = UiFactory.CreateCanvas("Canvas").SceneObject;
         var screen = UiFactory.CreatePanel("loadingScreen", canvas).SceneObject;
         var bar = UiFactory.CreateImage("loadingBar", screen, UiColor.White);
@@ -26,11 +27,7 @@ public sealed class UiLoadingTests : IDisposable
         screen.SetActive(false);
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        GameStatics.Reset();
-    }
+    public void Dispose() => _game.Dispose();
 
     bool Shown => _loading.loadingScreen!.ActiveSelf;
     float Fill => _loading.loadingBar!.FillAmount;

@@ -1,14 +1,12 @@
 using System.Numerics;
 using Rinkshot.Engine.Audio;
-using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Input;
-using Rinkshot.Engine.Persistence;
 using Rinkshot.Engine.UI;
-using Rinkshot.Game.Screens.Tests.Support;
+using Rinkshot.Game.Tests.Support;
 
-namespace Rinkshot.Game.Screens.Tests.Screens;
+namespace Rinkshot.Game.Tests.Screens;
 
-public class SettingsBtnTests
+public sealed class SettingsBtnTests
 {
     static readonly Sprite On = Sprite.Icon("sound_on");
     static readonly Sprite Off = Sprite.Icon("sound_off");
@@ -52,7 +50,7 @@ public class SettingsBtnTests
     }
 
     [Fact]
-    public void The_sound_toggle_mutes_every_listener_inactive_ones_included_and_brings_them_back()
+    public void TheSoundToggleMutesEveryListenerInactiveOnesIncludedAndBringsThemBack()
     {
         using var game = new GameHost();
         var listeners = Listeners();
@@ -79,7 +77,7 @@ public class SettingsBtnTests
     }
 
     [Fact]
-    public void The_haptics_toggle_flips_its_key_and_picture_and_leaves_sound_alone()
+    public void TheHapticsToggleFlipsItsKeyAndPictureAndLeavesSoundAlone()
     {
         using var game = new GameHost();
         var listeners = Listeners();
@@ -99,7 +97,7 @@ public class SettingsBtnTests
     [Theory]
     [InlineData(5, 0, "sound_on")]    // any non-zero value counts as off; the press writes 0
     [InlineData(0, 1, "sound_off")]
-    public void A_press_writes_only_zero_or_one(int stored, int written, string sprite)
+    public void APressWritesOnlyZeroOrOne(int stored, int written, string sprite)
     {
         using var game = new GameHost();
         Prefs.SetInt("CanUseHaptic", stored);
@@ -110,7 +108,7 @@ public class SettingsBtnTests
     }
 
     [Fact]
-    public void A_web_button_shows_its_active_picture_and_changes_no_key()
+    public void AWebButtonShowsItsActivePictureAndChangesNoKey()
     {
         using var game = new GameHost();
         var toggle = NewButton(SettingsBtn.ButtonType.Web);
@@ -121,7 +119,7 @@ public class SettingsBtnTests
     }
 
     [Fact]
-    public void Enabling_a_button_keeps_the_picture_the_scene_set_until_the_first_press()
+    public void EnablingAButtonKeepsThePictureTheSceneSetUntilTheFirstPress()
     {
         using var game = new GameHost();
         Prefs.SetInt("CanPlaySound", 1);
@@ -139,7 +137,7 @@ public class SettingsBtnTests
     }
 
     [Fact]
-    public void A_button_without_its_image_logs_and_still_toggles()
+    public void AButtonWithoutItsImageLogsAndStillToggles()
     {
         using var game = new GameHost();
         var toggle = NewButton(SettingsBtn.ButtonType.Haptic);

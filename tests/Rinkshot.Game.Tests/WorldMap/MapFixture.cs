@@ -1,11 +1,10 @@
-using Rinkshot.Engine.Core;
 using Rinkshot.Engine.UI;
-using Rinkshot.Game.Screens.Tests.Support;
+using Rinkshot.Game.Tests.Support;
 
-namespace Rinkshot.Game.Screens.Tests.WorldMap;
+namespace Rinkshot.Game.Tests.WorldMap;
 
 /// <summary>The real scene 0 with a trivial scene 1, both registered as the game registers them.</summary>
-internal sealed class MapFixture : IDisposable
+sealed class MapFixture : IDisposable
 {
     public readonly GameHost Game;
 
@@ -50,7 +49,7 @@ internal sealed class MapFixture : IDisposable
     public void CompleteCountry()
     {
         var old = Map;
-        Game.Find("WorldMapController").GetComponent<DemoGameplay>()!.CompleteLevel();
+        Game.Object("WorldMapController").GetComponent<DemoGameplay>()!.CompleteLevel();
         Game.StepUntil(() => WorldMapController.instance != old && WorldMapController.instance!.IsLive, 1f, "the map reload");
         Game.Step();
     }

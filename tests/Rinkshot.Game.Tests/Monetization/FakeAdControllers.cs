@@ -1,10 +1,9 @@
-using Rinkshot.Engine.Core;
 using Tavo.Monetization;
 
-namespace Rinkshot.Game.Screens.Tests.Monetization;
+namespace Rinkshot.Game.Tests.Monetization;
 
 /// <summary>An interstitial controller whose readiness the test sets; <see cref="Hide"/> ends the shown ad as the service's hidden event would.</summary>
-internal sealed class FakeInterstitial : Behaviour, IInterstitialAdController
+sealed class FakeInterstitial : Behaviour, IInterstitialAdController
 {
     public bool Ready;
     public int Initialized;
@@ -39,7 +38,7 @@ internal sealed class FakeInterstitial : Behaviour, IInterstitialAdController
     }
 }
 
-internal sealed class FakeRewarded : Behaviour, IRewardedAdController
+sealed class FakeRewarded : Behaviour, IRewardedAdController
 {
     public bool Ready;
     public int Initialized;
@@ -50,7 +49,7 @@ internal sealed class FakeRewarded : Behaviour, IRewardedAdController
     public void ShowAd(Action<bool> rewardAction) => Shows++;
 }
 
-internal sealed class FakeBanner : Behaviour, IBannerAdController
+sealed class FakeBanner : Behaviour, IBannerAdController
 {
     public int position { get; set; }
     public string Android = "";
@@ -69,7 +68,7 @@ internal sealed class FakeBanner : Behaviour, IBannerAdController
     public void ChangeBannerPosition(int newPosition) => Calls.Add("Move " + newPosition);
 }
 
-internal sealed class FakeTimer : Behaviour, IInterstitialTimerAdController
+sealed class FakeTimer : Behaviour, IInterstitialTimerAdController
 {
     public readonly List<string> Calls = new();
 
@@ -79,19 +78,19 @@ internal sealed class FakeTimer : Behaviour, IInterstitialTimerAdController
     public void Initialize(bool autoStart, float interval) => Calls.Add("Initialize " + autoStart + " " + interval);
 }
 
-internal sealed class FakeAppOpen : Behaviour, IAppOpenAdController
+sealed class FakeAppOpen : Behaviour, IAppOpenAdController
 {
     public int Initialized;
     public void Initialize() => Initialized++;
 }
 
-internal sealed class FakeCustomBanner : Behaviour, ICustomBannerAdController
+sealed class FakeCustomBanner : Behaviour, ICustomBannerAdController
 {
     public int Hides;
     public void HideAd() => Hides++;
 }
 
-internal sealed class FakeBridge : IAdSdkBridge
+sealed class FakeBridge : IAdSdkBridge
 {
     public readonly List<AdBannerUnit> Banners = new();
     public int MediationStarts;

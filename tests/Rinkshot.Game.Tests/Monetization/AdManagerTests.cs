@@ -1,10 +1,9 @@
-using Rinkshot.Engine.Core;
-using Rinkshot.Game.Screens.Tests.Support;
+using Rinkshot.Game.Tests.Support;
 using Tavo.Monetization;
 
-namespace Rinkshot.Game.Screens.Tests.Monetization;
+namespace Rinkshot.Game.Tests.Monetization;
 
-public class AdManagerTests
+public sealed class AdManagerTests
 {
     static AdManager NewFacade(string name = "AdManager") => new SceneObject(name).AddComponent<AdManager>();
 
@@ -42,7 +41,7 @@ public class AdManagerTests
     }
 
     [Fact]
-    public void Without_controllers_every_rewarded_and_completion_callback_runs_once_before_the_call_returns()
+    public void WithoutControllersEveryRewardedAndCompletionCallbackRunsOnceBeforeTheCallReturns()
     {
         using var game = new GameHost();
         var facade = NewFacade();
@@ -64,7 +63,7 @@ public class AdManagerTests
     }
 
     [Fact]
-    public void Without_controllers_plain_requests_banners_and_timer_operations_do_nothing_and_nothing_is_available()
+    public void WithoutControllersPlainRequestsBannersAndTimerOperationsDoNothingAndNothingIsAvailable()
     {
         using var game = new GameHost();
         var facade = NewFacade();
@@ -92,7 +91,7 @@ public class AdManagerTests
     }
 
     [Fact]
-    public void The_first_facade_stays_registered_until_it_is_destroyed()
+    public void TheFirstFacadeStaysRegisteredUntilItIsDestroyed()
     {
         using var game = new GameHost();
         var first = NewFacade("First");
@@ -107,7 +106,7 @@ public class AdManagerTests
     }
 
     [Fact]
-    public void Starting_without_a_mediation_service_logs_and_stays_not_ready_and_with_one_asks_it_to_start()
+    public void StartingWithoutAMediationServiceLogsAndStaysNotReadyAndWithOneAsksItToStart()
     {
         using var game = new GameHost();
         var facade = NewFacade();
@@ -123,7 +122,7 @@ public class AdManagerTests
     }
 
     [Fact]
-    public void The_post_initialisation_sequence_creates_the_controllers_one_physics_step_later_and_shows_banners_one_more_step_later()
+    public void ThePostInitialisationSequenceCreatesTheControllersOnePhysicsStepLaterAndShowsBannersOneMoreStepLater()
     {
         using var game = new GameHost();
         var bridge = new FakeBridge();
@@ -151,7 +150,7 @@ public class AdManagerTests
     }
 
     [Fact]
-    public void Without_ad_templates_the_sequence_still_ends_and_every_request_is_answered_as_not_ready()
+    public void WithoutAdTemplatesTheSequenceStillEndsAndEveryRequestIsAnsweredAsNotReady()
     {
         using var game = new GameHost();
         var facade = NewFacade();
@@ -166,7 +165,7 @@ public class AdManagerTests
     }
 
     [Fact]
-    public void A_rewarded_request_with_only_an_interstitial_ready_shows_it_and_reports_true_when_it_is_hidden()
+    public void ARewardedRequestWithOnlyAnInterstitialReadyShowsItAndReportsTrueWhenItIsHidden()
     {
         using var game = new GameHost();
         var facade = InitializedFacade(game, new FakeBridge());
@@ -183,7 +182,7 @@ public class AdManagerTests
     }
 
     [Fact]
-    public void A_ready_rewarded_video_goes_first_and_readiness_decides_each_interstitial_variant()
+    public void AReadyRewardedVideoGoesFirstAndReadinessDecidesEachInterstitialVariant()
     {
         using var game = new GameHost();
         var facade = InitializedFacade(game, new FakeBridge());
@@ -210,7 +209,7 @@ public class AdManagerTests
     }
 
     [Fact]
-    public void Without_the_full_ad_set_only_the_first_banner_is_shown_and_hidden_but_every_banner_moves()
+    public void WithoutTheFullAdSetOnlyTheFirstBannerIsShownAndHiddenButEveryBannerMoves()
     {
         using var game = new GameHost();
         var bridge = new FakeBridge();
@@ -239,7 +238,7 @@ public class AdManagerTests
     [InlineData(false, false, new string[0])]
     [InlineData(true, false, new[] { "Initialize False 30" })]
     [InlineData(true, true, new[] { "Initialize True 30" })]
-    public void The_timer_interstitial_is_configured_after_set_up_only_when_it_is_in_use(bool enableTimerAd, bool autoStart, string[] expected)
+    public void TheTimerInterstitialIsConfiguredAfterSetUpOnlyWhenItIsInUse(bool enableTimerAd, bool autoStart, string[] expected)
     {
         using var game = new GameHost();
         Unbuilt.AdSdk = new FakeBridge();
@@ -260,7 +259,7 @@ public class AdManagerTests
     }
 
     [Fact]
-    public void Custom_banners_register_once_and_only_living_ones_are_hidden()
+    public void CustomBannersRegisterOnceAndOnlyLivingOnesAreHidden()
     {
         using var game = new GameHost();
         var facade = NewFacade();
@@ -278,7 +277,7 @@ public class AdManagerTests
     }
 
     [Fact]
-    public void Notifications_reach_their_listeners_in_order_and_raising_one_without_listeners_does_nothing()
+    public void NotificationsReachTheirListenersInOrderAndRaisingOneWithoutListenersDoesNothing()
     {
         using var game = new GameHost();
         AdManager.OnAdOpen();

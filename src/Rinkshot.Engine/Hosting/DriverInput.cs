@@ -1,17 +1,16 @@
 using System.Globalization;
 using System.Numerics;
 using Rinkshot.Engine.Core;
-using Rinkshot.Engine.Hosting;
 using Rinkshot.Engine.Input;
 using Rinkshot.Engine.UI;
 
-namespace Rinkshot.Desktop.Input;
+namespace Rinkshot.Engine.Hosting;
 
 /// <summary>
 /// The scripted driver's hands, in headless and window runs alike: pointer and key events go into the
 /// host's <see cref="InputSystem"/> as a player's would, and a tap target is the centre of the button
 /// <see cref="UiSystem.FindClickableButton"/> finds, provided a press there lands on that button and
-/// not on something drawn over it. Keys the shell acts on itself (F11, M) also reach the shell.
+/// not on something drawn over it. Keys a window shell acts on itself (F11, M) also reach that shell.
 /// </summary>
 public sealed class DriverInput : IDriverInput
 {
@@ -19,7 +18,7 @@ public sealed class DriverInput : IDriverInput
     readonly Action<Key>? _shellKey;
     readonly HashSet<string> _warned = new(StringComparer.Ordinal);
 
-    /// <param name="shellKey">Called with each key the script presses, for the shell's own keys; null headless.</param>
+    /// <param name="shellKey">Called with each key the script presses, for a window shell's own keys; null headless and in tests.</param>
     public DriverInput(EngineHost host, Action<Key>? shellKey)
     {
         _host = host;
@@ -58,7 +57,7 @@ public sealed class DriverInput : IDriverInput
 
     bool Resolve(string keyName, out Key key)
     {
-        if (KeyMap.TryFromName(keyName, out key)) return true;
+        if (KeyNames.TryParse(keyName, out key)) return true;
         if (_warned.Add(keyName)) _host.Log.Write(LogLevel.Warning, "script key '" + keyName + "' is no key the game reads; ignored");
         return false;
     }

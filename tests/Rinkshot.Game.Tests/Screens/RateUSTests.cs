@@ -1,10 +1,9 @@
-using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Services;
-using Rinkshot.Game.Screens.Tests.Support;
+using Rinkshot.Game.Tests.Support;
 
-namespace Rinkshot.Game.Screens.Tests.Screens;
+namespace Rinkshot.Game.Tests.Screens;
 
-public class RateUSTests
+public sealed class RateUSTests
 {
     /// <summary>A screen manager with only its two screens: the rate panel up, the win screen hidden.</summary>
     static (RateUS Panel, UIManager Screens, RecordingUrlOpener Opener) NewPanel()
@@ -25,7 +24,7 @@ public class RateUSTests
     }
 
     [Fact]
-    public void Rating_opens_the_configured_store_page_and_returns_to_the_win_screen()
+    public void RatingOpensTheConfiguredStorePageAndReturnsToTheWinScreen()
     {
         using var game = new GameHost();
         var (panel, screens, opener) = NewPanel();
@@ -37,7 +36,7 @@ public class RateUSTests
     }
 
     [Fact]
-    public void Later_returns_to_the_win_screen_without_opening_anything_and_stores_nothing()
+    public void LaterReturnsToTheWinScreenWithoutOpeningAnythingAndStoresNothing()
     {
         using var game = new GameHost();
         var (panel, screens, opener) = NewPanel();
@@ -48,7 +47,7 @@ public class RateUSTests
     }
 
     [Fact]
-    public void Without_a_screen_manager_the_panel_logs_and_stays()
+    public void WithoutAScreenManagerThePanelLogsAndStays()
     {
         using var game = new GameHost();
         var panel = new SceneObject("Panel").AddComponent<RateUS>();

@@ -1,13 +1,12 @@
-using Rinkshot.Engine.Core;
 using Rinkshot.Engine.UI;
-using Rinkshot.Game.Screens.Tests.Support;
+using Rinkshot.Game.Tests.Support;
 
-namespace Rinkshot.Game.Screens.Tests.Screens;
+namespace Rinkshot.Game.Tests.Screens;
 
-public class Hints_ScriptTests
+public sealed class Hints_ScriptTests
 {
     [Fact]
-    public void A_hint_label_shows_one_of_its_hints_drawn_afresh_each_time_it_is_shown()
+    public void AHintLabelShowsOneOfItsHintsDrawnAfreshEachTimeItIsShown()
     {
         using var game = new GameHost(seed: 7);
         var canvas = UiFactory.CreateCanvas("Canvas").SceneObject;
@@ -27,7 +26,7 @@ public class Hints_ScriptTests
     }
 
     [Fact]
-    public void The_default_list_shows_its_one_hint_and_an_empty_list_logs()
+    public void TheDefaultListShowsItsOneHintAndAnEmptyListLogs()
     {
         using var game = new GameHost();
         var obj = new SceneObject("Hint");

@@ -1,16 +1,15 @@
 using System.Numerics;
 using Rinkshot.Engine.Audio;
 using Rinkshot.Engine.Cameras;
-using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Rendering;
 using Rinkshot.Engine.UI;
 
-namespace Rinkshot.Game.Screens.Tests.WorldMap;
+namespace Rinkshot.Game.Tests.WorldMap;
 
-public class WorldMapSceneTests
+public sealed class WorldMapSceneTests
 {
     [Fact]
-    public void The_scene_names_every_object_after_the_field_that_holds_it_and_wires_the_map()
+    public void TheSceneNamesEveryObjectAfterTheFieldThatHoldsItAndWiresTheMap()
     {
         using var f = new MapFixture();
         var map = f.Map;
@@ -41,12 +40,12 @@ public class WorldMapSceneTests
     }
 
     [Fact]
-    public void From_the_map_view_every_country_lies_between_the_season_badge_and_the_play_button()
+    public void FromTheMapViewEveryCountryLiesBetweenTheSeasonBadgeAndThePlayButton()
     {
         using var f = new MapFixture(mainLevelNo: 5);
         f.Game.Step(2);
         var camera = Camera.Main!;
-        float top = f.Game.Find("SeasonBadge").GetComponent<RectTransform>()!.Rect.YMax;
+        float top = f.Game.Object("SeasonBadge").GetComponent<RectTransform>()!.Rect.YMax;
         float bottom = f.Map.playButton!.GetComponent<RectTransform>()!.Rect.Y;
         var renderers = new List<MeshRenderer>();
         foreach (var patch in f.Map.mapPatchScripts)
@@ -67,7 +66,7 @@ public class WorldMapSceneTests
     }
 
     [Fact]
-    public void Each_countrys_camera_frames_its_country_in_the_middle_of_the_screen()
+    public void EachCountrysCameraFramesItsCountryInTheMiddleOfTheScreen()
     {
         using var f = new MapFixture();
         f.Game.Step();
@@ -86,7 +85,7 @@ public class WorldMapSceneTests
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
-    public void The_map_keeps_the_stored_sound_switch_for_its_own_listener(int canPlaySound, bool hears)
+    public void TheMapKeepsTheStoredSoundSwitchForItsOwnListener(int canPlaySound, bool hears)
     {
         using var f = new MapFixture(mainLevelNo: 1);
         f.Game.Host.Prefs.SetInt("CanPlaySound", canPlaySound);

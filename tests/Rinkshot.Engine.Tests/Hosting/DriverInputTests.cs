@@ -1,11 +1,10 @@
 using System.Numerics;
-using Rinkshot.Desktop.Input;
 using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Hosting;
 using Rinkshot.Engine.Input;
 using Rinkshot.Engine.UI;
 
-namespace Rinkshot.Desktop.Tests.Input;
+namespace Rinkshot.Engine.Tests.Hosting;
 
 public class DriverInputTests
 {

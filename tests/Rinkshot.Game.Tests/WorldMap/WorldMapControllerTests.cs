@@ -1,10 +1,9 @@
 using Rinkshot.Engine.Cameras;
-using Rinkshot.Engine.Core;
 using Rinkshot.Engine.UI;
 
-namespace Rinkshot.Game.Screens.Tests.WorldMap;
+namespace Rinkshot.Game.Tests.WorldMap;
 
-public class WorldMapControllerTests
+public sealed class WorldMapControllerTests
 {
     const double Frame = 1.0 / 60.0;
 
@@ -12,7 +11,7 @@ public class WorldMapControllerTests
         => Assert.InRange(actual, expected - tolerance, expected + tolerance);
 
     [Fact]
-    public void The_very_first_launch_starts_season_one_fills_the_bar_in_two_and_a_half_seconds_and_loads_the_game_just_after()
+    public void TheVeryFirstLaunchStartsSeasonOneFillsTheBarInTwoAndAHalfSecondsAndLoadsTheGameJustAfter()
     {
         using var f = new MapFixture(enteredThisRun: false);
         Assert.True(f.Map.LoadingScreen!.ActiveSelf);
@@ -41,7 +40,7 @@ public class WorldMapControllerTests
     }
 
     [Fact]
-    public void Returning_from_a_level_colours_the_countries_before_the_current_one_and_waits_for_the_play_button()
+    public void ReturningFromALevelColoursTheCountriesBeforeTheCurrentOneAndWaitsForThePlayButton()
     {
         using var f = new MapFixture(mainLevelNo: 3, season: 4);
         Assert.True(f.Map.FadeScreen!.ActiveSelf);
@@ -64,7 +63,7 @@ public class WorldMapControllerTests
     }
 
     [Fact]
-    public void A_completed_country_plays_its_unlocking_and_then_the_next_country_becomes_playable()
+    public void ACompletedCountryPlaysItsUnlockingAndThenTheNextCountryBecomesPlayable()
     {
         using var f = new MapFixture(mainLevelNo: 2);
         f.Game.Step();
@@ -94,7 +93,7 @@ public class WorldMapControllerTests
     }
 
     [Fact]
-    public void Completing_the_last_country_changes_the_season_greys_the_map_and_brings_the_play_button_back()
+    public void CompletingTheLastCountryChangesTheSeasonGreysTheMapAndBringsThePlayButtonBack()
     {
         using var f = new MapFixture(mainLevelNo: 4, season: 2);
         f.Game.Step();
@@ -127,7 +126,7 @@ public class WorldMapControllerTests
     }
 
     [Fact]
-    public void A_completion_past_the_seasons_last_country_starts_the_next_season_instead_of_leaving_the_map_without_play()
+    public void ACompletionPastTheSeasonsLastCountryStartsTheNextSeasonInsteadOfLeavingTheMapWithoutPlay()
     {
         using var f = new MapFixture(mainLevelNo: 5);
         f.Game.Step();
@@ -139,7 +138,7 @@ public class WorldMapControllerTests
     }
 
     [Fact]
-    public void Pressing_play_hides_the_button_at_once_zooms_into_the_current_country_and_loads_the_game_one_second_later()
+    public void PressingPlayHidesTheButtonAtOnceZoomsIntoTheCurrentCountryAndLoadsTheGameOneSecondLater()
     {
         using var f = new MapFixture(mainLevelNo: 6);   // the current country wraps to index 1
         f.Game.Step(2);
@@ -165,7 +164,7 @@ public class WorldMapControllerTests
     }
 
     [Fact]
-    public void Quitting_with_the_map_loaded_makes_the_next_entry_a_first_entry_again()
+    public void QuittingWithTheMapLoadedMakesTheNextEntryAFirstEntryAgain()
     {
         using var f = new MapFixture(mainLevelNo: 1);
         f.Game.Step();
@@ -179,7 +178,7 @@ public class WorldMapControllerTests
     }
 
     [Fact]
-    public void A_test_level_keeps_the_scenes_country_and_the_play_button_can_be_switched()
+    public void ATestLevelKeepsTheScenesCountryAndThePlayButtonCanBeSwitched()
     {
         using var f = new MapFixture(mainLevelNo: 4);
         f.Map.testLevel = true;

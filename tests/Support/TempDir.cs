@@ -1,4 +1,4 @@
-namespace Rinkshot.Desktop.Tests;
+namespace Rinkshot.Tests.Support;
 
 /// <summary>A fresh directory under the system's temp folder, removed with everything in it.</summary>
 public sealed class TempDir : IDisposable

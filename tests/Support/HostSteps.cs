@@ -1,0 +1,23 @@
+using Rinkshot.Engine.Hosting;
+
+namespace Rinkshot.Tests.Support;
+
+/// <summary>Stepping a headless host until something has happened, as the tests wait for it.</summary>
+public static class HostSteps
+{
+    /// <summary>
+    /// Steps frame by frame until <paramref name="done"/> holds and returns the scaled time of that frame.
+    /// It is asked before every frame, so a condition that holds already steps none. Fails naming
+    /// <paramref name="what"/> when the frames of <paramref name="maxSeconds"/> pass first.
+    /// </summary>
+    public static double StepUntil(this HeadlessHost host, Func<bool> done, float maxSeconds, string what)
+    {
+        int maxFrames = (int)Math.Ceiling(maxSeconds / host.FrameTime - 1e-4);
+        for (int frame = 0; !done(); frame++)
+        {
+            if (frame >= maxFrames) throw new Xunit.Sdk.XunitException(what + " did not happen within " + maxSeconds + " s");
+            host.Step();
+        }
+        return host.Clock.ScaledTime;
+    }
+}
