@@ -12,7 +12,7 @@ public sealed class PuckAimingTests : IDisposable
 
     Puck Puck => _rig.Puck;
 
-    static TouchInfo Drag(float dx, bool overUi = false) => new(new Vector2(dx, 0f), Finger.DefaultStartAt, Finger.DefaultStartAt, overUi, false);
+    static TouchInfo Drag(float dx, bool overUi = false) => new(new Vector2(dx, 0f), new Vector2(dx, 0f), Finger.DefaultStartAt, Finger.DefaultStartAt, overUi, false);
 
     /// <summary>Middle and last point on x 0 with the middle point allowed from <paramref name="min"/> to <paramref name="max"/>.</summary>
     void Place(float min, float max, float middleX = 0f, float lastX = 0f)
