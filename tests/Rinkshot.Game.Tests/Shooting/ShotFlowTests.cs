@@ -58,7 +58,7 @@ public sealed class ShotFlowTests : IDisposable
     {
         Open(0);
         var puck = LivePuck;
-        _finger.Drag(7f, 40f);
+        _finger.Drag(7f, 275f);
         _finger.Release();
 
         _world.StepUntilFor(() => puck.Iswin, 120);
