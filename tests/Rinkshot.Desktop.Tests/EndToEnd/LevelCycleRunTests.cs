@@ -20,17 +20,17 @@ public class LevelCycleRunTests
     static readonly Dictionary<int, float[]> WinningDrags = new()
     {
         [1] = new[] { 0f },
-        [2] = new[] { 10f },
-        [3] = new[] { 4f, 10f },
-        [4] = new[] { 8f, -10f },
-        [5] = new[] { 4f, -10f },
-        [6] = new[] { 0f, 4f },
-        [7] = new[] { -30f, 10f },
-        [8] = new[] { 0f, 10f, -14f },
+        [2] = new[] { 60f },
+        [3] = new[] { 24f, 60f },
+        [4] = new[] { 48f, -60f },
+        [5] = new[] { 24f, -60f },
+        [6] = new[] { 0f, 24f },
+        [7] = new[] { -180f, 60f },
+        [8] = new[] { 0f, 60f, -76f },
     };
 
-    /// <summary>Level 3, first position: through the coin and wide of the goal (20 to 32 all do it).</summary>
-    const float CoinDrag = 26f;
+    /// <summary>Level 3, first position: through the coin and wide of the goal.</summary>
+    const float CoinDrag = 156f;
 
     const string CoinFlag = "Coin 1Level 3(Clone)";
 

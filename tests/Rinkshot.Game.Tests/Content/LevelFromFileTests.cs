@@ -83,17 +83,20 @@ public sealed class LevelFromFileTests
         Assert.Empty(Errors(world));
     }
 
-    /// <summary>For every level, one sideways drag per position (canvas pixels, after the opening seven) that wins it.</summary>
+    /// <summary>
+    /// For every level, one sideways drag per position that wins it: the pointer's net movement in canvas
+    /// units (two to a window pixel at 540 x 960) after the opening seven, at the default aim sensitivity.
+    /// </summary>
     public static TheoryData<int, float[]> WinningDrags() => new()
     {
         { 1, new[] { 0f } },
-        { 2, new[] { 10f } },
-        { 3, new[] { 4f, 10f } },
-        { 4, new[] { 8f, -10f } },
-        { 5, new[] { 4f, -10f } },
-        { 6, new[] { 0f, 4f } },
-        { 7, new[] { -30f, 10f } },
-        { 8, new[] { 0f, 10f, -14f } },
+        { 2, new[] { 60f } },
+        { 3, new[] { 24f, 60f } },
+        { 4, new[] { 48f, -60f } },
+        { 5, new[] { 24f, -60f } },
+        { 6, new[] { 0f, 24f } },
+        { 7, new[] { -180f, 60f } },
+        { 8, new[] { 0f, 60f, -76f } },
     };
 
     [Theory]
@@ -136,7 +139,7 @@ public sealed class LevelFromFileTests
         world.StepSeconds(3f);
 
         // Level 6 opens with a pass to the left; bent right, the puck runs into the goal instead.
-        finger.Drag(7f, 33f);
+        finger.Drag(7f, 233f);
         finger.Release();
         world.StepUntil(() => world.Game.gameState == GameManager.GameState.Failed, 10f, "the failure");
 

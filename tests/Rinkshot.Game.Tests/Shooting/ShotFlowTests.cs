@@ -63,7 +63,7 @@ public sealed class ShotFlowTests : IDisposable
     {
         Open(0);
         var puck = LivePuck;
-        Finger.Drag(7f, 40f);
+        Finger.Drag(7f, 275f);
         Finger.Release();
 
         World.StepUntil(() => puck.Iswin, 2f, "the shot's outcome");
@@ -145,7 +145,7 @@ public sealed class ShotFlowTests : IDisposable
         var volumes = World.Level.Sublvl.ConvertAll(sub => sub.puck!.SceneObject.Parent!.Transform.Find("GoalVolume")!.SceneObject);
 
         // Level 8: unbent past the swinging arm, then bent right of the walker and the keeper.
-        foreach (float net in new[] { 0f, 10f })
+        foreach (float net in new[] { 0f, 60f })
         {
             var puck = LivePuck;
             Finger.Drag(7f, net - 7f);
