@@ -26,6 +26,8 @@ public sealed class RaylibAudioDevice : IAudioDevice
     sealed class ClipSound
     {
         public int Sound;
+        public string Name = "";
+        public int Played;
         public readonly Stack<int> IdleAliases = new();
     }
 
@@ -101,6 +103,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         if (_nextId <= 0) _nextId = 1;
         _voices.Add(new Voice { Id = id, Alias = alias, Clip = sound, Loop = loop });
         VoicesStarted++;
+        sound.Played++;
         return id;
     }
 
@@ -116,7 +119,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
             _log.Write(LogLevel.Warning, "audio: clip '" + clip.Name + "' could not be loaded (" + clip.Samples.Length + " samples at " + clip.SampleRate + " Hz); it stays silent");
             return null;
         }
-        var entry = new ClipSound { Sound = sound };
+        var entry = new ClipSound { Sound = sound, Name = clip.Name };
         _clips.Add(clip, entry);
         return entry;
     }
@@ -218,13 +221,16 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
         _voices.Clear();
         // Aliases go before the sounds they share data with.
+        var played = new System.Text.StringBuilder();
         foreach (var clip in _clips.Values)
         {
             while (clip.IdleAliases.Count > 0) _backend.UnloadAlias(clip.IdleAliases.Pop());
             _backend.UnloadSound(clip.Sound);
+            if (clip.Played > 0) played.Append(played.Length == 0 ? "" : ", ").Append(clip.Name).Append(' ').Append(clip.Played);
         }
         _clips.Clear();
         _backend.Close();
-        if (VoicesStarted > 0) _log.Write(LogLevel.Info, "audio: " + VoicesStarted + " voices played");
+        // Clips in the order they first sounded: which sounds a run made, not only how many.
+        if (VoicesStarted > 0) _log.Write(LogLevel.Info, "audio: " + VoicesStarted + " voices played (" + played + ")");
     }
 }

@@ -198,12 +198,13 @@ public class RaylibAudioDeviceTests
     }
 
     [Fact]
-    public void DisposeUnloadsAliasesBeforeTheirSoundsAndClosesTheCard()
+    public void DisposeUnloadsAliasesBeforeTheirSoundsClosesTheCardAndSaysWhatSounded()
     {
         var backend = new FakeBackend();
         var device = new RaylibAudioDevice(_log, backend);
         device.Play(Clip, 1f, true);
         int finished = device.Play(Clip, 1f, false);
+        device.Play(new AudioClip("pop", 8000, new float[80]), 1f, false);
         backend.Finish(backend.Playing.Max());
         device.Update();
         Assert.False(device.IsPlaying(finished));
@@ -212,6 +213,7 @@ public class RaylibAudioDeviceTests
         Assert.Empty(backend.AliasOf);
         Assert.Empty(backend.Sounds);
         Assert.Equal("close", backend.Calls[^1]);
+        Assert.Equal("audio: 3 voices played (beep 2, pop 1)", _log.Lines()[^1]);
         Assert.Equal(0, device.Play(Clip, 1f, false));
     }
 }
