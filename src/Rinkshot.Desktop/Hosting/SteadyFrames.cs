@@ -2,8 +2,9 @@ namespace Rinkshot.Desktop.Hosting;
 
 /// <summary>
 /// Which drawn frames show the steady state the allocation figures speak of: not the first frames of a
-/// run or of a newly loaded scene (lists grow, code is compiled), not a frame that uploaded a mesh or
-/// texture seen for the first time, and not a frame that saved a picture (it builds file names).
+/// run or of a newly loaded scene (lists grow, code is compiled), not a frame that drew a mesh, texture
+/// or label for the first time (it uploads, or makes the label's line-break cache), and not a frame that
+/// saved a picture (it builds file names).
 /// </summary>
 public sealed class SteadyFrames
 {
@@ -23,6 +24,6 @@ public sealed class SteadyFrames
     }
 
     /// <summary>Whether the frame just drawn (the <paramref name="framesDrawn"/>-th) counts.</summary>
-    public bool Counts(long framesDrawn, bool uploaded, bool savedPicture)
-        => framesDrawn > _warmFrom && !uploaded && !savedPicture;
+    public bool Counts(long framesDrawn, bool firstUse, bool savedPicture)
+        => framesDrawn > _warmFrom && !firstUse && !savedPicture;
 }

@@ -28,6 +28,9 @@ public sealed class Renderer : IDisposable
     public int MeshCount => _meshes.Count;
     public int TextureCount => _textures.Count;
 
+    /// <summary>Grows whenever a frame meets a mesh, texture or label it draws for the first time (which allocates once).</summary>
+    public int FirstUses => _meshes.Count + _textures.Count + _ui.LayoutsMade;
+
     /// <summary>Draws the frame's picture (call after BeginDrawing and clearing the window); nothing while the canvas has no size.</summary>
     public void Draw(EngineHost host, CanvasTarget canvas)
     {

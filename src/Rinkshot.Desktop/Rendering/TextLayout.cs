@@ -42,7 +42,7 @@ public sealed class TextLayout
 
     public float Height => LineCount * LineHeight;
 
-    public void Build(string text, float fontSize, bool wrap, float width, IGlyphMetrics metrics, int version)
+    public void Build(ReadOnlySpan<char> text, float fontSize, bool wrap, float width, IGlyphMetrics metrics, int version)
     {
         Version = version;
         BuiltWidth = width;
@@ -115,7 +115,7 @@ public sealed class TextLayout
         _lines[LineCount++] = new Line { Start = start, Length = Math.Max(0, length), Width = width };
     }
 
-    void Decode(string text)
+    void Decode(ReadOnlySpan<char> text)
     {
         if (_codepoints.Length < text.Length) _codepoints = new int[Math.Max(text.Length, _codepoints.Length * 2)];
         int n = 0;

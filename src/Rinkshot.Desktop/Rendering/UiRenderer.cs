@@ -25,7 +25,6 @@ public sealed class UiRenderer
     readonly TextureLibrary _textures;
     readonly List<UiDrawItem> _items = new(256);
     readonly Dictionary<TextLabel, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
-    readonly List<TextLabel> _stale = new();
     int _frames;
 
     public UiRenderer(FontLibrary fonts, TextureLibrary textures, Log log)
@@ -37,6 +36,9 @@ public sealed class UiRenderer
 
     /// <summary>Items drawn in the last frame.</summary>
     public int ItemsDrawn { get; private set; }
+
+    /// <summary>Line-break caches made so far, one for each label the first time it is drawn (a one-time cost, like an upload).</summary>
+    public int LayoutsMade { get; private set; }
 
     /// <param name="pixelsPerUnit">Texture pixels per canvas unit (curves get segments by the pixels they cover).</param>
     public void Draw(UiSystem ui, float pixelsPerUnit)
@@ -123,16 +125,17 @@ public sealed class UiRenderer
 
     void DrawText(in UiDrawItem item, float pixelsPerUnit)
     {
-        if (item.Source is not TextLabel label || item.Text == null || !(item.FontSize > 0f)) return;
+        if (item.Source is not TextLabel label || item.Text.IsEmpty || !(item.FontSize > 0f)) return;
         var font = _fonts.For(item.Bold);
         if (!_layouts.TryGetValue(label, out var layout))
         {
             layout = new TextLayout();
             _layouts.Add(label, layout);
+            LayoutsMade++;
         }
         float width = item.WordWrap ? item.Size.X : -1f;
         if (!layout.IsCurrent(label.TextVersion, width, font.Glyphs) || layout.FontSize != item.FontSize)
-            layout.Build(item.Text, item.FontSize, item.WordWrap, width, font.Glyphs, label.TextVersion);
+            layout.Build(item.Text.Span, item.FontSize, item.WordWrap, width, font.Glyphs, label.TextVersion);
         if (!_painter.Begin(item.Corners, item.Size, pixelsPerUnit)) return;
 
         if (item.ShadowColor.W > 0f) Glyphs(layout, font.Glyphs, item, item.ShadowOffset, item.ShadowColor);
@@ -205,11 +208,9 @@ public sealed class UiRenderer
     /// <summary>Drops the line breaks of labels that were destroyed (scenes come and go).</summary>
     void ForgetDeadLabels()
     {
-        _stale.Clear();
-        // The pairs, not .Keys: the key collection is an object made on first use.
+        // The pairs, not .Keys: the key collection is an object made on first use. Removing while
+        // enumerating is allowed, and needs no list of the dead (whose growth was garbage).
         foreach (var pair in _layouts)
-            if (!pair.Key.IsAlive) _stale.Add(pair.Key);
-        for (int i = 0; i < _stale.Count; i++) _layouts.Remove(_stale[i]);
-        _stale.Clear();
+            if (!pair.Key.IsAlive) _layouts.Remove(pair.Key);
     }
 }

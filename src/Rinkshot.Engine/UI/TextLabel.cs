@@ -10,7 +10,10 @@ namespace Rinkshot.Engine.UI;
 /// </summary>
 public sealed class TextLabel : Graphic
 {
-    string _text = "";
+    // The text is a string, or, after SetNumber, the characters in _digits until someone asks for a string.
+    string? _text = "";
+    char[] _digits = Array.Empty<char>();
+    int _digitCount;
     float _fontSize = 48f;
     bool _bold;
     bool _wordWrap = true;
@@ -22,15 +25,23 @@ public sealed class TextLabel : Graphic
 
     public string Text
     {
-        get => _text;
+        get => _text ??= new string(_digits, 0, _digitCount);
         set
         {
             value ??= "";
-            if (string.Equals(_text, value, StringComparison.Ordinal)) return;
+            if (Characters.Span.SequenceEqual(value))
+            {
+                _text ??= value;
+                return;
+            }
             _text = value;
+            _showsNumber = false;
             TextVersion++;
         }
     }
+
+    /// <summary>The characters shown: what a renderer reads, so a number set every frame never becomes a string.</summary>
+    public ReadOnlyMemory<char> Characters => _text != null ? _text.AsMemory() : _digits.AsMemory(0, _digitCount);
 
     /// <summary>Height of a line of text in canvas units (before the element's scale).</summary>
     public float FontSize
@@ -51,20 +62,34 @@ public sealed class TextLabel : Graphic
 
     double _shownNumber = double.NaN;
     string? _shownFormat;
-    string? _numberText;
+    bool _showsNumber;
 
     /// <summary>
-    /// Shows a number with a .NET format string ("n0", "f0", "0", ...), formatting only when the value or
-    /// the format differs from the last call, so a counter refreshed every frame makes no garbage while it
-    /// stands still. Setting <see cref="Text"/> directly forgets the cached number.
+    /// Shows a number with a .NET format string ("n0", "f0", "0", ...), formatted into a buffer the label
+    /// keeps: a counter that changes every frame (a pay-out, a reward meter) makes no garbage, and one
+    /// that stands still is not even formatted again. <see cref="Text"/> makes a string of it only when
+    /// read; setting Text directly forgets the number.
     /// </summary>
     public void SetNumber(double value, string format = "0")
     {
-        if (value.Equals(_shownNumber) && ReferenceEquals(format, _shownFormat) && ReferenceEquals(_text, _numberText)) return;
+        if (_showsNumber && value.Equals(_shownNumber) && ReferenceEquals(format, _shownFormat)) return;
+        Span<char> formatted = stackalloc char[64];
+        if (!value.TryFormat(formatted, out int length, format, System.Globalization.CultureInfo.InvariantCulture))
+        {
+            // Longer than any counter; a string is fine for such a rarity.
+            Text = value.ToString(format, System.Globalization.CultureInfo.InvariantCulture);
+        }
+        else if (!Characters.Span.SequenceEqual(formatted[..length]))
+        {
+            if (_digits.Length < length) _digits = new char[Math.Max(16, length)];
+            formatted[..length].CopyTo(_digits);
+            _digitCount = length;
+            _text = null;
+            TextVersion++;
+        }
         _shownNumber = value;
         _shownFormat = format;
-        Text = value.ToString(format, System.Globalization.CultureInfo.InvariantCulture);
-        _numberText = _text;
+        _showsNumber = true;
     }
 
     public bool Bold

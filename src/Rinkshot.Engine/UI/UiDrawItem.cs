@@ -45,7 +45,8 @@ public struct UiDrawItem
     public bool PreserveAspect;
 
     // Text
-    public string? Text;
+    /// <summary>The label's characters (<see cref="TextLabel.Characters"/>), valid until the label changes.</summary>
+    public ReadOnlyMemory<char> Text;
     public float FontSize;
     public TextAlignment Alignment;
     public bool Bold;

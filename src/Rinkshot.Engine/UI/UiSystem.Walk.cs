@@ -143,9 +143,10 @@ public sealed partial class UiSystem
             }
             else if (graphic is TextLabel label)
             {
-                if (label.Text.Length == 0) return;
+                var text = label.Characters;
+                if (text.IsEmpty) return;
                 item.Kind = UiDrawKind.Text;
-                item.Text = label.Text;
+                item.Text = text;
                 item.FontSize = label.FontSize;
                 item.Alignment = label.Alignment;
                 item.Bold = label.Bold;

@@ -121,7 +121,7 @@ public class UiDrawListTests
         var items = new List<UiDrawItem>();
         ui.Ui.CollectDrawList(items);
         var item = Assert.Single(items);
-        Assert.Equal((UiDrawKind.Text, "1235", 64f, TextAlignment.MiddleRight, true), (item.Kind, item.Text, item.FontSize, item.Alignment, item.Bold));
+        Assert.Equal((UiDrawKind.Text, "1235", 64f, TextAlignment.MiddleRight, true), (item.Kind, item.Text.ToString(), item.FontSize, item.Alignment, item.Bold));
         Assert.Equal(215f / 255f, item.Color.Y, 4);
         Assert.Equal(0.5f, item.OutlineColor.W, 4);
         Assert.Equal(0f, item.ShadowColor.W);
@@ -146,5 +146,35 @@ public class UiDrawListTests
         label.Text = "claimed";
         label.SetNumber(1234567, "n0");
         Assert.Equal("1,234,567", label.Text);
+    }
+
+    [Fact]
+    public void ANumberCountingEveryFrameIsDrawnWithoutMakingAStringUntilTheTextIsRead()
+    {
+        using var ui = new UiFixture();
+        var label = UiFactory.CreateLabel("Cash", ui.Canvas.SceneObject, "", 48, UiColor.White);
+        var items = new List<UiDrawItem>(8);
+        label.SetNumber(0, "n0");
+        ui.Ui.CollectDrawList(items);
+
+        // A pay-out counting up past a thousands separator, drawn every frame.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 990; i < 1100; i++)
+        {
+            label.SetNumber(i, "n0");
+            ui.Ui.CollectDrawList(items);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("1,099", items[0].Text.ToString());
+        Assert.Equal("1,099", label.Text);
+        int version = label.TextVersion;
+        label.Text = "1,099";
+        label.SetNumber(1099, "n0");
+        Assert.Equal(version, label.TextVersion);
+        label.SetNumber(7);
+        Assert.Equal("7", label.Text);
+        Assert.Equal(version + 1, label.TextVersion);
     }
 }
