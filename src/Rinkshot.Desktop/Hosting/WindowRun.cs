@@ -116,8 +116,9 @@ public sealed class WindowRun
                 ? null
                 : new ScriptedDriver(_host, script, new DriverInput(_host, ShellKey), file => _pendingShot = file);
             if (driver != null) _log.Write(LogLevel.Info, "a script drives this run: the mouse and keyboard reach the game only through it");
-            int status = RunFrames(driver, feed, canvas, renderer, audioSystem);
-            if (_fps == 0) Report(renderer);
+            var lines = script == null ? null : new ScriptLineAllocations(script);
+            int status = RunFrames(driver, lines, feed, canvas, renderer, audioSystem);
+            if (_fps == 0) Report(renderer, lines);
             return status;
         }
         finally
@@ -127,7 +128,7 @@ public sealed class WindowRun
         }
     }
 
-    int RunFrames(ScriptedDriver? driver, RaylibInputFeed? feed, CanvasTarget canvas, Renderer renderer, AudioSystem audioSystem)
+    int RunFrames(ScriptedDriver? driver, ScriptLineAllocations? lines, RaylibInputFeed? feed, CanvasTarget canvas, Renderer renderer, AudioSystem audioSystem)
     {
         var stepper = new FixedStepper(FrameTime);
         int? limit = _options.FrameLimit(FrameTime);
@@ -140,6 +141,7 @@ public sealed class WindowRun
         while (true)
         {
             long loopStart = GC.GetAllocatedBytesForCurrentThread();
+            int lineBefore = driver?.CurrentLine ?? 0;
             if (Raylib.WindowShouldClose())
             {
                 _log.Write(LogLevel.Info, "window closed");
@@ -179,7 +181,7 @@ public sealed class WindowRun
             }
 
             steady.BeforeDrawing(_stats.FramesDrawn, _host.Scenes.LoadCount);
-            int uploadsBefore = renderer.MeshCount + renderer.TextureCount;
+            int firstUsesBefore = renderer.FirstUses;
             long drawStart = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
@@ -197,8 +199,11 @@ public sealed class WindowRun
             _stats.FrameDrawn();
             // Said once, so whoever drives the window from outside knows it now reads input.
             if (_stats.FramesDrawn == 1) _log.Write(LogLevel.Info, "first frame drawn " + (long)_stats.StartToFirstFrameMs + " ms after start");
-            bool uploaded = renderer.MeshCount + renderer.TextureCount != uploadsBefore;
-            if (steady.Counts(_stats.FramesDrawn, uploaded, shot)) _stats.Allocated(drawEnd - drawStart, drawEnd - loopStart);
+            if (steady.Counts(_stats.FramesDrawn, renderer.FirstUses != firstUsesBefore, shot))
+            {
+                _stats.Allocated(drawEnd - drawStart, drawEnd - loopStart);
+                lines?.Add(lineBefore, driver!.CurrentLine, drawEnd - drawStart, drawEnd - loopStart);
+            }
 
             if (ending) break;
             if (_minimised) Thread.Sleep(50);
@@ -211,8 +216,11 @@ public sealed class WindowRun
         return ExitCode.Ok;
     }
 
-    /// <summary>The --fps 0 summary: this run's frames against bare raylib frames, start-up, memory, allocations and draw counts.</summary>
-    void Report(Renderer renderer)
+    /// <summary>
+    /// The --fps 0 summary: this run's frames against bare raylib frames, start-up, memory, allocations
+    /// and draw counts; with a script, the allocations of each wait and drag line.
+    /// </summary>
+    void Report(Renderer renderer, ScriptLineAllocations? lines)
     {
         var times = new double[EmptyFrames];
         for (int i = 0; i < EmptyFrames + 10; i++)
@@ -229,6 +237,7 @@ public sealed class WindowRun
         _log.Write(LogLevel.Info, "renderer: " + s.MeshDraws + " mesh draws and " + s.InstancedDraws + " instanced draws for " + s.ObjectsDrawn
             + " objects (" + s.ObjectsCulled + " outside the view), " + renderer.Ui.ItemsDrawn + " UI items, "
             + renderer.MeshCount + " meshes and " + renderer.TextureCount + " textures uploaded");
+        lines?.Report(_log);
     }
 
     void ShellKey(Key key)

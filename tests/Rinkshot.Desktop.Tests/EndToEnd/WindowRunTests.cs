@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Rinkshot.Engine.Persistence;
 using Xunit.Abstractions;
 
 namespace Rinkshot.Desktop.Tests.EndToEnd;
@@ -35,17 +34,29 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
     }
 
     /// <summary>
-    /// The store a run leaves when it ends in the game scene ("Isquite" stays 1): the next run's map fades
-    /// in and waits for its play button instead of loading the game scene by itself, so the window shows
-    /// one steady scene until the test acts.
+    /// A launch's way to the map waiting for its play button, as a player goes: the first entry hands over
+    /// to the home screen by itself, level 1 is won with an unbent shot (a drag of 7 opens it to start
+    /// play, the drag back leaves the path straight) and the win screen's base reward taken, which leads
+    /// back to the map. Stage 1 shows no rate panel.
     /// </summary>
-    static void MapWaitsForPlay(TempDir home)
+    const string ToTheMapAfterLevelOne = """
+        waitfor homePlayButton 20
+        tap homePlayButton
+        waitfor Puck 10
+        wait 4
+        drag 7 1
+        drag -7 1
+        release
+        waitfor noThanksButton 20
+        tap noThanksButton
+        waitfor playButton 20
+
+        """;
+
+    RunResult RunScript(TempDir home, string script, params string[] args)
     {
-        using var store = PrefsStore.Open(home.File("data"), null);
-        store.SetInt(WorldMapController.IsquiteKey, 1);
-        store.SetInt(WorldMapController.IsquiteeKey, 1);
-        store.SetInt(WorldMapController.SeasonKey, 1);
-        store.Save();
+        File.WriteAllText(home.File("run.script"), script);
+        return RunWindow(home, ["--script", home.File("run.script"), .. args]);
     }
 
     /// <summary>The map's labels are drawn in its ice colour (#E5ECF4).</summary>
@@ -63,8 +74,8 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
     public void AWindowRunDrawsTheMapAndItsUiAndWritesItsState()
     {
         using var home = new TempDir();
-        MapWaitsForPlay(home);
-        var r = RunWindow(home, "--frames", "60", "--screenshot", home.File("shots/map.png"), "--state-out", home.File("state.json"));
+        // The run ends when the script does, a second after the map is back: the picture is taken then.
+        var r = RunScript(home, ToTheMapAfterLevelOne + "wait 1\n", "--screenshot", home.File("shots/map.png"), "--state-out", home.File("state.json"));
 
         Assert.True(r.ExitCode == 0, r.Output);
         var png = Png.Read(home.File("shots/map.png"));
@@ -83,7 +94,7 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
         Assert.Equal(1, state.GetProperty("prefs").GetProperty("ints").GetProperty("Season").GetInt32());
         var log = Log(state);
         Assert.Contains("sound device ready", log);
-        Assert.Contains(log, l => l.StartsWith("window run ended after 60 game frames", StringComparison.Ordinal));
+        Assert.Contains(log, l => Regex.IsMatch(l, @"^window run ended after \d+ game frames"));
         Assert.DoesNotContain(log, l => l.StartsWith("warning:", StringComparison.Ordinal) || l.StartsWith("error:", StringComparison.Ordinal));
         Assert.DoesNotContain("Failed to initialize playback device", r.Output);
     }
@@ -127,57 +138,67 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
     }
 
     [XvfbFact]
-    public void AScriptedTapOfTheMapsPlayButtonSoundsAndOpensTheHomeScreenInTheWindow()
+    public void AScriptedTapOfTheMapsPlayButtonSoundsAndOpensTheNextLevelInTheWindow()
     {
         using var home = new TempDir();
-        MapWaitsForPlay(home);
-        File.WriteAllText(home.File("tap.script"), "waitfor playButton 5\nwait 1\nscreenshot before.png\ntap playButton\nwaitfor homePlayButton 20\nwait 0.5\nscreenshot after.png\nquit\n");
-        var r = RunWindow(home, "--script", home.File("tap.script"), "--state-out", home.File("state.json"));
+        // After a level the map's play button goes straight into the next one, under the loading cover.
+        var r = RunScript(home, ToTheMapAfterLevelOne + "wait 1\nscreenshot before.png\ntap playButton\nwaitfor Puck 20\nwait 1\nscreenshot after.png\nquit\n",
+            "--state-out", home.File("state.json"));
 
         Assert.True(r.ExitCode == 0, r.Output);
         var before = Png.Read(home.File("before.png"));
         var after = Png.Read(home.File("after.png"));
-        // The map's sea and countries give way to the home screen's backdrop, title and buttons.
+        // The map's sea and countries give way to the rink of level 2.
         double changed = before.DifferingShare(after, 40, 100, 500, 900);
         Assert.True(changed > 0.5, "changed share " + changed);
         Assert.True(before.Share(130, 810, 190, 850, IsAmber) > 0.95, "the map's play button before the tap");
         var state = ReadJson(home.File("state.json"));
         Assert.Equal(1, state.GetProperty("scene").GetInt32());
-        Assert.Contains("startScreen", Screens(state));
-        // The map's "Pop" at the tap went through the sound card path.
-        Assert.Contains(Log(state), l => Regex.IsMatch(l, @"^audio: [1-9]\d* voices played$"));
+        Assert.Contains("mainMenuAfterLoop", Screens(state));
+        Assert.Equal(1, state.GetProperty("prefs").GetProperty("ints").GetProperty("StageNo").GetInt32());
+        // The map's "Pop" at the tap went through the sound card path: nothing else in the run pops.
+        Assert.Contains(Log(state), l => Regex.IsMatch(l, @"^audio: \d+ voices played \(.*\bPop 1\b.*\)$"));
     }
 
     [XdotoolFact]
     public void ThePlayersMouseAndKeysReachTheGame()
     {
         using var home = new TempDir();
-        MapWaitsForPlay(home);
         var env = new Dictionary<string, string?> { ["DISPLAY"] = xvfb.Display, ["ALSA_CONFIG_PATH"] = NullAlsaConfig(home) };
-        using var run = RinkshotProcess.Start(home, env, "--data-dir", home.File("data"), "--seconds", "8", "--state-out", home.File("state.json"));
+        using var run = RinkshotProcess.Start(home, env, "--data-dir", home.File("data"), "--seconds", "16", "--state-out", home.File("state.json"));
         string window = Xdotool(env, "search", "--sync", "--name", "^Rinkshot$").Split('\n')[0].Trim();
-        // A 540 x 960 window shows the canvas at half size: the map's play button's centre (540, 1660) is at (270, 830).
-        // A press and a release between two polls would be lost, so the button is held a while.
         // The window can be mapped before its first frames are drawn on a loaded machine: wait for the first
-        // one, then a little more for the frames after it.
+        // one, then a little more for the frames after it. A press and a release between two polls would be
+        // lost, so keys and buttons are held a while.
         run.WaitForOutput("first frame drawn", TimeSpan.FromSeconds(60));
         Thread.Sleep(500);
-        Xdotool(env, "mousemove", "--window", window, "270", "830");
-        Thread.Sleep(250);
-        Xdotool(env, "mousedown", "1");
-        Thread.Sleep(250);
-        Xdotool(env, "mouseup", "1");
-        Thread.Sleep(150);
         Xdotool(env, "keydown", "--window", window, "m");
         Thread.Sleep(250);
         Xdotool(env, "keyup", "--window", window, "m");
+        // The launch shows the home screen a few seconds in, after the map's loading bar and the game
+        // scene's cover, and says so nowhere outside: the player clicks its PLAY button until then. A 540 x 960
+        // window shows the canvas at half size, the button's centre (540, 1170) at (270, 585); clicks there on
+        // the loading panels before it, or on the ice of the level after it, change nothing. The run lasts
+        // 16 s of game time, which never runs ahead of the clock, so it is still open when the clicking ends.
+        var clicking = Stopwatch.StartNew();
+        while (clicking.Elapsed < TimeSpan.FromSeconds(11))
+        {
+            Xdotool(env, "mousemove", "--window", window, "270", "585");
+            Thread.Sleep(100);
+            Xdotool(env, "mousedown", "1");
+            Thread.Sleep(250);
+            Xdotool(env, "mouseup", "1");
+            Thread.Sleep(400);
+        }
         var r = run.Wait();
         output.WriteLine(r.Output);
 
         Assert.True(r.ExitCode == 0, r.Output);
         var state = ReadJson(home.File("state.json"));
-        // The click reached the map's play button: the game scene is open.
+        // A click reached the home screen's play button: the level is open in place of the home screen.
         Assert.Equal(1, state.GetProperty("scene").GetInt32());
+        Assert.Contains("mainMenuAfterLoop", Screens(state));
+        Assert.DoesNotContain("startScreen", Screens(state));
         Assert.Contains("sound off (M)", Log(state));
     }
 
@@ -220,24 +241,69 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
         Assert.Equal((1280, 720), (settings.GetProperty("width").GetInt32(), settings.GetProperty("height").GetInt32()));
     }
 
+    /// <summary>
+    /// The uncapped run's script: from the launch through the map's first entry, the home screen, an aim,
+    /// the shot that wins level 1 and its win screen back to the map. Each state it holds for a while is
+    /// named: a second before it lets the move into it (screens animating in, labels drawn for the first
+    /// time) settle, and the line that holds it is measured.
+    /// </summary>
+    static readonly (string Line, string? State)[] UncappedScript =
+    {
+        ("waitfor LoadingScreen 1", null),
+        // The bar is full at 2.5 s, and the game scene loads.
+        ("wait 2.4", "the map's first entry filling its loading bar"),
+        ("waitfor homePlayButton 20", null),
+        ("wait 1", null),
+        ("wait 2", "the home screen"),
+        ("tap homePlayButton", null),
+        ("waitfor Puck 10", null),
+        ("wait 4", null),
+        ("drag 7 1", null),
+        ("drag -7 1", null),
+        ("wait 1", "aiming with the finger held still"),
+        ("drag 2 30", "aiming, bending the path"),
+        ("drag -2 30", "aiming, bending it back"),
+        ("release", null),
+        ("waitfor noThanksButton 20", null),
+        ("wait 1", null),
+        ("wait 2", "the win screen, its reward meter swinging"),
+        ("tap noThanksButton", null),
+        ("waitfor playButton 20", null),
+        ("wait 1", null),
+        ("wait 2", "the map waiting for its play button"),
+    };
+
     [XvfbFact]
     public void AnUncappedRunReportsItsFiguresAndDrawsWithoutAllocating()
     {
         using var home = new TempDir();
-        // The map waiting for its play button: every measured frame draws one steady scene.
-        MapWaitsForPlay(home);
-        var r = RunWindow(home, "--frames", "300", "--fps", "0", "--mute", "--state-out", home.File("state.json"));
+        var r = RunScript(home, string.Join('\n', UncappedScript.Select(l => l.Line)) + "\n", "--fps", "0", "--mute", "--state-out", home.File("state.json"));
 
-        Assert.Equal(0, r.ExitCode);
-        var log = Log(ReadJson(home.File("state.json")));
+        Assert.True(r.ExitCode == 0, r.Output);
+        var state = ReadJson(home.File("state.json"));
+        var log = Log(state);
         var summary = log.Single(l => l.StartsWith("frame times: ", StringComparison.Ordinal));
         Assert.Matches(@"^frame times: frames drawn \d+, median [\d.]+ ms, p95 [\d.]+ ms, empty frame [\d.]+ ms, ratio [\d.]+, start to first frame \d+ ms, VmHWM [\d.]+ MB, drawing allocated \d+ B and the frame loop \d+ B in \d+ warm frames$", summary);
-        // Timings are only printed; an allocation count is deterministic.
-        Assert.Contains("drawing allocated 0 B and the frame loop 0 B", summary);
-        // ... over frames that were measured: 300 game frames leave well over 100 once warm.
-        int warm = int.Parse(System.Text.RegularExpressions.Regex.Match(summary, @"in (\d+) warm frames$").Groups[1].Value);
-        Assert.True(warm >= 100, "only " + warm + " warm frames measured");
         output.WriteLine(summary);
         output.WriteLine(log.Single(l => l.StartsWith("renderer: ", StringComparison.Ordinal)));
+        // The script went the whole way: level 1 is won and the map is back.
+        Assert.Equal(0, state.GetProperty("scene").GetInt32());
+        Assert.Equal(1, state.GetProperty("prefs").GetProperty("ints").GetProperty("StageNo").GetInt32());
+
+        // Timings are only printed; an allocation count is deterministic. The moves between states do
+        // one-time work (a level is built, a screen's tweens start, a sound is loaded); a state held on
+        // screen, drawn and stepped frame after frame, allocates nothing.
+        for (int i = 0; i < UncappedScript.Length; i++)
+        {
+            var (line, name) = UncappedScript[i];
+            if (name == null) continue;
+            string prefix = "script line " + (i + 1) + " (" + line + "): ";
+            var figures = log.Single(l => l.StartsWith(prefix, StringComparison.Ordinal));
+            output.WriteLine(name + ": " + figures);
+            var m = Regex.Match(figures, @": drawing allocated (\d+) B and the frame loop (\d+) B in (\d+) steady frames$");
+            Assert.True(m.Success, figures);
+            Assert.True(m.Groups[1].Value == "0" && m.Groups[2].Value == "0", name + " allocates: " + figures);
+            Assert.True(int.Parse(m.Groups[3].Value) >= 30, name + " was measured over too few frames: " + figures);
+        }
     }
 }
