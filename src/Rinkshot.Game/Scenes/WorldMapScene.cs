@@ -115,10 +115,12 @@ public static class WorldMapScene
 
         // The shallow shelf around the continent reads as a coastline from above.
         var shelf = new SceneObject("Shelf");
-        shelf.Transform.Position = new Vector3(0.2f, -0.04f, -0.4f);
-        shelf.Transform.LocalScale = new Vector3(11f, 0.01f, 16.5f);
+        shelf.Transform.Position = new Vector3(0f, -0.04f, 0.2f);
+        shelf.Transform.LocalScale = new Vector3(12.5f, 0.01f, 19f);
         var shelfRenderer = shelf.AddComponent<MeshRenderer>();
         shelfRenderer.Mesh = PrimitiveMesh.Cylinder;
-        shelfRenderer.Material = new Material("Shelf", WorldMapPalette.Shelf with { W = 0.55f }) { Transparent = true };
+        // Opaque, in the colour the shelf would have over the deep sea: blended, it would cover whatever
+        // see-through thing was drawn before it, a country fading in among them.
+        shelfRenderer.Material = new Material("Shelf", Vector4.Lerp(WorldMapPalette.SeaDeep, WorldMapPalette.Shelf, 0.55f) with { W = 1f });
     }
 }

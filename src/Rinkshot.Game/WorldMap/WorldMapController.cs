@@ -110,7 +110,13 @@ public class WorldMapController : Behaviour
             if (tempLevel >= 1) tempLevel--;
             else colourEarlier = false;
         }
-        else SetActive(playButton, true, "playButton");
+        else
+        {
+            SetActive(playButton, true, "playButton");
+            // The scene was built anew: the current country is shown as it was when it became current.
+            if (Count > 0 && Patch(Wrap(mapLevelNo)) is { } current) HideChildren(current, 2);
+            ShowCurrentCountry();
+        }
 
         if (colourEarlier && Count > 0)
             for (int i = 0; i < tempLevel; i++) Patch(i % Count)?.PreUnlocked();
@@ -130,6 +136,15 @@ public class WorldMapController : Behaviour
         yield return Wait.Seconds(2f);
     }
 
+    /// <summary>Marks the country the play button starts; no other country is marked.</summary>
+    void ShowCurrentCountry()
+    {
+        if (Count == 0) return;
+        int current = Wrap(mapLevelNo);
+        for (int i = 0; i < Count; i++)
+            if (mapPatchScripts[i].Exists()) mapPatchScripts[i].MarkCurrent(i == current);
+    }
+
     /// <summary>The current country is playable: the play button shows and its lock goes; past the last country the season changes.</summary>
     public void NextCountry()
     {
@@ -138,6 +153,7 @@ public class WorldMapController : Behaviour
             SetActive(playButton, true, "playButton");
             var patch = Patch(mapLevelNo);
             if (patch != null) HideChildren(patch, 2);
+            ShowCurrentCountry();
         }
         else
         {
@@ -166,6 +182,7 @@ public class WorldMapController : Behaviour
         SetBlend(0f);
         yield return Wait.Seconds(0.01f);
         SetActive(playButton, true, "playButton");
+        ShowCurrentCountry();
         SetBlend(1f);
     }
 

@@ -146,4 +146,26 @@ public class PrimitiveMeshesTests
         // One top triangle and three sides of two each.
         Assert.Equal(1 + 3 * 2, mesh.TriangleCount);
     }
+
+    [Fact]
+    public void EveryOutlineOfTheWorldMapCutsIntoATopCoveringItsWholeArea()
+    {
+        var triangles = new List<int>();
+        foreach (var country in WorldMapOutlines.Build())
+        {
+            Assert.True(country.Parts.Length > 0, country.Name);
+            foreach (var part in country.Parts)
+            {
+                triangles.Clear();
+                Assert.True(PolygonTriangles.Triangulate(part, triangles), country.Name + ": an outline of " + part.Length + " corners has crossing edges");
+                float area = 0f;
+                for (int t = 0; t < triangles.Count; t += 3)
+                {
+                    Vector2 a = part[triangles[t]], b = part[triangles[t + 1]], c = part[triangles[t + 2]];
+                    area += ((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X)) * 0.5f;
+                }
+                Assert.Equal(MathF.Abs(PolygonTriangles.SignedArea2(part)) * 0.5f, area, 3);
+            }
+        }
+    }
 }

@@ -49,6 +49,19 @@ internal sealed class MapFixture : IDisposable
         Game.Step();
     }
 
+    /// <summary>The one country whose mark is shown, or -1 when none is.</summary>
+    public int Marked()
+    {
+        int marked = -1;
+        for (int i = 0; i < Map.mapPatchScripts.Length; i++)
+        {
+            if (!Patch(i).IsCurrent) continue;
+            Assert.True(marked < 0, "countries " + marked + " and " + i + " are both marked");
+            marked = i;
+        }
+        return marked;
+    }
+
     public void TapPlay()
     {
         var input = Game.Host.Service<Rinkshot.Engine.Input.InputSystem>();
