@@ -17,6 +17,9 @@ public static class WorldMapScene
 {
     public const int Index = 0;
 
+    /// <summary>Levels won that complete one country of the map.</summary>
+    public const int LevelsPerCountry = 5;
+
     public static readonly Vector3 MapViewPosition = new(0f, 16.5f, -15.2f);
     public static readonly Vector3 SeasonViewPosition = new(0f, 33f, -27f);
     public static readonly Vector3 MapFocus = new(0f, 0f, -1.3f);
@@ -54,6 +57,7 @@ public static class WorldMapScene
         var controller = controllerObject.AddComponent<WorldMapController>();
         controllerObject.AddComponent<DemoGameplay>();
         controller.mapPatchScripts = patches;
+        controller.levelsPerCountry = LevelsPerCountry;
         controller.cameraBrain = brain;
         controller.Second_Map_Cam = secondCam;
 

@@ -10,7 +10,9 @@ using Rinkshot.Engine.UI;
 /// country and loads the game scene. The first entry of a run fills a loading bar and goes on to the
 /// game by itself ("Isquite" is 0 until then, and the quit handler clears it again); every later entry
 /// shows the cover and waits for the play button. A country just completed (<see cref="NewUnlocking"/>)
-/// plays its unlocking, after which the play button comes back, or the next season starts.
+/// plays its unlocking, after which the play button comes back, or the next season starts. Each
+/// country is <see cref="levelsPerCountry"/> levels: the entry after the win that finishes them
+/// completes the country.
 /// </summary>
 public class WorldMapController : Behaviour
 {
@@ -42,6 +44,15 @@ public class WorldMapController : Behaviour
 
     /// <summary>Countries shown as completed without animation.</summary>
     public int tempLevel;
+
+    /// <summary>Levels won (stages passed) that complete one country; 0 ties the countries to no level count.</summary>
+    public int levelsPerCountry;
+
+    /// <summary>
+    /// The stage number at the map's last entry in this run, -1 before the first: the map tells a
+    /// return after a win from a return after a retry by it. Memory only, like <see cref="NewUnlocking"/>.
+    /// </summary>
+    public static int StageNoSeen = -1;
 
     int Count => mapPatchScripts?.Length ?? 0;
 
@@ -89,6 +100,7 @@ public class WorldMapController : Behaviour
 
     IEnumerator<Wait> FirstFrame()
     {
+        CompleteCountriesOfWonLevels();
         if (!testLevel) mapLevelNo = Prefs.GetInt(MainLevelNoKey);
         if (Prefs.GetInt(IsquiteKey) == 0)
         {
@@ -134,6 +146,22 @@ public class WorldMapController : Behaviour
             }
         }
         yield return Wait.Seconds(2f);
+    }
+
+    /// <summary>
+    /// The stages passed since the last entry that reach a multiple of <see cref="levelsPerCountry"/>
+    /// each complete a country, as the level-completion stand-in does; the map being entered is already
+    /// the reload that stand-in asks for. The first entry of a run only notes the stage: wins of earlier
+    /// runs were counted then.
+    /// </summary>
+    void CompleteCountriesOfWonLevels()
+    {
+        int stage = GameManager.StageNo;
+        int seen = StageNoSeen;
+        StageNoSeen = stage;
+        if (levelsPerCountry <= 0 || seen < 0 || stage <= seen) return;
+        int completed = stage / levelsPerCountry - seen / levelsPerCountry;
+        for (int i = 0; i < completed; i++) DemoGameplay.CountCompletedCountry();
     }
 
     /// <summary>Marks the country the play button starts; no other country is marked.</summary>

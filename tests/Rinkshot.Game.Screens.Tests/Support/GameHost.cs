@@ -18,6 +18,7 @@ internal sealed class GameHost : IDisposable
         AdSdkSeam.Bridge = null;
         WorldMapController.instance = null;
         WorldMapController.NewUnlocking = false;
+        WorldMapController.StageNoSeen = -1;
         GameSeams.PlayNamedSound = null;
         GameSeams.PlaySelectionHaptic = null;
         GameSeams.Screens = null;

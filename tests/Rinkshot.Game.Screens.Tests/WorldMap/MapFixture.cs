@@ -11,7 +11,7 @@ internal sealed class MapFixture : IDisposable
     public readonly List<string> Sounds = new();
     public int Haptics;
 
-    public MapFixture(int mainLevelNo = 0, bool enteredThisRun = true, int season = 1)
+    public MapFixture(int mainLevelNo = 0, bool enteredThisRun = true, int season = 1, int stageNo = 0)
     {
         Game = new GameHost();
         var prefs = Game.Host.Prefs;
@@ -22,6 +22,7 @@ internal sealed class MapFixture : IDisposable
             prefs.SetInt("Season", season);
         }
         prefs.SetInt("MainLevelNo", mainLevelNo);
+        prefs.SetInt("StageNo", stageNo);
         GameSeams.PlayNamedSound = (name, delay) => Sounds.Add(name + " " + delay);
         GameSeams.PlaySelectionHaptic = () => Haptics++;
         WorldMapScene.Register(Game.Host);
@@ -45,6 +46,16 @@ internal sealed class MapFixture : IDisposable
     {
         var old = Map;
         Game.Find("WorldMapController").GetComponent<DemoGameplay>()!.CompleteLevel();
+        Game.StepUntil(() => WorldMapController.instance != old && WorldMapController.instance!.IsLive, 1f, "the map reload");
+        Game.Step();
+    }
+
+    /// <summary>Back on the map from the game scene with the stage the level left, stepped to the reloaded map's first frame.</summary>
+    public void ReturnFromLevel(int stageNo)
+    {
+        var old = Map;
+        Game.Host.Prefs.SetInt("StageNo", stageNo);
+        SceneManager.LoadScene(0);
         Game.StepUntil(() => WorldMapController.instance != old && WorldMapController.instance!.IsLive, 1f, "the map reload");
         Game.Step();
     }

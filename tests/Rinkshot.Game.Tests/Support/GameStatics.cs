@@ -29,6 +29,7 @@ static class GameStatics
         CollectAnim.instance = null;
         WorldMapController.instance = null;
         WorldMapController.NewUnlocking = false;
+        WorldMapController.StageNoSeen = -1;
         GameSeams.Screens = null;
         PropHooks.LoadCashPopup = null;
         PropHooks.ClearPuckMove = null;
