@@ -174,6 +174,21 @@ public class WorldMapSceneTests
         }
     }
 
+    [Fact]
+    public void The_map_waiting_for_play_with_its_pin_pulsing_and_plates_following_a_moving_camera_allocates_nothing()
+    {
+        using var f = new MapFixture(mainLevelNo: 2);
+        f.Game.StepSeconds(2f);
+        f.Patch(4).myCam!.SetActive(true);
+        f.Game.Step(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Game.Step(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, allocated);
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
