@@ -7,7 +7,8 @@ using Rinkshot.Engine.UI;
 /// <summary>
 /// One country of the world map: drawn grey while locked and in colour once completed, with its own
 /// virtual camera for the play button's zoom and a confetti burst for its unlocking. Children 0 and 1
-/// are what the map hides when the country becomes the current one (the scene's lock and fog).
+/// are what the map hides when the country becomes the current one (the scene's lock and fog); the
+/// current country also shows its mark, so the player sees where the play button leads.
 /// </summary>
 public class MapPatchScript : Behaviour
 {
@@ -18,6 +19,18 @@ public class MapPatchScript : Behaviour
 
     public SceneObject? myCam;
     public ParticleBurst? confity;
+
+    /// <summary>What marks the current country (the scene's pin); optional.</summary>
+    public SceneObject? currentMark;
+
+    /// <summary>The country is the one the play button starts.</summary>
+    public bool IsCurrent => currentMark.Exists() && currentMark!.ActiveSelf;
+
+    /// <summary>Shows or hides the mark of the current country.</summary>
+    public void MarkCurrent(bool current)
+    {
+        if (currentMark.Exists()) currentMark!.SetActive(current);
+    }
 
     /// <summary>Locked: grey shown, colour hidden (at full alpha for its next showing).</summary>
     public void Reset()
@@ -93,7 +106,12 @@ public class MapPatchScript : Behaviour
                 alpha.Alpha = value;
                 return;
             }
-            if (ColourMaterial is { } material) material.Color = material.Color with { W = value };
+            if (ColourMaterial is { } material)
+            {
+                material.Color = material.Color with { W = value };
+                // Blended only while it fades in: a see-through country would let the sea drawn after it show through.
+                material.Transparent = value < 1f;
+            }
         }
     }
 

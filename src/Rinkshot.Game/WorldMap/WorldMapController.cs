@@ -10,7 +10,9 @@ using Rinkshot.Engine.UI;
 /// country and loads the game scene. The first entry of a run fills a loading bar and goes on to the
 /// game by itself ("Isquite" is 0 until then, and the quit handler clears it again); every later entry
 /// shows the cover and waits for the play button. A country just completed (<see cref="NewUnlocking"/>)
-/// plays its unlocking, after which the play button comes back, or the next season starts.
+/// plays its unlocking, after which the play button comes back, or the next season starts. Each
+/// country is <see cref="levelsPerCountry"/> levels: the entry after the win that finishes them
+/// completes the country.
 /// </summary>
 public class WorldMapController : Behaviour
 {
@@ -41,6 +43,15 @@ public class WorldMapController : Behaviour
 
     /// <summary>Countries shown as completed without animation.</summary>
     public int tempLevel;
+
+    /// <summary>Levels won (stages passed) that complete one country; 0 ties the countries to no level count.</summary>
+    public int levelsPerCountry;
+
+    /// <summary>
+    /// The stage number at the map's last entry in this run, -1 before the first: the map tells a
+    /// return after a win from a return after a retry by it. Memory only, like <see cref="NewUnlocking"/>.
+    /// </summary>
+    public static int StageNoSeen = -1;
 
     int Count => mapPatchScripts?.Length ?? 0;
 
@@ -88,6 +99,7 @@ public class WorldMapController : Behaviour
 
     IEnumerator<Wait> FirstFrame()
     {
+        CompleteCountriesOfWonLevels();
         if (!testLevel) mapLevelNo = Prefs.GetInt(MainLevelNoKey);
         if (Prefs.GetInt(IsquiteKey) == 0)
         {
@@ -109,7 +121,13 @@ public class WorldMapController : Behaviour
             if (tempLevel >= 1) tempLevel--;
             else colourEarlier = false;
         }
-        else SetActive(playButton, true, "playButton");
+        else
+        {
+            SetActive(playButton, true, "playButton");
+            // The scene was built anew: the current country is shown as it was when it became current.
+            if (Count > 0 && Patch(Wrap(mapLevelNo)) is { } current) HideChildren(current, 2);
+            ShowCurrentCountry();
+        }
 
         if (colourEarlier && Count > 0)
             for (int i = 0; i < tempLevel; i++) Patch(i % Count)?.PreUnlocked();
@@ -129,6 +147,31 @@ public class WorldMapController : Behaviour
         yield return Wait.Seconds(2f);
     }
 
+    /// <summary>
+    /// The stages passed since the last entry that reach a multiple of <see cref="levelsPerCountry"/>
+    /// each complete a country, as the level-completion stand-in does; the map being entered is already
+    /// the reload that stand-in asks for. The first entry of a run only notes the stage: wins of earlier
+    /// runs were counted then.
+    /// </summary>
+    void CompleteCountriesOfWonLevels()
+    {
+        int stage = GameManager.StageNo;
+        int seen = StageNoSeen;
+        StageNoSeen = stage;
+        if (levelsPerCountry <= 0 || seen < 0 || stage <= seen) return;
+        int completed = stage / levelsPerCountry - seen / levelsPerCountry;
+        for (int i = 0; i < completed; i++) DemoGameplay.CountCompletedCountry();
+    }
+
+    /// <summary>Marks the country the play button starts; no other country is marked.</summary>
+    void ShowCurrentCountry()
+    {
+        if (Count == 0) return;
+        int current = Wrap(mapLevelNo);
+        for (int i = 0; i < Count; i++)
+            if (mapPatchScripts[i].Exists()) mapPatchScripts[i].MarkCurrent(i == current);
+    }
+
     /// <summary>The current country is playable: the play button shows and its lock goes; past the last country the season changes.</summary>
     public void NextCountry()
     {
@@ -137,6 +180,7 @@ public class WorldMapController : Behaviour
             SetActive(playButton, true, "playButton");
             var patch = Patch(mapLevelNo);
             if (patch != null) HideChildren(patch, 2);
+            ShowCurrentCountry();
         }
         else
         {
@@ -165,6 +209,7 @@ public class WorldMapController : Behaviour
         SetBlend(0f);
         yield return Wait.Seconds(0.01f);
         SetActive(playButton, true, "playButton");
+        ShowCurrentCountry();
         SetBlend(1f);
     }
 
