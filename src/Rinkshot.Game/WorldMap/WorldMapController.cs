@@ -48,10 +48,10 @@ public class WorldMapController : Behaviour
     public int levelsPerCountry;
 
     /// <summary>
-    /// The stage number at the map's last entry in this run, -1 before the first: the map tells a
-    /// return after a win from a return after a retry by it. Memory only, like <see cref="NewUnlocking"/>.
+    /// The stage number whose countries the map has counted, kept in the store so that a win whose run
+    /// was killed before the map came back is still counted at the next entry.
     /// </summary>
-    public static int StageNoSeen = -1;
+    public const string StageCountedKey = "MapStageCounted";
 
     int Count => mapPatchScripts?.Length ?? 0;
 
@@ -148,18 +148,18 @@ public class WorldMapController : Behaviour
     }
 
     /// <summary>
-    /// The stages passed since the last entry that reach a multiple of <see cref="levelsPerCountry"/>
+    /// The stages passed since the stage last counted that reach a multiple of <see cref="levelsPerCountry"/>
     /// each complete a country, as the level-completion stand-in does; the map being entered is already
-    /// the reload that stand-in asks for. The first entry of a run only notes the stage: wins of earlier
-    /// runs were counted then.
+    /// the reload that stand-in asks for. A store that has never counted starts counting from its stage:
+    /// the levels won before then are not turned into countries after the fact.
     /// </summary>
     void CompleteCountriesOfWonLevels()
     {
         int stage = GameManager.StageNo;
-        int seen = StageNoSeen;
-        StageNoSeen = stage;
-        if (levelsPerCountry <= 0 || seen < 0 || stage <= seen) return;
-        int completed = stage / levelsPerCountry - seen / levelsPerCountry;
+        int counted = Prefs.GetInt(StageCountedKey, -1);
+        if (counted != stage) Prefs.SetInt(StageCountedKey, stage);
+        if (levelsPerCountry <= 0 || counted < 0 || stage <= counted) return;
+        int completed = stage / levelsPerCountry - counted / levelsPerCountry;
         for (int i = 0; i < completed; i++) DemoGameplay.CountCompletedCountry();
     }
 

@@ -38,7 +38,6 @@ static class GameStatics
         ClearEvent(typeof(Tavo.Monetization.AdManager), nameof(Tavo.Monetization.AdManager.OnAdClosed));
         ClearEvent(typeof(Tavo.Monetization.AdManager), nameof(Tavo.Monetization.AdManager.OnAppOpenShownEvent));
         ClearEvent(typeof(Tavo.Monetization.AdManager), nameof(Tavo.Monetization.AdManager.OnAppOpenClosedEvent));
-        WorldMapController.StageNoSeen = -1;
     }
 
     /// <summary>A static event can be cleared only from its own class; its field, which carries its name, can be from here.</summary>

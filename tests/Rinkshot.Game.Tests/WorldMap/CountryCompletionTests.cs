@@ -48,6 +48,20 @@ public sealed class CountryCompletionTests
     }
 
     [Fact]
+    public void AFifthWinWhoseRunWasKilledBeforeTheMapCameBackIsCountedAtTheNextEntry()
+    {
+        // The store of a run killed on the win screen of the fifth level: the map last counted stage 4.
+        using var f = new MapFixture(mainLevelNo: 0, stageNo: 5, stageCounted: 4);
+        f.Game.Step();
+
+        Assert.Equal(1, f.Pref("MainLevelNo"));
+        Assert.Equal(5, f.Pref(WorldMapController.StageCountedKey));
+        f.Game.StepUntil(() => f.Map.playButton!.ActiveSelf, 3f, "the play button after the unlocking");
+        Assert.True(f.Coloured(0));
+        Assert.Equal(1, f.Marked());
+    }
+
+    [Fact]
     public void TheFirstEntryOfARunLeavesTheWinsOfEarlierRunsAsTheyWereCounted()
     {
         using var f = new MapFixture(mainLevelNo: 1, stageNo: 10);

@@ -8,7 +8,7 @@ sealed class MapFixture : IDisposable
 {
     public readonly GameHost Game;
 
-    public MapFixture(int mainLevelNo = 0, bool enteredThisRun = true, int season = 1, int stageNo = 0)
+    public MapFixture(int mainLevelNo = 0, bool enteredThisRun = true, int season = 1, int stageNo = 0, int stageCounted = -1)
     {
         Game = new GameHost();
         var prefs = Game.Host.Prefs;
@@ -21,6 +21,7 @@ sealed class MapFixture : IDisposable
         prefs.SetInt("MainLevelNo", mainLevelNo);
         GameSounds.Register(Game.Host.Resources);
         prefs.SetInt("StageNo", stageNo);
+        if (stageCounted >= 0) prefs.SetInt(WorldMapController.StageCountedKey, stageCounted);
         WorldMapScene.Register(Game.Host);
         Game.Host.Scenes.Register(1, _ => new SceneObject("GameSceneRoot"));
         Game.Host.LoadFirstScene(0);
