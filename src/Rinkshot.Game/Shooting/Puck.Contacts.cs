@@ -24,12 +24,16 @@ public partial class Puck
 
     // ---- physical contacts --------------------------------------------------------------------
 
-    /// <summary>The contact handler. Each check reads the tag as it is at that moment; all but the sound wait for an undecided shot.</summary>
+    /// <summary>
+    /// The contact handler. Each check reads the tag as it is at that moment; all but the sound wait for
+    /// an undecided shot. A puck the handover has switched off still hears its contacts: it knocks, and
+    /// does nothing else, since it is out of play.
+    /// </summary>
     protected override void OnCollisionEnter(Collision collision)
     {
         var hit = collision.SceneObject;
         if (hit.Name != IceName && AudioManager.Instance.Exists()) AudioManager.Instance!.PlayPuckHitSoundSound();
-        if (Iswin) return;
+        if (Iswin || !Enabled) return;
 
         if (hit.CompareTag("GoalKeeper"))
         {
@@ -162,9 +166,13 @@ public partial class Puck
 
     // ---- trigger volumes ----------------------------------------------------------------------
 
-    /// <summary>The volume handler, checks in this order.</summary>
+    /// <summary>
+    /// The volume handler, checks in this order. A puck the handover has switched off enters no volume:
+    /// the next position's scoring volume may open round it where it came to rest in the net.
+    /// </summary>
     protected override void OnTriggerEnter(Collider other)
     {
+        if (!Enabled) return;
         var volume = other.SceneObject;
 
         if (volume.CompareTag("wall") && !Iswin && InPlay())
