@@ -219,7 +219,8 @@ public partial class Puck
         else Log.Error("Puck '" + Name + "': a goal without a LevelManager; nothing hands over");
         var audio = AudioManager.Instance.Exists() ? AudioManager.Instance : null;
         audio?.BooSound();
-        if (GoalKeeperAnim != null) GoalKeeperAnim.ResetTrigger(KeeperRig.LoseTrigger);
+        // Set, not reset: the keeper slumps beaten, and its slump calls the keeper's goal voice.
+        if (GoalKeeperAnim != null) GoalKeeperAnim.SetTrigger(KeeperRig.LoseTrigger);
         Haptic(HapticTypes.Success);
         audio?.PlayGoalSound();
         audio?.PlayGoalKeeperSound(1f);

@@ -38,7 +38,7 @@ public sealed class LevelLoaderTests
     public static TheoryData<string, Action<JsonNode>, string> Faults() => new()
     {
         { "unknown field", l => Sub(l, 1)["keepers"]![0]!["colour"] = "red",
-            "$.subLevels[1].keepers[0].colour: unknown field (expected one of: kind, position, yaw, positions, speed, startIndex)" },
+            "$.subLevels[1].keepers[0].colour: unknown field (expected one of: kind, position, yaw, positions, speed, startIndex, sway, swaySeconds)" },
         { "missing field", l => Sub(l, 0).AsObject().Remove("camera"), "$.subLevels[0].camera: missing required field" },
         { "wrong type", l => Sub(l, 0)["puck"]!["min"] = "left", "$.subLevels[0].puck.min: expected a number, found the string \"left\"" },
         { "negative speed", l => Sub(l, 1)["keepers"]![0]!["speed"] = -1.5, "$.subLevels[1].keepers[0].speed: must be between 0 and 1000, found -1.5" },
@@ -61,6 +61,9 @@ public sealed class LevelLoaderTests
             "$.subLevels[1].coins[0].position: (9.5, 13) lies outside the rink (|x| < 9, |z| < 20)" },
         { "two diving keepers", l => Sub(l, 0)["keepers"] = JsonNode.Parse("[{ \"kind\": \"diving\", \"position\": [0, 0, 15.6] }, { \"kind\": \"diving\", \"position\": [1, 0, 15.6] }]"),
             "$.subLevels[0].keepers[1].kind: a sub-level has at most one diving keeper (the first is keepers[0])" },
+        { "standing keeper that sways", l => Sub(l, 0)["keepers"]![0]!["sway"] = 0.5, "$.subLevels[0].keepers[0].sway: only a diving keeper sways" },
+        { "keeper swaying off the ice", l => Sub(l, 0)["keepers"] = JsonNode.Parse("[{ \"kind\": \"diving\", \"position\": [8.5, 0, 15.6], \"sway\": 1.2 }]"),
+            "$.subLevels[0].keepers[0].sway: the keeper would sway off the ice (|x| + sway / 2 must stay below 9)" },
         { "half an arm", l => Sub(l, 1)["obstacles"]![1]!["arms"] = 2.5, "$.subLevels[1].obstacles[1].arms: expected a whole number, found 2.5" },
         { "another format", l => l["format"] = 2, "$.format: this game reads format 1, found 2" },
         { "control points apart", l => Sub(l, 0)["puck"]!["last"] = JsonNode.Parse("[1, 0.05, 15.4]"),

@@ -136,8 +136,8 @@ public sealed class ShotFlowTests : IDisposable
         Open(2);
         var volumes = _world.Level.Sublvl.ConvertAll(sub => sub.puck!.SceneObject.Parent!.Transform.Find("GoalVolume")!.SceneObject);
 
-        // Aimed right of the swaying keeper, then just past him from the left.
-        foreach (float net in new[] { 8f, 0f })
+        // Aimed right of the swaying keeper, then past him on the left, where his dive has stopped his sway.
+        foreach (float net in new[] { 8f, -6f })
         {
             var puck = LivePuck;
             _finger.Drag(7f, net - 7f);

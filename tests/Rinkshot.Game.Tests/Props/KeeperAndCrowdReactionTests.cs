@@ -1,0 +1,121 @@
+using Rinkshot.Engine.Animation;
+using Rinkshot.Engine.Tweening;
+using Rinkshot.Game.Tests.Support;
+
+namespace Rinkshot.Game.Tests.Props;
+
+/// <summary>The keeper's voice, dive and slump and the crowd's reaction, as the level files build them.</summary>
+public sealed class KeeperAndCrowdReactionTests
+{
+    /// <summary>Level 3's second position: a diving keeper in the crease, the puck coming from the right.</summary>
+    static ShippedLevel AtLevelThreesKeeper()
+    {
+        var level = new ShippedLevel(3);
+        level.Shoot(4f);
+        level.UntilPositionIsLive(1);
+        level.World.Seconds(0.3f);
+        return level;
+    }
+
+    [Fact]
+    public void EveryKeeperCarriesItsVoiceOnTheObjectWithItsAnimator()
+    {
+        using var level = new ShippedLevel(8);
+        foreach (var name in new[] { "GoalKeeper", "StaticKeeper" })
+        {
+            var animator = level.World.Object(name).Transform.GetChild(0).SceneObject.GetComponent<Animator>()!;
+            Assert.NotNull(animator.GetComponent<GoalKeeperAudioController>());
+        }
+    }
+
+    [Fact]
+    public void AKeeperCelebratingASaveShouts()
+    {
+        using var level = AtLevelThreesKeeper();
+        var feedback = new FeedbackLog(level.World.Host);
+        var keeper = level.LivePuck.GoalKeeperAnim!;
+        feedback.Mark();
+
+        // Unbent, the shot runs into the keeper in the middle of the goal.
+        level.Shoot(0f);
+        level.World.StepUntilFor(() => level.World.Game.gameState == GameManager.GameState.Failed, 400);
+        level.World.Seconds(0.5f);
+
+        Assert.Equal(KeeperRig.WinState, keeper.CurrentStateName);
+        Assert.Equal(1, feedback.Plays(AudioManager.Instance!.goalSavedKeeperSound));
+    }
+
+    [Fact]
+    public void AKeeperBeatenByAGoalSlumps()
+    {
+        using var level = AtLevelThreesKeeper();
+        var puck = level.LivePuck;
+        var keeper = puck.GoalKeeperAnim!;
+
+        level.Shoot(10f);
+        level.World.StepUntilFor(() => puck.Iswin, 150);
+        Assert.Equal(GameManager.GameState.Transition, level.World.Game.gameState);
+        level.World.Seconds(0.5f);
+
+        Assert.Equal(KeeperRig.LoseState, keeper.CurrentStateName);
+    }
+
+    [Fact]
+    public void TheKeepersDiveEndsItsSwayWhereItIs()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "rinkshot-sway-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.Copy(Path.Combine(AppContext.BaseDirectory, "Content", "Files", "Swaying keeper.json"), Path.Combine(dir, LevelLibrary.FileName(1)));
+            using var world = new GameWorld(levelDirectory: dir);
+            var finger = new Finger(world.Host);
+            world.Seconds(3f);
+            world.Game.StartLevel();
+            world.Seconds(3f);
+            var puck = world.Level.Sublvl[0].puck!;
+            var keeper = world.Object("GoalKeeper").Transform;
+            var voice = puck.GoalKeeperAnim!.GetComponent<GoalKeeperAudioController>()!;
+            Assert.True(voice.Tween.Exists());
+            float before = keeper.Position.X;
+            world.Step(20);
+            Assert.NotEqual(before, keeper.Position.X);
+
+            finger.Drag(7f, -7f);
+            finger.Release();
+            world.StepUntilFor(() => !voice.Tween.Exists(), 120);
+            float stopped = keeper.Position.X;
+            world.Seconds(1f);
+
+            Assert.Equal(stopped, keeper.Position.X);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AGoalMakesTheStandsJitter()
+    {
+        using var level = new ShippedLevel(1);
+        var crowds = new List<crowdOffsetController>();
+        level.World.Level.SceneObject.GetComponentsInChildren(crowds);
+        Assert.Equal(3, crowds.Count);
+        var puck = level.LivePuck;
+        level.Shoot(0f);
+        level.World.StepUntilFor(() => puck.Iswin, 120);
+
+        // The calm scroll only ever moves forward by offsetSpeed a second; a reaction jitters both ways, faster.
+        int backwards = 0;
+        var last = crowds[0].TextureOffset.X;
+        for (int i = 0; i < 30; i++)
+        {
+            level.World.Step();
+            float now = crowds[0].TextureOffset.X;
+            if (now < last) backwards++;
+            last = now;
+        }
+        Assert.True(backwards > 3, "the crowd moved back in " + backwards + " of 30 frames");
+    }
+}
