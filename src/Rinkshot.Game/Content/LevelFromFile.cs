@@ -45,6 +45,7 @@ public static class LevelFromFile
         var manager = level.AddComponent<LevelManager>();
         manager.AImin = file.AiMin;
         manager.AImax = file.AiMax;
+        if (file.Hints.Count > 0) level.AddComponent<LevelHints>().hints = file.Hints.ToArray();
         var rink = PropsFromLevel.BuildRink(level, file);
         var crowds = new List<crowdOffsetController>();
         rink.GetComponentsInChildren(crowds, includeInactive: true);
