@@ -1,5 +1,6 @@
 using Rinkshot.Engine.Audio;
 using Rinkshot.Engine.Core;
+using Rinkshot.Engine.Input;
 using Rinkshot.Engine.Persistence;
 using Rinkshot.Engine.Rendering;
 using Rinkshot.Engine.Timing;
@@ -9,7 +10,7 @@ namespace Rinkshot.Desktop.Demo;
 
 /// <summary>
 /// Runs the demonstration: counts launches in the preferences store, rings a chime, keeps the level
-/// bar and the sound icon alive, and when "demoButton" is clicked switches to "demoDoneScreen", plays
+/// bar and the sound icon alive (M switches the sound), and when "demoButton" is clicked switches to "demoDoneScreen", plays
 /// a click, shoots the puck, throws confetti and sparkles at the goal and blends the camera to the
 /// goal's rig.
 /// </summary>
@@ -66,6 +67,13 @@ public sealed class DemoDirector : Behaviour
     protected override void Update()
     {
         _clock += Time.DeltaTime;
+        // The demonstration has no sound setting of its own: M silences the run.
+        if (Rinkshot.Engine.Input.Input.GetKeyDown(Key.M))
+        {
+            var audio = AudioSystem.Current;
+            audio.GlobalMute = !audio.GlobalMute;
+            Log.Info(audio.GlobalMute ? "sound off (M)" : "sound on (M)");
+        }
         Ui.LevelFill.FillAmount = 0.55f + 0.35f * MathF.Sin(_clock * 0.9f);
         Ui.SoundIcon.Sprite = AudioSystem.Current.GlobalMute ? SoundOff : SoundOn;
         if (_doneAt < 0f) return;
