@@ -4,8 +4,8 @@ using Rinkshot.Game.Tests.Support;
 
 namespace Rinkshot.Game.Tests.Props;
 
-/// <summary>The keeper's voice, dive and slump and the crowd's reaction, as the level files build them.</summary>
-public sealed class KeeperAndCrowdReactionTests
+/// <summary>The keepers as the level files build them: their voice and their sway. The slump and the crowd are in the feedback table.</summary>
+public sealed class KeeperReactionTests
 {
     /// <summary>Level 3's second position: a diving keeper in the crease, the puck coming from the right.</summary>
     static ShippedLevel AtLevelThreesKeeper()
@@ -46,21 +46,6 @@ public sealed class KeeperAndCrowdReactionTests
     }
 
     [Fact]
-    public void AKeeperBeatenByAGoalSlumps()
-    {
-        using var level = AtLevelThreesKeeper();
-        var puck = level.LivePuck;
-        var keeper = puck.GoalKeeperAnim!;
-
-        level.Shoot(10f);
-        level.World.StepUntilFor(() => puck.Iswin, 150);
-        Assert.Equal(GameManager.GameState.Transition, level.World.Game.gameState);
-        level.World.Seconds(0.5f);
-
-        Assert.Equal(KeeperRig.LoseState, keeper.CurrentStateName);
-    }
-
-    [Fact]
     public void TheKeepersDiveEndsItsSwayWhereItIs()
     {
         string dir = Path.Combine(Path.GetTempPath(), "rinkshot-sway-" + Guid.NewGuid().ToString("N"));
@@ -93,29 +78,5 @@ public sealed class KeeperAndCrowdReactionTests
         {
             Directory.Delete(dir, recursive: true);
         }
-    }
-
-    [Fact]
-    public void AGoalMakesTheStandsJitter()
-    {
-        using var level = new ShippedLevel(1);
-        var crowds = new List<crowdOffsetController>();
-        level.World.Level.SceneObject.GetComponentsInChildren(crowds);
-        Assert.Equal(3, crowds.Count);
-        var puck = level.LivePuck;
-        level.Shoot(0f);
-        level.World.StepUntilFor(() => puck.Iswin, 120);
-
-        // The calm scroll only ever moves forward by offsetSpeed a second; a reaction jitters both ways, faster.
-        int backwards = 0;
-        var last = crowds[0].TextureOffset.X;
-        for (int i = 0; i < 30; i++)
-        {
-            level.World.Step();
-            float now = crowds[0].TextureOffset.X;
-            if (now < last) backwards++;
-            last = now;
-        }
-        Assert.True(backwards > 3, "the crowd moved back in " + backwards + " of 30 frames");
     }
 }
