@@ -20,4 +20,18 @@ public static class HostSteps
         }
         return host.Clock.ScaledTime;
     }
+
+    /// <summary>
+    /// Steps at least one frame, then frame by frame until <paramref name="done"/> holds, and returns the
+    /// frames it took; fails after <paramref name="maxFrames"/>.
+    /// </summary>
+    public static int StepFramesUntil(this HeadlessHost host, Func<bool> done, int maxFrames)
+    {
+        for (int i = 1; i <= maxFrames; i++)
+        {
+            host.Step();
+            if (done()) return i;
+        }
+        throw new Xunit.Sdk.XunitException("not reached within " + maxFrames + " frames");
+    }
 }

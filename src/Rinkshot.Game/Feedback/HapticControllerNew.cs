@@ -17,12 +17,22 @@ public class HapticControllerNew : Behaviour
     /// <summary>Status reads made by haptic requests; what a vibrating device would have been asked.</summary>
     internal int StatusReads { get; private set; }
 
+    /// <summary>Requests kept in <see cref="Requests"/>; past it the older half is dropped, since a run can last for hours.</summary>
+    public const int RequestLimit = 1024;
+
+    readonly List<HapticTypes> _requests = new();
+
+    /// <summary>The kind of every request, the latest last: what a vibrating device would have played.</summary>
+    public IReadOnlyList<HapticTypes> Requests => _requests;
+
     protected override void Awake() => instance = this;
 
     public void PlayHaptic(HapticTypes type)
     {
         GetHapticStatus();
         StatusReads++;
+        if (_requests.Count >= RequestLimit) _requests.RemoveRange(0, RequestLimit / 2);
+        _requests.Add(type);
     }
 
     public void TriggerHaptic(HapticTypes _type) => PlayHaptic(_type);

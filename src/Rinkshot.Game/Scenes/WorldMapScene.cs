@@ -36,6 +36,7 @@ public static class WorldMapScene
             scene.Host.Service<Rinkshot.Engine.Rendering.ParticleSystemRunner>();
             GameScene.BuildNamedSounds(scene);
             GameScene.BuildHaptics();
+            GameScene.BuildMuteKey();
             BuildAll();
         }
         finally { scene.EndBuild(); }

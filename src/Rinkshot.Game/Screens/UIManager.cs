@@ -61,6 +61,9 @@ public partial class UIManager : Behaviour
     /// <summary>One child per cheering animation (a tween animation on the child).</summary>
     public Transform? happyReactions;
 
+    /// <summary>The cheering word of a pass, restarted by its tween animation: a pass is no goal.</summary>
+    public Transform? passReaction;
+
     public CameraBrain? _cameraBrain;
 
     /// <summary>Reward to pay; the base reward until the meter is read.</summary>
@@ -248,6 +251,17 @@ public partial class UIManager : Behaviour
         }
         int index = Rng.Shared.Range(0, happyReactions.ChildCount - 1);
         Rinkshot.Engine.Tweening.TweenAnimation.RestartAll(happyReactions.GetChild(index).SceneObject);
+    }
+
+    /// <summary>The puck reached the second skater: the pass's own cheering animation.</summary>
+    public void ShowPassReaction()
+    {
+        if (passReaction == null)
+        {
+            Log.Warning("UIManager.ShowPassReaction: no passReaction; none played");
+            return;
+        }
+        Rinkshot.Engine.Tweening.TweenAnimation.RestartAll(passReaction.SceneObject);
     }
 
     /// <summary>Redraws the cash counter as a whole number.</summary>

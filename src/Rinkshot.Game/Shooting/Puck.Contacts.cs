@@ -22,17 +22,28 @@ public partial class Puck
     static readonly Vector3 TreeShake = new(0.3f, 0f, 0.2f);
     const float TreeShakeSeconds = 0.2f;
 
+    /// <summary>How the shot failed, once it has; what it touched decides the wording of the fail screen.</summary>
+    public ShotFailure Failure { get; private set; }
+
+    bool _keeperTouched;
+    bool _obstacleTouched;
+
     // ---- physical contacts --------------------------------------------------------------------
 
-    /// <summary>The contact handler. Each check reads the tag as it is at that moment; all but the sound wait for an undecided shot.</summary>
+    /// <summary>
+    /// The contact handler. Each check reads the tag as it is at that moment; all but the sound wait for
+    /// an undecided shot. A puck the handover has switched off still hears its contacts: it knocks, and
+    /// does nothing else, since it is out of play.
+    /// </summary>
     protected override void OnCollisionEnter(Collision collision)
     {
         var hit = collision.SceneObject;
         if (hit.Name != IceName && AudioManager.Instance.Exists()) AudioManager.Instance!.PlayPuckHitSoundSound();
-        if (Iswin) return;
+        if (Iswin || !Enabled) return;
 
         if (hit.CompareTag("GoalKeeper"))
         {
+            _keeperTouched = true;
             isMove = false;
             Retag(hit);
             StopAllRoutines();
@@ -41,6 +52,7 @@ public partial class Puck
         }
         if (hit.CompareTag("StaticKeeper"))
         {
+            _keeperTouched = true;
             DisableFirstChildAnimator(hit, "StaticKeeper");
             isMove = false;
             Retag(hit);
@@ -50,12 +62,14 @@ public partial class Puck
         }
         if (hit.CompareTag("Objects"))
         {
+            _obstacleTouched = true;
             Retag(hit);
             isHit = true;
             Directional_force(collision);
         }
         if (hit.CompareTag("MoveKeeper"))
         {
+            _keeperTouched = true;
             Directional_force(collision);
             isMove = false;
             var tween = hit.GetComponent<TweenAnimation>();
@@ -76,12 +90,14 @@ public partial class Puck
         }
         if (hit.CompareTag("SnowMan"))
         {
+            _obstacleTouched = true;
             Retag(hit);
             Directional_force(collision);
             BreakSnowman(hit);
         }
         if (hit.CompareTag("Obs"))
         {
+            _obstacleTouched = true;
             var parentTween = hit.Parent != null ? hit.Parent.GetComponent<TweenAnimation>() : null;
             if (parentTween != null) parentTween.Restart();
             else Log.Warning("Puck: obstacle '" + hit.Name + "' (Obs) has no tween animation on its parent; nothing restarted");
@@ -97,6 +113,7 @@ public partial class Puck
         }
         if (hit.CompareTag("Enemy"))
         {
+            _obstacleTouched = true;
             var tween = hit.GetComponent<TweenAnimation>();
             if (tween != null) tween.Pause();
             DisableFirstChildAnimator(hit, "Enemy");
@@ -106,6 +123,7 @@ public partial class Puck
         }
         if (hit.CompareTag("RotatorEnemy"))
         {
+            _obstacleTouched = true;
             Retag(hit);
             var rotator = hit.Parent != null ? hit.Parent.GetComponent<RotatorObj>() : null;
             if (rotator != null) rotator.isRotate = false;
@@ -162,14 +180,19 @@ public partial class Puck
 
     // ---- trigger volumes ----------------------------------------------------------------------
 
-    /// <summary>The volume handler, checks in this order.</summary>
+    /// <summary>
+    /// The volume handler, checks in this order. A puck the handover has switched off enters no volume:
+    /// the next position's scoring volume may open round it where it came to rest in the net.
+    /// </summary>
     protected override void OnTriggerEnter(Collider other)
     {
+        if (!Enabled) return;
         var volume = other.SceneObject;
 
         if (volume.CompareTag("wall") && !Iswin && InPlay())
         {
             Iswin = true;
+            Failure = ShotFailure.Missed;
             if (PlayerController.Instance.Exists()) PlayerController.Instance!.OnGoalStopped();
             GameManager.Instance!.LevelFail();
         }
@@ -211,7 +234,8 @@ public partial class Puck
         else Log.Error("Puck '" + Name + "': a goal without a LevelManager; nothing hands over");
         var audio = AudioManager.Instance.Exists() ? AudioManager.Instance : null;
         audio?.BooSound();
-        if (GoalKeeperAnim != null) GoalKeeperAnim.ResetTrigger(KeeperRig.LoseTrigger);
+        // Set, not reset: the keeper slumps beaten, and its slump calls the keeper's goal voice.
+        if (GoalKeeperAnim != null) GoalKeeperAnim.SetTrigger(KeeperRig.LoseTrigger);
         Haptic(HapticTypes.Success);
         audio?.PlayGoalSound();
         audio?.PlayGoalKeeperSound(1f);
@@ -224,7 +248,8 @@ public partial class Puck
         HideChild(receiver, 0);
         HideChild(receiver, 3);
         Haptic(HapticTypes.MediumImpact);
-        Cheer();
+        // The happy reaction of a pass is worded for a pass: no goal was scored.
+        if (UIManager.Instance.Exists()) UIManager.Instance!.ShowPassReaction();
         Retag(receiver);
         var level = LevelManager.instance.Exists() ? LevelManager.instance : null;
         if (level != null) level.isScndplayer = true;
@@ -277,6 +302,7 @@ public partial class Puck
         yield return Wait.Seconds(FailureWaitSeconds);
         if (!InPlay() || Iswin) yield break;
         Iswin = true;
+        Failure = _keeperTouched ? ShotFailure.Saved : _obstacleTouched ? ShotFailure.Blocked : ShotFailure.TooSlow;
         var audio = AudioManager.Instance.Exists() ? AudioManager.Instance : null;
         audio?.BooSound();
         if (GoalKeeperAnim != null) GoalKeeperAnim.SetTrigger(KeeperRig.WinTrigger);
