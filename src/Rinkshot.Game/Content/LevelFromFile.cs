@@ -61,9 +61,9 @@ public static class LevelFromFile
             props.Holders.Add(holder);
             Animator? diver = Keepers(holder, sub);
             for (int s = 0; s < sub.SecondSkaters.Count; s++) ReceiverBuilder.Build(holder, sub.SecondSkaters[s].Position);
-            if (sub.MissWall != null) Box(holder, "MissWall", "wall", sub.MissWall, trigger: true);
+            if (sub.MissWall != null) Box(holder, "MissWall", Tags.Wall, sub.MissWall, trigger: true);
             if (sub.Goal != null)
-                for (int w = 0; w < sub.Goal.BackWalls.Count; w++) Box(holder, "GoalWall " + (w + 1), "Goalwall", sub.Goal.BackWalls[w], trigger: false);
+                for (int w = 0; w < sub.Goal.BackWalls.Count; w++) Box(holder, "GoalWall " + (w + 1), Tags.Goalwall, sub.Goal.BackWalls[w], trigger: false);
             PropsFromLevel.Build(holder, sub);
             manager.Sublvl.Add(Position(level, i + 1, sub, diver, crowds));
         }

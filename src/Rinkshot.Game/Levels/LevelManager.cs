@@ -163,7 +163,7 @@ public class LevelManager : Behaviour
     /// </summary>
     public void KeyReset()
     {
-        CollectTagged("key");
+        CollectTagged(Tags.Key);
         Keys = _found.ToArray();
         for (int i = 0; i < Keys.Length; i++)
         {
@@ -175,7 +175,7 @@ public class LevelManager : Behaviour
     /// <summary>Clears the taken flag of every coin of the level, in every position (see <see cref="KeyReset"/>).</summary>
     public void CoinsReset()
     {
-        CollectTagged("Coin");
+        CollectTagged(Tags.Coin);
         coins = _found.ToArray();
         for (int i = 0; i < coins.Length; i++)
         {

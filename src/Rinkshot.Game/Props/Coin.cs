@@ -28,7 +28,7 @@ public class Coin : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag("Player")) return;
+        if (!other.SceneObject.CompareTag(Tags.Player)) return;
         if (LevelManager.instance.Exists()) Prefs.SetInt(FlagKey, 1);
         var camera = Camera.Main;
         if (camera != null && CashUIParticleController.Instance.Exists())

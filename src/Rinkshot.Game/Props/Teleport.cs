@@ -18,7 +18,7 @@ public class Teleport : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag("Puck")) return;
+        if (!other.SceneObject.CompareTag(Tags.Puck)) return;
         Puck = other.Transform;
         var puck = other.GetComponent<Puck>();
         if (puck != null) puck.isMove = false;

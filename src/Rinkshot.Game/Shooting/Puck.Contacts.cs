@@ -41,7 +41,7 @@ public partial class Puck
         if (hit.Name != IceName && AudioManager.Instance.Exists()) AudioManager.Instance!.PlayPuckHitSoundSound();
         if (Iswin || !Enabled) return;
 
-        if (hit.CompareTag("GoalKeeper"))
+        if (hit.CompareTag(Tags.GoalKeeper))
         {
             _keeperTouched = true;
             isMove = false;
@@ -50,24 +50,24 @@ public partial class Puck
             Directional_force(collision);
             StartRoutine(WaitBeforeLevelFail(FailureWaitSeconds));
         }
-        if (hit.CompareTag("StaticKeeper"))
+        if (hit.CompareTag(Tags.StaticKeeper))
         {
             _keeperTouched = true;
-            DisableFirstChildAnimator(hit, "StaticKeeper");
+            DisableFirstChildAnimator(hit, Tags.StaticKeeper);
             isMove = false;
             Retag(hit);
             StopAllRoutines();
             Directional_force(collision);
             StartRoutine(WaitBeforeLevelFail(FailureWaitSeconds));
         }
-        if (hit.CompareTag("Objects"))
+        if (hit.CompareTag(Tags.Objects))
         {
             _obstacleTouched = true;
             Retag(hit);
             isHit = true;
             Directional_force(collision);
         }
-        if (hit.CompareTag("MoveKeeper"))
+        if (hit.CompareTag(Tags.MoveKeeper))
         {
             _keeperTouched = true;
             Directional_force(collision);
@@ -76,7 +76,7 @@ public partial class Puck
             if (tween != null)
             {
                 tween.Pause();
-                DisableFirstChildAnimator(hit, "MoveKeeper");
+                DisableFirstChildAnimator(hit, Tags.MoveKeeper);
             }
             var walker = hit.GetComponent<Moving>();
             if (walker != null)
@@ -88,14 +88,14 @@ public partial class Puck
             isHit = true;
             Directional_force(collision);
         }
-        if (hit.CompareTag("SnowMan"))
+        if (hit.CompareTag(Tags.SnowMan))
         {
             _obstacleTouched = true;
             Retag(hit);
             Directional_force(collision);
             BreakSnowman(hit);
         }
-        if (hit.CompareTag("Obs"))
+        if (hit.CompareTag(Tags.Obs))
         {
             _obstacleTouched = true;
             var parentTween = hit.Parent != null ? hit.Parent.GetComponent<TweenAnimation>() : null;
@@ -105,30 +105,30 @@ public partial class Puck
             isHit = true;
             Directional_force(collision);
         }
-        if (hit.CompareTag("Goalwall"))
+        if (hit.CompareTag(Tags.Goalwall))
         {
             Log.Info("Yes wall");
             isMove = false;
             Bounce(collision, GoalWallBounceSpeed);
         }
-        if (hit.CompareTag("Enemy"))
+        if (hit.CompareTag(Tags.Enemy))
         {
             _obstacleTouched = true;
             var tween = hit.GetComponent<TweenAnimation>();
             if (tween != null) tween.Pause();
-            DisableFirstChildAnimator(hit, "Enemy");
+            DisableFirstChildAnimator(hit, Tags.Enemy);
             Retag(hit);
             isHit = true;
             Directional_force(collision);
         }
-        if (hit.CompareTag("RotatorEnemy"))
+        if (hit.CompareTag(Tags.RotatorEnemy))
         {
             _obstacleTouched = true;
             Retag(hit);
             var rotator = hit.Parent != null ? hit.Parent.GetComponent<RotatorObj>() : null;
             if (rotator != null) rotator.isRotate = false;
             else Log.Warning("Puck: rotating obstacle '" + hit.Name + "' has no rotator on its parent; it keeps turning");
-            DisableFirstChildAnimator(hit, "RotatorEnemy");
+            DisableFirstChildAnimator(hit, Tags.RotatorEnemy);
             isHit = true;
             Directional_force(collision);
         }
@@ -189,30 +189,30 @@ public partial class Puck
         if (!Enabled) return;
         var volume = other.SceneObject;
 
-        if (volume.CompareTag("wall") && !Iswin && InPlay())
+        if (volume.CompareTag(Tags.Wall) && !Iswin && InPlay())
         {
             Iswin = true;
             Failure = ShotFailure.Missed;
             if (PlayerController.Instance.Exists()) PlayerController.Instance!.OnGoalStopped();
             GameManager.Instance!.LevelFail();
         }
-        if (volume.CompareTag("Goal"))
+        if (volume.CompareTag(Tags.Goal))
         {
             Iswin = true;
             // Outside Play (a handover running, the level over) a goal only latches the puck.
             if (InPlay()) Goal(volume);
         }
-        if (volume.CompareTag("Tree")) ShakeTree(volume);
-        if (volume.CompareTag("Portal") && !Iswin)
+        if (volume.CompareTag(Tags.Tree)) ShakeTree(volume);
+        if (volume.CompareTag(Tags.Portal) && !Iswin)
         {
             Retag(volume);
             var exit = volume.GetComponent<Teleport>()?.Portal;
             if (exit.Exists()) StartRoutine(Teleprt(exit!.Transform));
             else Log.Warning("Puck: portal '" + volume.Name + "' has no exit; the puck goes on");
         }
-        if (volume.CompareTag("Scndplayer") && !Iswin) Pass(volume);
-        if (volume.CompareTag("GoalHitTargets")) KeeperAnim_positionName = volume.Name;
-        if (volume.CompareTag("SnowMan") && !Iswin)
+        if (volume.CompareTag(Tags.Scndplayer) && !Iswin) Pass(volume);
+        if (volume.CompareTag(Tags.GoalHitTargets)) KeeperAnim_positionName = volume.Name;
+        if (volume.CompareTag(Tags.SnowMan) && !Iswin)
         {
             Retag(volume);
             BreakSnowman(volume);

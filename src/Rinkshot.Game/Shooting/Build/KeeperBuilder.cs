@@ -30,7 +30,7 @@ internal static class KeeperBuilder
     /// </summary>
     public static Animator GoalKeeper(SceneObject parent, Vector3 position, float sway, float swaySeconds)
     {
-        var animator = Build(parent, "GoalKeeper", "GoalKeeper", position, Jersey);
+        var animator = Build(parent, "GoalKeeper", Tags.GoalKeeper, position, Jersey);
         var root = animator.SceneObject.Parent!;
         if (sway > 0f)
         {
@@ -51,7 +51,7 @@ internal static class KeeperBuilder
 
     /// <summary>A keeper that stands its ground (tag "StaticKeeper"), in a darker kit.</summary>
     public static Animator StaticKeeper(SceneObject parent, Vector3 position)
-        => Build(parent, "StaticKeeper", "StaticKeeper", position, Paint("StaticKeeperJersey", 0.45f, 0.12f, 0.55f));
+        => Build(parent, "StaticKeeper", Tags.StaticKeeper, position, Paint("StaticKeeperJersey", 0.45f, 0.12f, 0.55f));
 
     static Animator Build(SceneObject parent, string name, string tag, Vector3 position, Material jersey)
     {
