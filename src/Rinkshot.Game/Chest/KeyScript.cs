@@ -14,7 +14,7 @@ public class KeyScript : Behaviour
         if (LevelManager.instance.Exists()) _levelName = LevelManager.instance!.Name;
     }
 
-    public string FlagKey => Name + _levelName;
+    public string FlagKey => PrefKeys.Taken(Name, _levelName);
 
     public void Reset_Key()
     {

@@ -8,9 +8,7 @@ using Rinkshot.Engine.Audio;
 /// </summary>
 public static class GlobalMute
 {
-    public const string Key = "CanPlaySound";
-
-    public static bool IsMuted => Prefs.GetInt(Key) != 0;
+    public static bool IsMuted => Prefs.GetInt(PrefKeys.CanPlaySound) != 0;
 
     /// <summary>
     /// Flips the stored switch as the settings toggle does (0 to 1, anything else to 0), applies it and
@@ -18,7 +16,7 @@ public static class GlobalMute
     /// </summary>
     public static void Toggle()
     {
-        Prefs.SetInt(Key, Prefs.GetInt(Key) == 0 ? 1 : 0);
+        Prefs.SetInt(PrefKeys.CanPlaySound, Prefs.GetInt(PrefKeys.CanPlaySound) == 0 ? 1 : 0);
         Apply();
         var toggles = new List<SettingsBtn>();
         Component.FindObjectsOfType(toggles, includeInactive: true);
@@ -30,14 +28,14 @@ public static class GlobalMute
     /// <summary>Stores the switch (on the command line's request) and applies it to the loaded scene, if any.</summary>
     public static void Store(bool muted)
     {
-        Prefs.SetInt(Key, muted ? 1 : 0);
+        Prefs.SetInt(PrefKeys.CanPlaySound, muted ? 1 : 0);
         Apply();
     }
 
     /// <summary>Applies the stored switch and returns the value read.</summary>
     public static int ApplyStored()
     {
-        int value = Prefs.GetInt(Key);
+        int value = Prefs.GetInt(PrefKeys.CanPlaySound);
         Apply();
         return value;
     }

@@ -5,8 +5,6 @@
 /// </summary>
 public class HapticControllerNew : Behaviour
 {
-    public const string StatusKey = "isHaptic";
-
     public static HapticControllerNew? instance;
 
     public bool canPlayHaptic;
@@ -49,9 +47,9 @@ public class HapticControllerNew : Behaviour
         haptic++;
     }
 
-    public int GetHapticStatus() => Prefs.GetInt(StatusKey);
+    public int GetHapticStatus() => Prefs.GetInt(PrefKeys.IsHaptic);
 
-    public void SetHapticStatus(int status) => Prefs.SetInt(StatusKey, status);
+    public void SetHapticStatus(int status) => Prefs.SetInt(PrefKeys.IsHaptic, status);
 
     // Named shortcuts kept for scene events; with no vibration on the desktop they have nothing to do.
     public void PlayLightHaptic() { }

@@ -40,8 +40,8 @@ public partial class GameManager : Behaviour
     /// <summary>Normal levels finished so far; read from and written to the store on every use.</summary>
     public static int StageNo
     {
-        get => Prefs.GetInt("StageNo");
-        set => Prefs.SetInt("StageNo", value);
+        get => Prefs.GetInt(PrefKeys.StageNo);
+        set => Prefs.SetInt(PrefKeys.StageNo, value);
     }
 
     /// <summary>An attempt is running and has not yet reported its end.</summary>
@@ -207,7 +207,7 @@ public partial class GameManager : Behaviour
         }
         var ui = UIManager.Instance.Exists() ? UIManager.Instance : null;
         ui?.DisableScreens();
-        if (Prefs.GetInt("RewardKeys") == 3)
+        if (Prefs.GetInt(PrefKeys.RewardKeys) == 3)
         {
             // The chest screen's continue button calls NextLevelLoading later.
             ui?.ShowRewardScreen();

@@ -24,7 +24,7 @@ public class Coin : Behaviour
         if (Prefs.GetInt(FlagKey) == 1) Hide();
     }
 
-    public string FlagKey => Name + _levelName;
+    public string FlagKey => PrefKeys.Taken(Name, _levelName);
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -10,7 +10,6 @@ using Tavo.Monetization;
 /// </summary>
 public partial class UIManager
 {
-    public const string ModeSelectionUnlockedKey = "isModeSelectionUnlocked";
     public const float ModeSelectionPrice = 5000f;
 
     /// <summary>How long the between-screens loading panel covers the way into the puck and kit screens.</summary>
@@ -62,7 +61,7 @@ public partial class UIManager
     {
         DisableScreens();
         AdManager.Instance?.ShowBanners();
-        if (Prefs.GetInt(ModeSelectionUnlockedKey) == 1) SetActive(modeSelectionLockScreen, false);
+        if (Prefs.GetInt(PrefKeys.IsModeSelectionUnlocked) == 1) SetActive(modeSelectionLockScreen, false);
         EnableScreen(modeSelectionScreen);
     }
 
@@ -184,7 +183,7 @@ public partial class UIManager
             AdManager.Instance!.ShowRewardedVideo("", rewardGiven =>
             {
                 if (!rewardGiven) return;
-                Prefs.SetInt(ModeSelectionUnlockedKey, 1);
+                Prefs.SetInt(PrefKeys.IsModeSelectionUnlocked, 1);
                 ShowModeSelectionScreen();
             });
             return;
@@ -196,7 +195,7 @@ public partial class UIManager
             return;
         }
         EconomyManager.Instance!.UpdateCash(-ModeSelectionPrice);
-        Prefs.SetInt(ModeSelectionUnlockedKey, 1);
+        Prefs.SetInt(PrefKeys.IsModeSelectionUnlocked, 1);
         ShowModeSelectionScreen();
     }
 

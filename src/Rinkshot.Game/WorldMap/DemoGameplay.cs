@@ -17,7 +17,7 @@ public class DemoGameplay : Behaviour
     /// <summary>One country on in the store, its unlocking still to be shown by the next map entry.</summary>
     public static void CountCompletedCountry()
     {
-        Prefs.SetInt(WorldMapController.MainLevelNoKey, Prefs.GetInt(WorldMapController.MainLevelNoKey) + 1);
+        Prefs.SetInt(PrefKeys.MainLevelNo, Prefs.GetInt(PrefKeys.MainLevelNo) + 1);
         WorldMapController.NewUnlocking = true;
     }
 }

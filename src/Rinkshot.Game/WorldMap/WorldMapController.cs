@@ -16,12 +16,6 @@ using Rinkshot.Engine.UI;
 /// </summary>
 public class WorldMapController : Behaviour
 {
-    public const string MainLevelNoKey = "MainLevelNo";
-    public const string SeasonKey = "Season";
-    public const string IsquiteKey = "Isquite";
-    public const string IsquiteeKey = "Isquitee";
-    public const string LevelKey = "Level";
-
     public static WorldMapController? instance;
 
     /// <summary>A country has just been completed and its unlocking is still to be shown; memory only.</summary>
@@ -47,12 +41,6 @@ public class WorldMapController : Behaviour
     /// <summary>Levels won (stages passed) that complete one country; 0 ties the countries to no level count.</summary>
     public int levelsPerCountry;
 
-    /// <summary>
-    /// The stage number whose countries the map has counted, kept in the store so that a win whose run
-    /// was killed before the map came back is still counted at the next entry.
-    /// </summary>
-    public const string StageCountedKey = "MapStageCounted";
-
     int Count => mapPatchScripts?.Length ?? 0;
 
     protected override void Awake()
@@ -60,7 +48,7 @@ public class WorldMapController : Behaviour
         // The screen manager applies the sound switch only in the game scene; without this the map's own
         // listener would play the "Pop" of the play button to a player who switched sound off.
         GlobalMute.ApplyStored();
-        if (Prefs.GetInt(IsquiteKey) != 0)
+        if (Prefs.GetInt(PrefKeys.Isquite) != 0)
         {
             SetActive(FadeScreen, true, "FadeScreen");
         }
@@ -81,7 +69,7 @@ public class WorldMapController : Behaviour
     {
         SetActive(FadeScreen, true, "FadeScreen");
         // "Level" is never written, so the first entry of every run hands over to the game scene.
-        if (Prefs.GetInt(LevelKey) <= 0)
+        if (Prefs.GetInt(PrefKeys.Level) <= 0)
         {
             if (SceneObject.ActiveInHierarchy) StartRoutine(LoadGameSceneAfter(0.05f));
             else SceneManager.LoadScene(GameScene.Index);
@@ -100,18 +88,18 @@ public class WorldMapController : Behaviour
     IEnumerator<Wait> FirstFrame()
     {
         CompleteCountriesOfWonLevels();
-        if (!testLevel) mapLevelNo = Prefs.GetInt(MainLevelNoKey);
-        if (Prefs.GetInt(IsquiteKey) == 0)
+        if (!testLevel) mapLevelNo = Prefs.GetInt(PrefKeys.MainLevelNo);
+        if (Prefs.GetInt(PrefKeys.Isquite) == 0)
         {
             NextCountry();
-            Prefs.SetInt(IsquiteKey, 1);
+            Prefs.SetInt(PrefKeys.Isquite, 1);
         }
-        if (Prefs.GetInt(IsquiteeKey) == 0)
+        if (Prefs.GetInt(PrefKeys.Isquitee) == 0)
         {
-            Prefs.SetInt(SeasonKey, 1);
-            Prefs.SetInt(IsquiteeKey, 1);
+            Prefs.SetInt(PrefKeys.Season, 1);
+            Prefs.SetInt(PrefKeys.Isquitee, 1);
         }
-        ShowSeason(Prefs.GetInt(SeasonKey));
+        ShowSeason(Prefs.GetInt(PrefKeys.Season));
         SetActive(playButton, false, "playButton");
         tempLevel = mapLevelNo;
 
@@ -156,8 +144,8 @@ public class WorldMapController : Behaviour
     void CompleteCountriesOfWonLevels()
     {
         int stage = GameManager.StageNo;
-        int counted = Prefs.GetInt(StageCountedKey, -1);
-        if (counted != stage) Prefs.SetInt(StageCountedKey, stage);
+        int counted = Prefs.GetInt(PrefKeys.MapStageCounted, -1);
+        if (counted != stage) Prefs.SetInt(PrefKeys.MapStageCounted, stage);
         if (levelsPerCountry <= 0 || counted < 0 || stage <= counted) return;
         int completed = stage / levelsPerCountry - counted / levelsPerCountry;
         for (int i = 0; i < completed; i++) DemoGameplay.CountCompletedCountry();
@@ -185,7 +173,7 @@ public class WorldMapController : Behaviour
         else
         {
             mapLevelNo = 0;
-            Prefs.SetInt(MainLevelNoKey, 0);
+            Prefs.SetInt(PrefKeys.MainLevelNo, 0);
             if (SceneObject.ActiveInHierarchy) StartRoutine(Next_map());
             else Log.Warning("WorldMapController.NextCountry: the map is inactive; the season change is not played");
         }
@@ -197,8 +185,8 @@ public class WorldMapController : Behaviour
         SetActive(Second_Map_Cam, true, "Second_Map_Cam");
         yield return Wait.Seconds(0.28f);
 
-        int season = Prefs.GetInt(SeasonKey) + 1;
-        Prefs.SetInt(SeasonKey, season);
+        int season = Prefs.GetInt(PrefKeys.Season) + 1;
+        Prefs.SetInt(PrefKeys.Season, season);
         ShowSeason(season);
         for (int i = 0; i < Count; i++) Patch(i % Count)?.Reset();
         var first = Patch(mapLevelNo);
@@ -254,7 +242,7 @@ public class WorldMapController : Behaviour
         SceneManager.LoadScene(GameScene.Index);
     }
 
-    protected override void OnApplicationQuit() => Prefs.SetInt(IsquiteKey, 0);
+    protected override void OnApplicationQuit() => Prefs.SetInt(PrefKeys.Isquite, 0);
 
     void ShowSeason(int season)
     {

@@ -42,9 +42,9 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
     static void MapWaitsForPlay(TempDir home)
     {
         using var store = PrefsStore.Open(home.File("data"), null);
-        store.SetInt(WorldMapController.IsquiteKey, 1);
-        store.SetInt(WorldMapController.IsquiteeKey, 1);
-        store.SetInt(WorldMapController.SeasonKey, 1);
+        store.SetInt(PrefKeys.Isquite, 1);
+        store.SetInt(PrefKeys.Isquitee, 1);
+        store.SetInt(PrefKeys.Season, 1);
         store.Save();
     }
 

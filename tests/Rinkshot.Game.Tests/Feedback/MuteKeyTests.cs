@@ -31,7 +31,7 @@ public sealed class MuteKeyTests : IDisposable
     public void MFlipsTheSoundSettingItsPictureAndTheListenersAsTheSettingsToggleDoes()
     {
         PressM();
-        Assert.Equal(1, Prefs.GetInt(GlobalMute.Key));
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.CanPlaySound));
         Assert.False(Listener.Enabled);
         Assert.Equal(UiIcons.Close, SoundIcon.Sprite!.Name);
 
@@ -39,12 +39,12 @@ public sealed class MuteKeyTests : IDisposable
         _world.Ui.ShowSettingScreen();
         _world.Step();
         _world.Object("soundButton").GetComponent<Button>()!.OnClick.Invoke();
-        Assert.Equal(0, Prefs.GetInt(GlobalMute.Key));
+        Assert.Equal(0, Prefs.GetInt(PrefKeys.CanPlaySound));
         Assert.True(Listener.Enabled);
         Assert.Equal(UiIcons.Check, SoundIcon.Sprite!.Name);
 
         PressM();
-        Assert.Equal(1, Prefs.GetInt(GlobalMute.Key));
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.CanPlaySound));
         Assert.Equal(UiIcons.Close, SoundIcon.Sprite!.Name);
         Assert.Equal(0f, _world.Host.Service<AudioSystem>().EffectiveMasterVolume);
     }

@@ -55,7 +55,7 @@ public sealed class CountryCompletionTests
         f.Game.Step();
 
         Assert.Equal(1, f.Pref("MainLevelNo"));
-        Assert.Equal(5, f.Pref(WorldMapController.StageCountedKey));
+        Assert.Equal(5, f.Pref(PrefKeys.MapStageCounted));
         f.Game.StepUntil(() => f.Map.playButton!.ActiveSelf, 3f, "the play button after the unlocking");
         Assert.True(f.Coloured(0));
         Assert.Equal(1, f.Marked());

@@ -21,7 +21,7 @@ sealed class MapFixture : IDisposable
         prefs.SetInt("MainLevelNo", mainLevelNo);
         GameSounds.Register(Game.Host.Resources);
         prefs.SetInt("StageNo", stageNo);
-        if (stageCounted >= 0) prefs.SetInt(WorldMapController.StageCountedKey, stageCounted);
+        if (stageCounted >= 0) prefs.SetInt(PrefKeys.MapStageCounted, stageCounted);
         WorldMapScene.Register(Game.Host);
         Game.Host.Scenes.Register(1, _ => new SceneObject("GameSceneRoot"));
         Game.Host.LoadFirstScene(0);
