@@ -27,6 +27,6 @@ public class EconomyManager : Behaviour
     public void UpdateCash(float cash)
     {
         MainCash = MainCash + cash;
-        if (UIManager.Instance.Exists()) UIManager.Instance!.UpdateCash(MainCash);
+        if (UIManager.Instance.Exists()) UIManager.Instance.UpdateCash(MainCash);
     }
 }

@@ -54,7 +54,7 @@ public class SettingsBtn : Behaviour
 
     void ShowSprite(Sprite? sprite)
     {
-        if (btn.Exists()) btn!.Sprite = sprite;
+        if (btn.Exists()) btn.Sprite = sprite;
         else Log.Warning("SettingsBtn on '" + Name + "': no button image set; the state is not shown");
     }
 }

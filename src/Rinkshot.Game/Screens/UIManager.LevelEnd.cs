@@ -29,7 +29,7 @@ public partial class UIManager
     public void LevelFail()
     {
         playedOneLevel = true;
-        if (levelFailText.Exists()) levelFailText!.Text = FailText(LastShotFailure());
+        if (levelFailText.Exists()) levelFailText.Text = FailText(LastShotFailure());
         StartRoutine(LevelFailDelay());
     }
 
@@ -50,7 +50,7 @@ public partial class UIManager
         if (level == null || level.Sublvl.Count == 0) return ShotFailure.None;
         int index = Math.Clamp(level.current_index, 0, level.Sublvl.Count - 1);
         var puck = level.Sublvl[index].puck;
-        return puck.Exists() ? puck!.Failure : ShotFailure.None;
+        return puck.Exists() ? puck.Failure : ShotFailure.None;
     }
 
     IEnumerator<Wait> LevelCompleteDelay()
@@ -63,7 +63,7 @@ public partial class UIManager
         AdManager.Instance?.ChangeBannerPosition(BannerPosition.TopCenter);
         yield return Wait.Seconds(1f);
 
-        if (AdManager.Instance.Exists()) AdManager.Instance!.ShowInterstitial();
+        if (AdManager.Instance.Exists()) AdManager.Instance.ShowInterstitial();
         LeaderboardPopup.Current.Show(() => Log.Info("Rank popup animation is finished!"));
         yield return Wait.Seconds(5f);
 
@@ -99,7 +99,7 @@ public partial class UIManager
         AdManager.Instance?.ChangeBannerPosition(BannerPosition.TopCenter);
         DisableScreens();
         EnableScreen(levelFailScreen);
-        bool challenge = GameManager.Instance.Exists() && GameManager.Instance!.ChallengeLevelInScene();
+        bool challenge = GameManager.Instance.Exists() && GameManager.Instance.ChallengeLevelInScene();
         SetActive(skipAdButtonAfterFail, !challenge);
     }
 
@@ -111,8 +111,8 @@ public partial class UIManager
     {
         float product = MeterValue() * GameManager.LevelReward;
         _reward = MathF.Truncate(product);
-        if (rewardText.Exists()) rewardText!.SetNumber(_reward, "n0");
-        if (currentRewardText.Exists()) currentRewardText!.SetNumber(GameManager.LevelReward, "n0");
+        if (rewardText.Exists()) rewardText.SetNumber(_reward, "n0");
+        if (currentRewardText.Exists()) currentRewardText.SetNumber(GameManager.LevelReward, "n0");
     }
 
     /// <summary>The win screen's buttons: claim with a rewarded video (true) or take the base reward (false).</summary>
@@ -126,7 +126,7 @@ public partial class UIManager
 
         if (isMultiply)
         {
-            AdManager.Instance!.ShowRewardedVideo(MultiplyPlacement, rewardGiven =>
+            AdManager.Instance.ShowRewardedVideo(MultiplyPlacement, rewardGiven =>
             {
                 if (rewardGiven)
                 {
@@ -143,7 +143,7 @@ public partial class UIManager
         }
         else
         {
-            AdManager.Instance!.ShowInterstitial(NoThanksPlacement, () =>
+            AdManager.Instance.ShowInterstitial(NoThanksPlacement, () =>
             {
                 _reward = GameManager.LevelReward;
                 StartRoutine(OnNextDelay());
@@ -169,11 +169,11 @@ public partial class UIManager
 
     static void SetInteractable(Rinkshot.Engine.UI.Button? button, bool interactable)
     {
-        if (button.Exists()) button!.Interactable = interactable;
+        if (button.Exists()) button.Interactable = interactable;
     }
 
     static void PlayHaptic(HapticTypes type)
     {
-        if (HapticControllerNew.instance.Exists()) HapticControllerNew.instance!.PlayHaptic(type);
+        if (HapticControllerNew.instance.Exists()) HapticControllerNew.instance.PlayHaptic(type);
     }
 }

@@ -180,7 +180,7 @@ public partial class UIManager
         if (isRV)
         {
             if (!AdManager.Instance.Exists()) return;
-            AdManager.Instance!.ShowRewardedVideo("", rewardGiven =>
+            AdManager.Instance.ShowRewardedVideo("", rewardGiven =>
             {
                 if (!rewardGiven) return;
                 Prefs.SetInt(PrefKeys.IsModeSelectionUnlocked, 1);
@@ -194,7 +194,7 @@ public partial class UIManager
             Log.Error("UIManager.UnlockModeSelection: no wallet in the scene; the mode selection stays locked");
             return;
         }
-        EconomyManager.Instance!.UpdateCash(-ModeSelectionPrice);
+        EconomyManager.Instance.UpdateCash(-ModeSelectionPrice);
         Prefs.SetInt(PrefKeys.IsModeSelectionUnlocked, 1);
         ShowModeSelectionScreen();
     }
@@ -225,11 +225,11 @@ public partial class UIManager
     /// <summary>Without the facade nothing happens at all, not even the navigation.</summary>
     static void AfterInterstitial(Action onComplete)
     {
-        if (AdManager.Instance.Exists()) AdManager.Instance!.ShowInterstitial("", onComplete);
+        if (AdManager.Instance.Exists()) AdManager.Instance.ShowInterstitial("", onComplete);
     }
 
     static void InterstitialFirst()
     {
-        if (AdManager.Instance.Exists()) AdManager.Instance!.ShowInterstitial();
+        if (AdManager.Instance.Exists()) AdManager.Instance.ShowInterstitial();
     }
 }

@@ -95,7 +95,7 @@ public partial class UIManager : Behaviour
 
     protected override void Start()
     {
-        if (UiLoading.Instance.Exists()) UiLoading.Instance!.StartLoading(OpenScene, null);
+        if (UiLoading.Instance.Exists()) UiLoading.Instance.StartLoading(OpenScene, null);
     }
 
     protected override void Update()
@@ -114,7 +114,7 @@ public partial class UIManager : Behaviour
         {
             AdManager.Instance?.ShowBanners();
             EnableScreen(mainMenuAfterLoop);
-            if (GameManager.Instance.Exists()) GameManager.Instance!.StartLevel();
+            if (GameManager.Instance.Exists()) GameManager.Instance.StartLevel();
         }
         else
         {
@@ -168,8 +168,8 @@ public partial class UIManager : Behaviour
     public void Init()
     {
         _levelNumber = GameManager.StageNo + 1;
-        if (currentLevelText.Exists()) currentLevelText!.SetNumber(_levelNumber);
-        if (nextLevelText.Exists()) nextLevelText!.SetNumber(_levelNumber + 1);
+        if (currentLevelText.Exists()) currentLevelText.SetNumber(_levelNumber);
+        if (nextLevelText.Exists()) nextLevelText.SetNumber(_levelNumber + 1);
         ShowStartScreens();
     }
 
@@ -191,7 +191,7 @@ public partial class UIManager : Behaviour
 
     void SetBlend(float seconds)
     {
-        if (_cameraBrain.Exists()) _cameraBrain!.DefaultBlend = CameraBlend.EaseInOut(seconds);
+        if (_cameraBrain.Exists()) _cameraBrain.DefaultBlend = CameraBlend.EaseInOut(seconds);
     }
 
     /// <summary>The in-play screen of bonus and challenge levels, with every shot marked available.</summary>
@@ -267,7 +267,7 @@ public partial class UIManager : Behaviour
     /// <summary>Redraws the cash counter as a whole number.</summary>
     public void UpdateCash(float cash)
     {
-        if (mainCashText.Exists()) mainCashText!.SetNumber(cash, "f0");
+        if (mainCashText.Exists()) mainCashText.SetNumber(cash, "f0");
     }
 
     static void SetActive(SceneObject? obj, bool active)

@@ -38,7 +38,7 @@ public partial class Puck
     protected override void OnCollisionEnter(Collision collision)
     {
         var hit = collision.SceneObject;
-        if (hit.Name != IceName && AudioManager.Instance.Exists()) AudioManager.Instance!.PlayPuckHitSoundSound();
+        if (hit.Name != IceName && AudioManager.Instance.Exists()) AudioManager.Instance.PlayPuckHitSoundSound();
         if (Iswin || !Enabled) return;
 
         if (hit.CompareTag(Tags.GoalKeeper))
@@ -193,7 +193,7 @@ public partial class Puck
         {
             Iswin = true;
             Failure = ShotFailure.Missed;
-            if (PlayerController.Instance.Exists()) PlayerController.Instance!.OnGoalStopped();
+            if (PlayerController.Instance.Exists()) PlayerController.Instance.OnGoalStopped();
             GameManager.Instance!.LevelFail();
         }
         if (volume.CompareTag(Tags.Goal))
@@ -207,7 +207,7 @@ public partial class Puck
         {
             Retag(volume);
             var exit = volume.GetComponent<Teleport>()?.Portal;
-            if (exit.Exists()) StartRoutine(Teleprt(exit!.Transform));
+            if (exit.Exists()) StartRoutine(Teleprt(exit.Transform));
             else Log.Warning("Puck: portal '" + volume.Name + "' has no exit; the puck goes on");
         }
         if (volume.CompareTag(Tags.Scndplayer) && !Iswin) Pass(volume);
@@ -219,7 +219,7 @@ public partial class Puck
         }
     }
 
-    static bool InPlay() => GameManager.Instance.Exists() && GameManager.Instance!.gameState == GameManager.GameState.Play;
+    static bool InPlay() => GameManager.Instance.Exists() && GameManager.Instance.gameState == GameManager.GameState.Play;
 
     void Goal(SceneObject volume)
     {
@@ -239,7 +239,7 @@ public partial class Puck
         Haptic(HapticTypes.Success);
         audio?.PlayGoalSound();
         audio?.PlayGoalKeeperSound(1f);
-        if (PlayerController.Instance.Exists()) PlayerController.Instance!.OnGoaled();
+        if (PlayerController.Instance.Exists()) PlayerController.Instance.OnGoaled();
     }
 
     /// <summary>The puck reached the second skater: a handover without a goal, with the game still in Play.</summary>
@@ -249,7 +249,7 @@ public partial class Puck
         HideChild(receiver, 3);
         Haptic(HapticTypes.MediumImpact);
         // The happy reaction of a pass is worded for a pass: no goal was scored.
-        if (UIManager.Instance.Exists()) UIManager.Instance!.ShowPassReaction();
+        if (UIManager.Instance.Exists()) UIManager.Instance.ShowPassReaction();
         Retag(receiver);
         var level = LevelManager.instance.Exists() ? LevelManager.instance : null;
         if (level != null) level.isScndplayer = true;
@@ -282,13 +282,13 @@ public partial class Puck
 
     static void Cheer()
     {
-        if (UIManager.Instance.Exists()) UIManager.Instance!.ShowHappyReaction(true);
+        if (UIManager.Instance.Exists()) UIManager.Instance.ShowHappyReaction(true);
         else Log.Info("Puck: no crowd reaction to show");
     }
 
     static void Haptic(HapticTypes type)
     {
-        if (HapticControllerNew.instance.Exists()) HapticControllerNew.instance!.PlayHaptic(type);
+        if (HapticControllerNew.instance.Exists()) HapticControllerNew.instance.PlayHaptic(type);
     }
 
     // ---- the failure wait and the portal ------------------------------------------------------
@@ -306,7 +306,7 @@ public partial class Puck
         var audio = AudioManager.Instance.Exists() ? AudioManager.Instance : null;
         audio?.BooSound();
         if (GoalKeeperAnim != null) GoalKeeperAnim.SetTrigger(KeeperRig.WinTrigger);
-        if (PlayerController.Instance.Exists()) PlayerController.Instance!.OnGoalStopped();
+        if (PlayerController.Instance.Exists()) PlayerController.Instance.OnGoalStopped();
         audio?.PlayGoalSavedPlayerSound(1f);
         GameManager.Instance!.LevelFail();
     }

@@ -33,16 +33,16 @@ public class CountryLabel : Behaviour
         var camera = Camera.Main;
         if (camera == null || _rect == null) return;
 
-        var screen = camera.WorldToScreenPoint(anchor!.Position);
+        var screen = camera.WorldToScreenPoint(anchor.Position);
         bool visible = screen.Z > camera.Near;
-        plate!.Enabled = visible;
-        text!.Enabled = visible;
+        plate.Enabled = visible;
+        text.Enabled = visible;
         var point = new Vector2(screen.X, screen.Y);
         // Still frames leave the layout alone.
         if (visible && Vector2.DistanceSquared(point, _rect.CanvasPosition) > 0.01f) _rect.CanvasPosition = point;
 
-        var look = country!.IsCurrent ? Look.Current
-            : country.colorArea.Exists() && country.colorArea!.ActiveSelf ? Look.Completed
+        var look = country.IsCurrent ? Look.Current
+            : country.colorArea.Exists() && country.colorArea.ActiveSelf ? Look.Completed
             : Look.Locked;
         if (look != _look) Dress(look);
     }

@@ -24,12 +24,12 @@ public class MapPatchScript : Behaviour
     public SceneObject? currentMark;
 
     /// <summary>The country is the one the play button starts.</summary>
-    public bool IsCurrent => currentMark.Exists() && currentMark!.ActiveSelf;
+    public bool IsCurrent => currentMark.Exists() && currentMark.ActiveSelf;
 
     /// <summary>Shows or hides the mark of the current country.</summary>
     public void MarkCurrent(bool current)
     {
-        if (currentMark.Exists()) currentMark!.SetActive(current);
+        if (currentMark.Exists()) currentMark.SetActive(current);
     }
 
     /// <summary>Locked: grey shown, colour hidden (at full alpha for its next showing).</summary>
@@ -63,7 +63,7 @@ public class MapPatchScript : Behaviour
     {
         SetActive(greyArea, false);
         yield return Wait.Seconds(0.5f);
-        if (confity.Exists()) confity!.SceneObject.SetActive(true);
+        if (confity.Exists()) confity.SceneObject.SetActive(true);
         else Log.Warning("MapPatchScript on '" + Name + "': no confetti set");
         yield return Wait.Seconds(1f);
         SetActive(colorArea, true);
@@ -76,7 +76,7 @@ public class MapPatchScript : Behaviour
     static void OnColourShown()
     {
         var map = WorldMapController.instance;
-        if (map.Exists()) map!.NextCountry();
+        if (map.Exists()) map.NextCountry();
         else Log.Warning("MapPatchScript: the unlocking ended with no world map controller; the map does not go on");
     }
 
@@ -84,7 +84,7 @@ public class MapPatchScript : Behaviour
     public void GoInToThisCountry()
     {
         var map = WorldMapController.instance;
-        if (map.Exists()) map!.Fade();
+        if (map.Exists()) map.Fade();
         else Log.Warning("MapPatchScript.GoInToThisCountry on '" + Name + "': no world map controller; no fade");
         SetActive(myCam, true);
     }
@@ -95,13 +95,13 @@ public class MapPatchScript : Behaviour
         get
         {
             if (!colorArea.Exists()) return 1f;
-            if (colorArea!.GetComponent<IAlpha>() is { } alpha) return alpha.Alpha;
+            if (colorArea.GetComponent<IAlpha>() is { } alpha) return alpha.Alpha;
             return ColourMaterial is { } m ? m.Color.W : 1f;
         }
         set
         {
             if (!colorArea.Exists()) return;
-            if (colorArea!.GetComponent<IAlpha>() is { } alpha)
+            if (colorArea.GetComponent<IAlpha>() is { } alpha)
             {
                 alpha.Alpha = value;
                 return;
@@ -123,7 +123,7 @@ public class MapPatchScript : Behaviour
 
     void SetActive(SceneObject? obj, bool active)
     {
-        if (obj.Exists()) obj!.SetActive(active);
+        if (obj.Exists()) obj.SetActive(active);
         else Log.Warning("MapPatchScript on '" + Name + "': a country part is not set; skipped");
     }
 }

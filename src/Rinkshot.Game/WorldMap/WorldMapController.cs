@@ -55,7 +55,7 @@ public class WorldMapController : Behaviour
         else
         {
             SetActive(LoadingScreen, true, "LoadingScreen");
-            if (Loading_Bar.Exists()) Loading_Bar!.FillTo(1f, 2.5f).SetEase(Ease.Linear).OnComplete(OnLoadingBarFilled);
+            if (Loading_Bar.Exists()) Loading_Bar.FillTo(1f, 2.5f).SetEase(Ease.Linear).OnComplete(OnLoadingBarFilled);
             else
             {
                 Log.Warning("WorldMapController: no Loading_Bar set; the first entry goes on without it");
@@ -211,7 +211,7 @@ public class WorldMapController : Behaviour
             Log.Warning("WorldMapController.Fade: no fadeImage set");
             return;
         }
-        fadeImage!.SceneObject.SetActive(true);
+        fadeImage.SceneObject.SetActive(true);
         fadeImage.FadeTo(1f, 0.5f).SetDelay(0.5f).SetEase(Ease.Linear);
     }
 
@@ -229,13 +229,13 @@ public class WorldMapController : Behaviour
     IEnumerator<Wait> OnPlayDelay()
     {
         SetActive(playButton, false, "playButton");
-        if (HapticControllerNew.instance.Exists()) HapticControllerNew.instance!.PlayHaptic(HapticTypes.Selection);
-        if (AudioManagerNew.instance.Exists()) AudioManagerNew.instance!.Play("Pop", 0f);
+        if (HapticControllerNew.instance.Exists()) HapticControllerNew.instance.PlayHaptic(HapticTypes.Selection);
+        if (AudioManagerNew.instance.Exists()) AudioManagerNew.instance.Play("Pop", 0f);
         if (Count > 0) Patch(Wrap(mapLevelNo))?.GoInToThisCountry();
         if (fadeImage.Exists())
         {
             // Overlaps the country's own fade; both end at alpha 1.
-            fadeImage!.SceneObject.SetActive(true);
+            fadeImage.SceneObject.SetActive(true);
             fadeImage.FadeTo(1f, 0.5f).SetDelay(0.1f).SetEase(Ease.Linear);
         }
         yield return Wait.Seconds(1f);
@@ -246,13 +246,13 @@ public class WorldMapController : Behaviour
 
     void ShowSeason(int season)
     {
-        if (Season_Text.Exists()) Season_Text!.Text = "SEASON " + season.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (Season_Text.Exists()) Season_Text.Text = "SEASON " + season.ToString(System.Globalization.CultureInfo.InvariantCulture);
         else Log.Warning("WorldMapController: no Season_Text set");
     }
 
     void SetBlend(float seconds)
     {
-        if (cameraBrain.Exists()) cameraBrain!.DefaultBlend = CameraBlend.EaseInOut(seconds);
+        if (cameraBrain.Exists()) cameraBrain.DefaultBlend = CameraBlend.EaseInOut(seconds);
         else Log.Warning("WorldMapController: no cameraBrain set; the blend is unchanged");
     }
 
@@ -278,7 +278,7 @@ public class WorldMapController : Behaviour
 
     void SetActive(SceneObject? obj, bool active, string field)
     {
-        if (obj.Exists()) obj!.SetActive(active);
+        if (obj.Exists()) obj.SetActive(active);
         else Log.Warning("WorldMapController: no " + field + " set");
     }
 }

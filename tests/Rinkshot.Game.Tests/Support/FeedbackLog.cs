@@ -18,7 +18,7 @@ sealed class FeedbackLog
     public RecordingAudioDevice Sound => _sound;
 
     static IReadOnlyList<HapticTypes> HapticRequests
-        => HapticControllerNew.instance.Exists() ? HapticControllerNew.instance!.Requests : Array.Empty<HapticTypes>();
+        => HapticControllerNew.instance.Exists() ? HapticControllerNew.instance.Requests : Array.Empty<HapticTypes>();
 
     public void Mark()
     {
