@@ -50,7 +50,9 @@ public class AudioManagerNew : Behaviour
     }
 
     /// <summary>Plays every source named <paramref name="sound"/> after <paramref name="_time"/> seconds; even 0 waits for a later frame.</summary>
+    #pragma warning disable IDE1006 // the sound player's parameter keeps its designed name
     public void Play(string sound, float _time)
+    #pragma warning restore IDE1006
     {
         if (Prefs.GetInt(PrefKeys.SoundOn) == 1) return;
         for (int i = 0; i < soundsObjects.Count; i++)
@@ -63,7 +65,9 @@ public class AudioManagerNew : Behaviour
     }
 
     /// <summary>Stops every source named <paramref name="sound"/> at once; a delayed play still waiting is not cancelled.</summary>
+    #pragma warning disable IDE1006 // the sound player's parameter keeps its designed name
     public void Stop(string sound, float _time)
+    #pragma warning restore IDE1006
     {
         if (Prefs.GetInt(PrefKeys.SoundOn) == 1) return;
         for (int i = 0; i < soundsObjects.Count; i++)

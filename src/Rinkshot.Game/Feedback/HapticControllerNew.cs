@@ -33,7 +33,9 @@ public class HapticControllerNew : Behaviour
         _requests.Add(type);
     }
 
+    #pragma warning disable IDE1006 // the parameter keeps its designed name
     public void TriggerHaptic(HapticTypes _type) => PlayHaptic(_type);
+    #pragma warning restore IDE1006
 
     /// <summary>Lets every <paramref name="ratio"/>-th request through, the first one included.</summary>
     public void HapticDiscrete(HapticTypes hapticType, int ratio)

@@ -318,7 +318,9 @@ public partial class Puck
     /// The puck-side teleport: stops following the path, turns to the exit's angles, and a moment later
     /// comes out at the exit's x and z, at its own height, with a small push along its forward.
     /// </summary>
+    #pragma warning disable IDE1006 // the parameter keeps its designed name
     public IEnumerator<Wait> Teleprt(Transform Portal)
+    #pragma warning restore IDE1006
     {
         isMove = false;
         Transform.LocalEulerAngles = Portal.EulerAngles;
