@@ -18,6 +18,7 @@ public sealed class DriverInput : IDriverInput
     readonly Action<Key>? _shellKey;
     readonly HashSet<string> _warned = new(StringComparer.Ordinal);
 
+    /// <param name="host">The host whose input system receives the events.</param>
     /// <param name="shellKey">Called with each key the script presses, for a window shell's own keys; null headless and in tests.</param>
     public DriverInput(EngineHost host, Action<Key>? shellKey)
     {

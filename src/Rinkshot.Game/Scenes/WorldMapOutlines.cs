@@ -14,9 +14,12 @@ public static class WorldMapOutlines
     /// </summary>
     public sealed record Country(string Name, Vector2 Centre, Vector2[][] Parts, Vector2 Spot, Vector2 Label);
 
+    /// <param name="Name">the name the map shows</param>
+    /// <param name="Centre">where the country stands on the map, in map units</param>
     /// <param name="Size">map units across the country's longer side</param>
     /// <param name="Spot">a point well inside the mainland, in degrees</param>
     /// <param name="Label">the middle of the name label, in degrees: off the coast where there is room</param>
+    /// <param name="Parts">the mainland and its islands, each an outline of longitude, latitude pairs in degrees</param>
     readonly record struct Source(string Name, Vector2 Centre, float Size, Vector2 Spot, Vector2 Label, float[][] Parts);
 
     public static int Count => Season.Length;
