@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rinkshot.Engine.Persistence;
 using Rinkshot.Engine.Services;
 using Rinkshot.Engine.UI;
 

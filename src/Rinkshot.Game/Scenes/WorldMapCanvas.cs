@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Tweening;
 using Rinkshot.Engine.UI;
 

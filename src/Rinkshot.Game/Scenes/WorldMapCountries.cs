@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rinkshot.Engine.Cameras;
-using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Rendering;
 using Rinkshot.Engine.Tweening;
 

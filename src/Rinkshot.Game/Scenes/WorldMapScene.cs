@@ -1,11 +1,8 @@
 using System.Numerics;
 using Rinkshot.Engine.Audio;
 using Rinkshot.Engine.Cameras;
-using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Hosting;
 using Rinkshot.Engine.Rendering;
-using Rinkshot.Engine.Tweening;
-using Rinkshot.Engine.UI;
 
 /// <summary>
 /// Scene 0, the world map: the sea seen from above at an angle with the season's countries on it, the

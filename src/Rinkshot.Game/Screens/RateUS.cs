@@ -1,4 +1,3 @@
-using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Services;
 
 /// <summary>

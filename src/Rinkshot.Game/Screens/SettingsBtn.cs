@@ -1,5 +1,3 @@
-using Rinkshot.Engine.Core;
-using Rinkshot.Engine.Persistence;
 using Rinkshot.Engine.UI;
 
 /// <summary>

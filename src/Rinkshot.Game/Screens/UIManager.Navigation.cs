@@ -1,4 +1,3 @@
-using Rinkshot.Engine.Cameras;
 using Rinkshot.Engine.Services;
 using Tavo.Monetization;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Rendering;
 using Rinkshot.Engine.UI;
 

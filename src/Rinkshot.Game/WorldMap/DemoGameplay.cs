@@ -1,6 +1,3 @@
-using Rinkshot.Engine.Core;
-using Rinkshot.Engine.Persistence;
-
 /// <summary>
 /// Stands in for a finished country: the map advances by one country and reloads, showing the unlocking.
 /// The map itself counts a country completed this way when it is entered after the win that finishes

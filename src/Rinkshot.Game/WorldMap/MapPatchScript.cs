@@ -1,6 +1,4 @@
-using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Rendering;
-using Rinkshot.Engine.Timing;
 using Rinkshot.Engine.Tweening;
 using Rinkshot.Engine.UI;
 

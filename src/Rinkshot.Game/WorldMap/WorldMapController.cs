@@ -1,7 +1,4 @@
 using Rinkshot.Engine.Cameras;
-using Rinkshot.Engine.Core;
-using Rinkshot.Engine.Persistence;
-using Rinkshot.Engine.Timing;
 using Rinkshot.Engine.Tweening;
 using Rinkshot.Engine.UI;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Rinkshot.Engine.Animation;
 using Rinkshot.Engine.Audio;
 using Rinkshot.Engine.Tweening;
 using Rinkshot.Engine.UI;

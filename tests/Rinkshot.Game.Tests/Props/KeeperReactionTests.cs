@@ -1,5 +1,4 @@
 using Rinkshot.Engine.Animation;
-using Rinkshot.Engine.Tweening;
 using Rinkshot.Game.Tests.Support;
 
 namespace Rinkshot.Game.Tests.Props;

@@ -1,4 +1,3 @@
-using Rinkshot.Engine.UI;
 using Rinkshot.Game.Tests.Support;
 
 namespace Rinkshot.Game.Tests.Scenes;

@@ -1,5 +1,3 @@
-using Rinkshot.Game.Tests.Support;
-
 namespace Rinkshot.Game.Tests.WorldMap;
 
 /// <summary>Five won levels make a country: the map entered after the fifth win completes it.</summary>
