@@ -40,6 +40,7 @@ public sealed class UiRenderer
     /// <summary>Line-break caches made so far, one for each label the first time it is drawn (a one-time cost, like an upload).</summary>
     public int LayoutsMade { get; private set; }
 
+    /// <param name="ui">The UI whose canvases are drawn.</param>
     /// <param name="pixelsPerUnit">Texture pixels per canvas unit (curves get segments by the pixels they cover).</param>
     public void Draw(UiSystem ui, float pixelsPerUnit)
     {
