@@ -71,6 +71,7 @@ public sealed class WindowRun
         // No MSAA: the canvas is a render texture, which raylib never multisamples, so it would only slow
         // the final blit (about 1.5 ms a frame on software GL).
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibEntryPoints.BindInBackground();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
@@ -128,6 +129,7 @@ public sealed class WindowRun
         }
     }
 
+    static readonly bool TRACE = Environment.GetEnvironmentVariable("RS_TRACE") != null;
     int RunFrames(ScriptedDriver? driver, ScriptLineAllocations? lines, RaylibInputFeed? feed, CanvasTarget canvas, Renderer renderer)
     {
         var stepper = new FixedStepper(FrameTime);
@@ -202,6 +204,7 @@ public sealed class WindowRun
             {
                 _stats.Allocated(drawEnd - drawStart, drawEnd - loopStart);
                 lines?.Add(lineBefore, driver!.CurrentLine, drawEnd - drawStart, drawEnd - loopStart);
+                if (TRACE && drawEnd - loopStart > 0) Console.Error.WriteLine("TRACE frame " + _stats.FramesDrawn + " game " + gameFrames + " line " + lineBefore + "/" + driver?.CurrentLine + " draw " + (drawEnd - drawStart) + " loop " + (drawEnd - loopStart) + " loads " + _host.Scenes.LoadCount);
             }
 
             if (ending) break;
@@ -217,7 +220,7 @@ public sealed class WindowRun
 
     /// <summary>
     /// The --fps 0 summary: this run's frames against bare raylib frames, start-up, memory, allocations
-    /// and draw counts; with a script, the allocations of each wait and drag line.
+    /// and draw counts; with a script, the allocations of each wait, waitfor and drag line.
     /// </summary>
     void Report(Renderer renderer, ScriptLineAllocations? lines)
     {
