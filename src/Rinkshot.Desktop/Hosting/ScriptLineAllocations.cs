@@ -5,7 +5,7 @@ namespace Rinkshot.Desktop.Hosting;
 
 /// <summary>
 /// The allocation figures of a scripted window run, line by line: the managed bytes drawing and the whole
-/// frame loop allocated in the steady frames (<see cref="SteadyFrames"/>) of each wait and drag line. A
+/// frame loop allocated in the steady frames (<see cref="SteadyFrames"/>) of each wait, waitfor and drag line. A
 /// script holds the game in one state with such a line (the home screen, an aim, the win screen), so a
 /// state that makes garbage shows up under its own line, apart from the one-time work of the moves
 /// between states. A frame in which a line begins or ends is left out: it runs the neighbouring line too,
@@ -44,13 +44,13 @@ public sealed class ScriptLineAllocations
     public long LoopBytes(int line) => _loop[line];
     public int Frames(int line) => _frames[line];
 
-    /// <summary>One line per wait and drag line: "script line 5 (wait 2): drawing allocated 0 B and the frame loop 0 B in 412 steady frames".</summary>
+    /// <summary>One line per wait, waitfor and drag line: "script line 5 (wait 2): drawing allocated 0 B and the frame loop 0 B in 412 steady frames".</summary>
     public void Report(Log log)
     {
         for (int i = 0; i < _commands.Count; i++)
         {
             var c = _commands[i];
-            if (c.Kind is not (ScriptCommandKind.Wait or ScriptCommandKind.Drag)) continue;
+            if (c.Kind is not (ScriptCommandKind.Wait or ScriptCommandKind.WaitFor or ScriptCommandKind.Drag)) continue;
             log.Write(LogLevel.Info, "script line " + c.Line + " (" + c + "): drawing allocated " + _drawing[c.Line]
                 + " B and the frame loop " + _loop[c.Line] + " B in " + _frames[c.Line] + " steady frames");
         }

@@ -279,9 +279,9 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
 
     /// <summary>
     /// The uncapped run's script: from the launch through the map's first entry, the home screen, an aim,
-    /// the shot that wins level 1 and its win screen back to the map. Each state it holds for a while is
-    /// named: a second before it lets the move into it (screens animating in, labels drawn for the first
-    /// time) settle, and the line that holds it is measured.
+    /// the shot that wins level 1, its win screen and pay-out back to the map. Each state it holds for a
+    /// while is named: the line before it lets the move into it (screens animating in, labels drawn for
+    /// the first time) settle, and the line that holds it is measured.
     /// </summary>
     static readonly (string Line, string? State)[] UncappedScript =
     {
@@ -300,10 +300,16 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
         ("drag 2 30", "aiming, bending the path"),
         ("drag -2 30", "aiming, bending it back"),
         ("release", null),
+        // The puck reaches the goal about 0.55 s after the release.
+        ("wait 0.1", null),
+        ("wait 0.3", "a shot in flight"),
         ("waitfor noThanksButton 20", null),
         ("wait 1", null),
         ("wait 2", "the win screen, its reward meter swinging"),
         ("tap noThanksButton", null),
+        // The pay-out's counters roll for 1.5 s; its 20 coins are launched in the first 0.8 s and arrive by 1 s.
+        ("wait 1", null),
+        ("wait 0.4", "the pay-out's counters rolling"),
         ("waitfor playButton 20", null),
         ("wait 1", null),
         ("wait 2", "the map waiting for its play button"),
@@ -339,7 +345,8 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
             var m = Regex.Match(figures, @": drawing allocated (\d+) B and the frame loop (\d+) B in (\d+) steady frames$");
             Assert.True(m.Success, figures);
             Assert.True(m.Groups[1].Value == "0" && m.Groups[2].Value == "0", name + " allocates: " + figures);
-            Assert.True(int.Parse(m.Groups[3].Value) >= 30, name + " was measured over too few frames: " + figures);
+            // The flight lasts 0.3 s of game time, which a loaded machine may draw in a dozen frames.
+            Assert.True(int.Parse(m.Groups[3].Value) >= 5, name + " was measured over too few frames: " + figures);
         }
     }
 }
