@@ -4,6 +4,7 @@ using static Rinkshot.Engine.Tests.Animation.AnimatorFixture;
 
 namespace Rinkshot.Engine.Tests.Animation;
 
+[Collection(AllocationChecks.Name)]
 public class AnimatorAllocationTests
 {
     sealed class HitCounter : Behaviour, IAnimationEventReceiver

@@ -4,6 +4,7 @@ using Rinkshot.Engine.Hosting;
 
 namespace Rinkshot.Engine.Tests.Audio;
 
+[Collection(AllocationChecks.Name)]
 public sealed class AudioSourceTests : IDisposable
 {
     readonly HeadlessHost _host = new(new HostOptions { EchoLog = false });

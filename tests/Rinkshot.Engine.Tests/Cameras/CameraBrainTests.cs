@@ -6,6 +6,7 @@ using Rinkshot.Engine.Rendering;
 
 namespace Rinkshot.Engine.Tests.Cameras;
 
+[Collection(AllocationChecks.Name)]
 public sealed class CameraBrainTests : IDisposable
 {
     readonly HeadlessHost _host = new(new HostOptions { EchoLog = false });

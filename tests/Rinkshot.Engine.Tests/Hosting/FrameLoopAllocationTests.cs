@@ -2,6 +2,7 @@ using Rinkshot.Engine.Tests.Support;
 
 namespace Rinkshot.Engine.Tests.Hosting;
 
+[Collection(AllocationChecks.Name)]
 public class FrameLoopAllocationTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using static Rinkshot.Engine.Tests.Physics.PhysicsFixture;
 
 namespace Rinkshot.Engine.Tests.Physics;
 
+[Collection(AllocationChecks.Name)]
 public class PhysicsAllocationTests
 {
     /// <summary>Bounces off whatever it hits, re-kicks itself now and then, and counts triggers: callbacks that touch bodies every few steps.</summary>

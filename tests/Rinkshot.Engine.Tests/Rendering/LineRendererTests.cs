@@ -5,6 +5,7 @@ using Rinkshot.Engine.Rendering;
 
 namespace Rinkshot.Engine.Tests.Rendering;
 
+[Collection(AllocationChecks.Name)]
 public sealed class LineRendererTests : IDisposable
 {
     readonly HeadlessHost _host = new(new HostOptions { EchoLog = false });

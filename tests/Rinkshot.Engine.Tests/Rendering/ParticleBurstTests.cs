@@ -5,6 +5,7 @@ using Rinkshot.Engine.Rendering;
 
 namespace Rinkshot.Engine.Tests.Rendering;
 
+[Collection(AllocationChecks.Name)]
 public sealed class ParticleBurstTests : IDisposable
 {
     readonly HeadlessHost _host = new(new HostOptions { EchoLog = false });

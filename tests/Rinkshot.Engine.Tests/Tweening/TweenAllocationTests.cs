@@ -5,6 +5,7 @@ using Rinkshot.Engine.Tweening;
 
 namespace Rinkshot.Engine.Tests.Tweening;
 
+[Collection(AllocationChecks.Name)]
 public class TweenAllocationTests
 {
     sealed class Counter

@@ -5,6 +5,7 @@ using Rinkshot.Engine.UI;
 
 namespace Rinkshot.Engine.Tests.UI;
 
+[Collection(AllocationChecks.Name)]
 public class UiAllocationTests
 {
     sealed class Aimer : Behaviour

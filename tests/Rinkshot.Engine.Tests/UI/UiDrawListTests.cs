@@ -3,6 +3,7 @@ using Rinkshot.Engine.UI;
 
 namespace Rinkshot.Engine.Tests.UI;
 
+[Collection(AllocationChecks.Name)]
 public class UiDrawListTests
 {
     static List<string> Names(List<UiDrawItem> items)

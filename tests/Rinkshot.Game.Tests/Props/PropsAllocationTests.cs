@@ -3,6 +3,7 @@ using Rinkshot.Game.Tests.Support;
 
 namespace Rinkshot.Game.Tests.Props;
 
+[Collection(AllocationChecks.Name)]
 public sealed class PropsAllocationTests : IDisposable
 {
     readonly GameHost _game = new();

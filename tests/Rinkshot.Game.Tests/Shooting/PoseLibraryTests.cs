@@ -3,6 +3,7 @@ using Rinkshot.Engine.Animation;
 
 namespace Rinkshot.Game.Tests.Shooting;
 
+[Collection(AllocationChecks.Name)]
 public class PoseLibraryTests
 {
     static readonly string[] SkaterParts = { SkaterRig.Body, SkaterRig.Head, SkaterRig.ArmL, SkaterRig.ArmR, SkaterRig.Stick, SkaterRig.LegL, SkaterRig.LegR };

@@ -4,6 +4,7 @@ using Rinkshot.Game.Tests.Support;
 
 namespace Rinkshot.Game.Tests.Shooting;
 
+[Collection(AllocationChecks.Name)]
 public sealed class ShootingAllocationTests
 {
     /// <summary>Bytes the frames allocated while aiming, and while the puck followed its path.</summary>

@@ -6,6 +6,7 @@ using Rinkshot.Engine.UI;
 
 namespace Rinkshot.Game.Tests.WorldMap;
 
+[Collection(AllocationChecks.Name)]
 public sealed class WorldMapSceneTests
 {
     [Fact]
