@@ -204,10 +204,10 @@ public class RaylibAudioDeviceTests
         var device = new RaylibAudioDevice(_log, backend);
         device.Play(Clip, 1f, true);
         int finished = device.Play(Clip, 1f, false);
-        device.Play(new AudioClip("pop", 8000, new float[80]), 1f, false);
         backend.Finish(backend.Playing.Max());
         device.Update();
         Assert.False(device.IsPlaying(finished));
+        device.Play(new AudioClip("pop", 8000, new float[80]), 1f, false);
 
         device.Dispose();
         Assert.Empty(backend.AliasOf);
