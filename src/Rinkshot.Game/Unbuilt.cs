@@ -8,9 +8,6 @@ using Tavo.Monetization;
 /// </summary>
 public static class Unbuilt
 {
-    /// <summary>The keys display's redraw, <c>UIKeysCanvas.Init</c>; run when the screens are hidden, skipped while there is none.</summary>
-    public static Action? KeysCanvasInit;
-
     /// <summary>(isShop): the outfit shop's list refresh and preview dressing, <c>ShopManager.instance.Update_Kits</c>.</summary>
     public static Action<bool>? ShopUpdateKits;
 

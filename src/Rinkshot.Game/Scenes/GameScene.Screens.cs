@@ -31,6 +31,7 @@ public static partial class GameScene
         ui.startScreen = BuildStartScreen(canvas, ui);
         ui.mainMenuAfterLoop = BuildPreLevelMenu(canvas, ui);
         ui.inGameScreen = BuildInGameScreen(canvas, ui);
+        BuildKeyBar(canvas);
         ui.turnBasedLevelScreen = BuildTurnBasedScreen(canvas, ui);
         BuildLevelEndScreens(canvas, ui);
         BuildMenuScreens(canvas, ui);

@@ -18,7 +18,7 @@ public sealed class GameSceneTests : IDisposable
         "GameManager", "EconomyManager", "AudioManager", "AudioManagerNew", "HapticController", "ParticleManager",
         "CameraRig", "Main Camera", "startCam", "Directional Light", "Canvas", "hud", "mainCashText",
         "currentLevelText", "nextLevelText", "startScreen", "homePlayButton", "mainMenuAfterLoop", "inGameScreen",
-        "subLevelIndicator", "turnBasedLevelScreen", "puckTurns", "levelWinScreen", "levelCompleteTile",
+        "subLevelIndicator", "keysCanvas", "keysParent", "turnBasedLevelScreen", "puckTurns", "levelWinScreen", "levelCompleteTile",
         "challengeCompleteTile", "rewardText", "currentRewardText", "claimRewardButton", "noThanksButton",
         "levelFailScreen", "restartButton", "skipAdButtonAfterFail", "modeSelectionScreen", "modeSelectionLockScreen",
         "levelSelectionScreen", "challengesSelectionScreen", "puckSelectionScreen", "kitSelectionScreen",
@@ -58,7 +58,9 @@ public sealed class GameSceneTests : IDisposable
         for (int i = 0; i < canvas.Transform.ChildCount; i++)
             if (canvas.Transform.GetChild(i).SceneObject.ActiveSelf) shown.Add(canvas.Transform.GetChild(i).Name);
 
-        Assert.Equal(new[] { "hud", "loadingScreen" }, shown);
+        // The key bar stands ready; its bar inside shows only with keys held.
+        Assert.Equal(new[] { "keysCanvas", "hud", "loadingScreen" }, shown);
+        Assert.False(_world.IsActive("keysParent"));
         Assert.Equal("loadingScreen", canvas.Transform.GetChild(canvas.Transform.ChildCount - 1).Name);
     }
 

@@ -26,13 +26,13 @@ static class GameStatics
         ShopManager.instance = null;
         CashUIParticleController.Instance = null;
         CollectAnim.instance = null;
+        UIKeysCanvas.Instance = null;
         WorldMapController.instance = null;
         WorldMapController.NewUnlocking = false;
 
         Tavo.Monetization.AdManager.Instance = null;
         Tavo.Monetization.MediationService.Current = null;
         Unbuilt.ShopUpdateKits = null;
-        Unbuilt.KeysCanvasInit = null;
         Unbuilt.AdSdk = null;
         ClearEvent(typeof(Tavo.Monetization.AdManager), nameof(Tavo.Monetization.AdManager.OnAdOpened));
         ClearEvent(typeof(Tavo.Monetization.AdManager), nameof(Tavo.Monetization.AdManager.OnAdClosed));
