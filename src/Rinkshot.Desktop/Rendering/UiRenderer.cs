@@ -26,6 +26,7 @@ public sealed class UiRenderer
     readonly List<UiDrawItem> _items = new(256);
     readonly Dictionary<TextLabel, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
     readonly List<TextLabel> _stale = new();
+    PreviewRenderer? _previews;
     int _frames;
 
     public UiRenderer(FontLibrary fonts, TextureLibrary textures, Log log)
@@ -38,10 +39,17 @@ public sealed class UiRenderer
     /// <summary>Items drawn in the last frame.</summary>
     public int ItemsDrawn { get; private set; }
 
+    /// <summary>The items of the last <see cref="Collect"/>, in draw order.</summary>
+    public ReadOnlySpan<UiDrawItem> Items => CollectionsMarshal.AsSpan(_items);
+
+    /// <summary>Gathers this frame's items; the previews among them are rendered before the picture starts.</summary>
+    public void Collect(UiSystem ui) => ui.CollectDrawList(_items);
+
     /// <param name="pixelsPerUnit">Texture pixels per canvas unit (curves get segments by the pixels they cover).</param>
-    public void Draw(UiSystem ui, float pixelsPerUnit)
+    /// <param name="previews">The textures of the preview views, rendered for this frame; null draws none.</param>
+    public void Draw(float pixelsPerUnit, PreviewRenderer? previews)
     {
-        ui.CollectDrawList(_items);
+        _previews = previews;
         ItemsDrawn = _items.Count;
         _painter.TrianglesThisFrame = 0;
         // Mirrored scales and any winding must show: the canvas has no back faces.
@@ -53,6 +61,7 @@ public sealed class UiRenderer
         {
             ref readonly var item = ref items[i];
             if (item.Kind == UiDrawKind.Image) DrawImage(item, pixelsPerUnit);
+            else if (item.Kind == UiDrawKind.Preview) DrawPreview(item, pixelsPerUnit);
             else DrawText(item, pixelsPerUnit);
         }
         Rlgl.DrawRenderBatchActive();
@@ -90,7 +99,9 @@ public sealed class UiRenderer
                 _painter.Arc(centre, half, half * (1f - sprite!.RingThickness), 0f, 360f);
                 break;
             case SpriteKind.Icon:
-                _icons.Draw(_painter, sprite!.Name, min, MathF.Min(max.X - min.X, max.Y - min.Y), item.Color);
+                if (sprite!.Pattern != null) _painter.SetTexture(_textures.ForUiName(sprite.Pattern), min, max);
+                _icons.Draw(_painter, sprite.Name, min, MathF.Min(max.X - min.X, max.Y - min.Y), item.Color);
+                if (sprite.Pattern != null) _painter.SetTexture(0, min, max);
                 break;
             case SpriteKind.Texture:
                 _painter.SetTexture(_textures.ForUiName(sprite!.Name), min, max);
@@ -98,6 +109,18 @@ public sealed class UiRenderer
                 _painter.SetTexture(0, min, max);
                 break;
         }
+    }
+
+    /// <summary>The preview's rendered picture over the whole rect; render textures are stored bottom-up, so v runs upward.</summary>
+    void DrawPreview(in UiDrawItem item, float pixelsPerUnit)
+    {
+        if (_previews == null || item.Source is not PreviewView view) return;
+        uint texture = _previews.TextureOf(view);
+        if (texture == 0 || !_painter.Begin(item.Corners, item.Size, pixelsPerUnit)) return;
+        _painter.SetColor(item.Color);
+        _painter.SetTexture(texture, new Vector2(0f, item.Size.Y), new Vector2(item.Size.X, 0f));
+        _painter.Rect(0f, 0f, item.Size.X, item.Size.Y);
+        _painter.SetTexture(0, Vector2.Zero, item.Size);
     }
 
     /// <summary>Sets the border's colour (faded with the element) and says whether there is a border to draw.</summary>
