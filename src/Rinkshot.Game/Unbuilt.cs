@@ -8,17 +8,8 @@ using Tavo.Monetization;
 /// </summary>
 public static class Unbuilt
 {
-    /// <summary>(isShop): the outfit shop's list refresh and preview dressing, <c>ShopManager.instance.Update_Kits</c>.</summary>
-    public static Action<bool>? ShopUpdateKits;
-
     /// <summary>The SDK manager, its settings asset and the mediation start-up, as the ad facade uses them.</summary>
     public static IAdSdkBridge? AdSdk;
-
-    internal static void UpdateKits(bool isShop, string caller)
-    {
-        if (ShopUpdateKits != null) ShopUpdateKits(isShop);
-        else Log.Info(caller + ": no outfit shop connected; the outfit lists are not refreshed");
-    }
 }
 
 /// <summary>

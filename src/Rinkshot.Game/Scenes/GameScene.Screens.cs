@@ -19,7 +19,7 @@ public static partial class GameScene
     /// <summary>Configuration values: the medium-rectangle units the screen manager shows, and the developer page of "more games".</summary>
     public static readonly string[] MediumRectangleAdUnitIds = { "3f9a6c21b8d04e57", "a1c47e9d2b6f3085", "5d02b8e4c7a19f36" };
 
-    static void BuildCanvas(CameraBrain brain)
+    static void BuildCanvas(CameraBrain brain, OutfitStands stands)
     {
         var canvas = UiFactory.CreateCanvas("Canvas").SceneObject;
         var ui = canvas.AddComponent<UIManager>();
@@ -35,9 +35,10 @@ public static partial class GameScene
         ui.turnBasedLevelScreen = BuildTurnBasedScreen(canvas, ui);
         BuildLevelEndScreens(canvas, ui);
         BuildMenuScreens(canvas, ui);
+        BuildOutfitScreens(canvas, ui, stands);
         ui.confirmPanel = BuildConfirmPanel(canvas, ui);
         ui.inBetweenLoading = BuildInBetweenLoading(canvas);
-        BuildPreviews(ui);
+        BuildPreviews(ui, stands);
         BuildHud(canvas, ui);
         BuildCoinFly(canvas, ui);
         BuildRankPopup(canvas);
@@ -324,13 +325,16 @@ public static partial class GameScene
         return screen;
     }
 
-    /// <summary>The outfit previews are 3D stand-ins in the world, not screens; they wait hidden.</summary>
-    static void BuildPreviews(UIManager ui)
+    /// <summary>
+    /// The outfit previews are stands in the world, not screens: the shop's stand, and the quick
+    /// selection's three cameras, which the screen manager switches on with their screens.
+    /// </summary>
+    static void BuildPreviews(UIManager ui, OutfitStands stands)
     {
-        ui.shopObjects = Hidden3D("shopObjects");
-        ui.puckSelectionFromPlay = Hidden3D("puckSelectionFromPlay");
-        ui.kitSelectionFromPlay = Hidden3D("kitSelectionFromPlay");
-        ui.hockeySelectionFromPlay = Hidden3D("hockeySelectionFromPlay");
+        ui.shopObjects = stands.ShopRoot;
+        ui.puckSelectionFromPlay = stands.SelectionCameras[0].SceneObject;
+        ui.kitSelectionFromPlay = stands.SelectionCameras[1].SceneObject;
+        ui.hockeySelectionFromPlay = stands.SelectionCameras[2].SceneObject;
     }
 
     /// <summary>The pop-up that coin pickups call, and the chest screen's icon burst toward the cash counter.</summary>
@@ -416,10 +420,4 @@ public static partial class GameScene
         loading.easeType = Ease.InOutSine;
     }
 
-    static SceneObject Hidden3D(string name)
-    {
-        var obj = new SceneObject(name);
-        obj.SetActive(false);
-        return obj;
-    }
 }

@@ -55,10 +55,6 @@ public sealed class GameSceneScreensTests : IDisposable
     [Theory]
     [InlineData("levelSelectionScreen")]
     [InlineData("challengesSelectionScreen")]
-    [InlineData("puckSelectionScreen")]
-    [InlineData("kitSelectionScreen")]
-    [InlineData("hockeySelectionScreen")]
-    [InlineData("shopScreen")]
     [InlineData("rewardScreen")]
     public void ScreensWhoseContentComesLaterSaySoPlainly(string screen)
     {

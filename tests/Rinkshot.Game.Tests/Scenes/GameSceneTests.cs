@@ -30,7 +30,7 @@ public sealed class GameSceneTests : IDisposable
         "privacyButton", "closeSettingsButton", "unlockWithCashButton", "unlockWithVideoButton", "closeModeSelectionButton",
         "levelModeButton", "challengeModeButton", "closeLevelSelectionButton", "closeChallengesButton", "nextKitButton",
         "closePuckButton", "backToPuckButton", "nextStickButton", "closeKitButton", "backToKitButton", "closeStickButton",
-        "shopExitButton", "chestContinueButton", "rateButton", "laterButton", "confirmCloseButton",
+        "shopExitButton", "chestContinueButton", "outfitNotices", "shopKITSTab", "rateButton", "laterButton", "confirmCloseButton",
     };
 
     [Fact]
@@ -59,7 +59,7 @@ public sealed class GameSceneTests : IDisposable
             if (canvas.Transform.GetChild(i).SceneObject.ActiveSelf) shown.Add(canvas.Transform.GetChild(i).Name);
 
         // The key bar stands ready; its bar inside shows only with keys held.
-        Assert.Equal(new[] { "keysCanvas", "hud", "loadingScreen" }, shown);
+        Assert.Equal(new[] { "keysCanvas", "outfitNotices", "hud", "loadingScreen" }, shown);
         Assert.False(_world.IsActive("keysParent"));
         Assert.Equal("loadingScreen", canvas.Transform.GetChild(canvas.Transform.ChildCount - 1).Name);
     }

@@ -32,7 +32,6 @@ static class GameStatics
 
         Tavo.Monetization.AdManager.Instance = null;
         Tavo.Monetization.MediationService.Current = null;
-        Unbuilt.ShopUpdateKits = null;
         Unbuilt.AdSdk = null;
         ClearEvent(typeof(Tavo.Monetization.AdManager), nameof(Tavo.Monetization.AdManager.OnAdOpened));
         ClearEvent(typeof(Tavo.Monetization.AdManager), nameof(Tavo.Monetization.AdManager.OnAdClosed));
