@@ -20,7 +20,6 @@ public static partial class GameScene
         ui.challengesSelectionScreen = ListScreen(canvas, "challengesSelectionScreen", "CHALLENGES", UiIcons.Trophy,
             "Three shots, one special puck, one goal to win.", "closeChallengesButton", u => u.ShowStartScreen(), ui);
         ui.settingScreen = BuildSettings(canvas, ui);
-        ui.rewardScreen = BuildChestReward(canvas);
     }
 
     static SceneObject BuildModeSelection(SceneObject canvas, UIManager ui)
@@ -149,18 +148,5 @@ public static partial class GameScene
         label.RectTransform.Stretch();
         ClickSound(button);
         return button;
-    }
-
-    /// <summary>The chest reward screen: its chests arrive with the chest update; continue leaves for the world map.</summary>
-    static SceneObject BuildChestReward(SceneObject canvas)
-    {
-        var screen = Screen(canvas, "rewardScreen", ScreenPalette.Backdrop);
-        Heading(screen, "rewardTitle", "CHEST REWARD", 360f, 100f, ScreenPalette.Amber);
-        Icon(screen, "rewardChest", UiIcons.Chest, ScreenPalette.Amber, 0f, 680f, 300f);
-        for (int i = 0; i < 3; i++) Icon(screen, "rewardKey " + (i + 1), UiIcons.Key, ScreenPalette.Amber, (i - 1) * 130f, 920f, 100f);
-        ComingSoon(screen, 1160f, "Opening chests with your keys arrives with the chest update.");
-        var next = WideButton(screen, "chestContinueButton", "CONTINUE", ScreenPalette.Amber, 1500f, UiIcons.Arrow);
-        BindGame(next, g => g.NextLevelLoading());
-        return screen;
     }
 }

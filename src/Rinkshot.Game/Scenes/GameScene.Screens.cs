@@ -35,7 +35,8 @@ public static partial class GameScene
         ui.turnBasedLevelScreen = BuildTurnBasedScreen(canvas, ui);
         BuildLevelEndScreens(canvas, ui);
         BuildMenuScreens(canvas, ui);
-        BuildOutfitScreens(canvas, ui, stands);
+        var outfitLists = BuildOutfitScreens(canvas, ui, stands);
+        ui.rewardScreen = BuildChestReward(canvas, outfitLists);
         ui.confirmPanel = BuildConfirmPanel(canvas, ui);
         ui.inBetweenLoading = BuildInBetweenLoading(canvas);
         BuildPreviews(ui, stands);
@@ -361,7 +362,7 @@ public static partial class GameScene
         var burst = canvas.AddComponent<CollectAnim>();
         burst.endTarget = ui.coinAnimationTargetLocation;
         burst.itemPrefab = CoinIcon("collectCoin", 80f);
-        burst.noOfItemsToGenerate = 10;
+        burst.noOfItemsToGenerate = ChestCoins;
         // The chest pays its coins through the icons, one each: the camera-canvas variant.
         burst.isCanvasCamera = true;
         ui.coinsPrefab = CoinIcon("coinIcon", 72f);

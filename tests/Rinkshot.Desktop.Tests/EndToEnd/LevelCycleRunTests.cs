@@ -42,7 +42,13 @@ public class LevelCycleRunTests
     /// <summary>A launch up to the home screen: the map's first entry hands over to the game by itself.</summary>
     const string ToTheHomeScreen = "waitfor LoadingScreen 1\nwaitfor homePlayButton 20\nquit\n";
 
-    static string Shot(float drag) => "drag 7 1\ndrag " + (drag - 7f).ToString(CultureInfo.InvariantCulture) + " 1\nrelease\n";
+    /// <summary>The stage reached by winning level 7, whose key is the third the winning shots take.</summary>
+    internal const int ChestStage = 7;
+
+    /// <summary>On the chest screen: three chests opened one after another, then continue to the map.</summary>
+    internal const string OpenThreeChests = "waitfor rewardScreen 20\nwait 0.5\ntap chest1\nwait 1\ntap chest5\nwait 1\ntap chest9\nwaitfor noThanks 5\ntap noThanks\n";
+
+    internal static string Shot(float drag) => "drag 7 1\ndrag " + (drag - 7f).ToString(CultureInfo.InvariantCulture) + " 1\nrelease\n";
 
     /// <summary>From the home screen through every position and the win screen back to the map, where the run quits.</summary>
     static string WinLevel(int template, int stageAfter)
@@ -57,7 +63,10 @@ public class LevelCycleRunTests
         }
         // Every third level the rate panel stands in for the win screen until answered.
         if (stageAfter % 3 == 0) s.Append("waitfor laterButton 20\ntap laterButton\n");
-        s.Append("waitfor noThanksButton 20\ntap noThanksButton\nwaitfor playButton 20\nwait 1\nquit\n");
+        s.Append("waitfor noThanksButton 20\ntap noThanksButton\n");
+        // The winning shots take the keys of levels 3, 5 and 7: the third opens the chest screen.
+        if (stageAfter == ChestStage) s.Append(OpenThreeChests);
+        s.Append("waitfor playButton 20\nwait 1\nquit\n");
         return s.ToString();
     }
 

@@ -55,7 +55,6 @@ public sealed class GameSceneScreensTests : IDisposable
     [Theory]
     [InlineData("levelSelectionScreen")]
     [InlineData("challengesSelectionScreen")]
-    [InlineData("rewardScreen")]
     public void ScreensWhoseContentComesLaterSaySoPlainly(string screen)
     {
         var labels = _world.Object(screen).GetComponentsInChildrenList<TextLabel>(includeInactive: true);

@@ -30,7 +30,7 @@ public sealed class GameSceneTests : IDisposable
         "privacyButton", "closeSettingsButton", "unlockWithCashButton", "unlockWithVideoButton", "closeModeSelectionButton",
         "levelModeButton", "challengeModeButton", "closeLevelSelectionButton", "closeChallengesButton", "nextKitButton",
         "closePuckButton", "backToPuckButton", "nextStickButton", "closeKitButton", "backToKitButton", "closeStickButton",
-        "shopExitButton", "chestContinueButton", "outfitNotices", "shopKITSTab", "rateButton", "laterButton", "confirmCloseButton",
+        "shopExitButton", "noThanks", "GetKeyBtn", "BestReward_Img", "outfitNotices", "shopKITSTab", "rateButton", "laterButton", "confirmCloseButton",
     };
 
     [Fact]

@@ -27,6 +27,7 @@ static class GameStatics
         CashUIParticleController.Instance = null;
         CollectAnim.instance = null;
         UIKeysCanvas.Instance = null;
+        UIChestReward.instance = null;
         WorldMapController.instance = null;
         WorldMapController.NewUnlocking = false;
 
