@@ -129,16 +129,19 @@ public sealed class UIChestRewardTests : IDisposable
     }
 
     [Fact]
-    public void ContinuingAfterThreeChestsStoresNoKeysAndLoadsTheWorldMap()
+    public void ContinuingAfterThreeChestsStoresNoKeysLoadsTheWorldMapAndPaysTheCoinsStillFlying()
     {
         OpenChestScreen();
+        float cash = EconomyManager.MainCash;
         OpenChests(1, 2, 3);
+        Assert.True(EconomyManager.MainCash < cash + 3 * GameScene.ChestCoins);
 
         Tap("noThanks");
         _world.Step();
 
         Assert.True(_world.OnWorldMap);
         Assert.Equal(0, Prefs.GetInt("RewardKeys", -1));
+        Assert.Equal(cash + 3 * GameScene.ChestCoins, EconomyManager.MainCash);
     }
 
     [Fact]
