@@ -37,10 +37,10 @@ public class LevelCycleRunTests
     /// <summary>The stages played after level 3 and the template each plays: 8 files, then the first four in turn.</summary>
     static readonly (int Stage, int Template)[] StagesToTen = { (3, 4), (4, 5), (5, 6), (6, 7), (7, 8), (8, 1), (9, 2) };
 
-    const string FromHomeToTheLevel = "waitfor homePlayButton 20\ntap homePlayButton\nwaitfor Puck 10\nwait 4\n";
+    internal const string FromHomeToTheLevel = "waitfor homePlayButton 20\ntap homePlayButton\nwaitfor Puck 10\nwait 4\n";
 
     /// <summary>A launch up to the home screen: the map's first entry hands over to the game by itself.</summary>
-    const string ToTheHomeScreen = "waitfor LoadingScreen 1\nwaitfor homePlayButton 20\nquit\n";
+    internal const string ToTheHomeScreen = "waitfor LoadingScreen 1\nwaitfor homePlayButton 20\nquit\n";
 
     /// <summary>The stage reached by winning level 7, whose key is the third the winning shots take.</summary>
     internal const int ChestStage = 7;
@@ -51,7 +51,7 @@ public class LevelCycleRunTests
     internal static string Shot(float drag) => "drag 7 1\ndrag " + (drag - 7f).ToString(CultureInfo.InvariantCulture) + " 1\nrelease\n";
 
     /// <summary>From the home screen through every position and the win screen back to the map, where the run quits.</summary>
-    static string WinLevel(int template, int stageAfter)
+    internal static string WinLevel(int template, int stageAfter)
     {
         var s = new StringBuilder(FromHomeToTheLevel);
         var drags = WinningDrags[template];
@@ -70,7 +70,7 @@ public class LevelCycleRunTests
         return s.ToString();
     }
 
-    sealed record Run(JsonElement State, string Output)
+    internal sealed record Run(JsonElement State, string Output)
     {
         public int Scene => State.GetProperty("scene").GetInt32();
 
@@ -78,10 +78,14 @@ public class LevelCycleRunTests
 
         public string[] Screens => State.GetProperty("activeScreens").EnumerateArray().Select(e => e.GetString()!).ToArray();
 
+        public float Cash => State.GetProperty("prefs").GetProperty("floats").TryGetProperty("Cash", out var v) ? v.GetSingle() : 0f;
+
+        public string[] Renderers => State.GetProperty("renderers").EnumerateArray().Select(e => e.GetString()!).ToArray();
+
         public string LastLogLine => State.GetProperty("log").EnumerateArray().Last().GetString()!;
     }
 
-    static Run Play(TempDir home, string data, string name, string script)
+    internal static Run Play(TempDir home, string data, string name, string script)
     {
         File.WriteAllText(home.File(name + ".script"), script);
         var r = RinkshotProcess.Run(home, new Dictionary<string, string?>(),
