@@ -52,10 +52,10 @@ public static class OutfitCatalogue
         new("WOOD", 0, Rgb("#8C5C2E"), new ProceduralTexture(ProceduralTextureKind.Wood, new Vector4(0.62f, 0.42f, 0.22f, 1f), new Vector4(0.42f, 0.26f, 0.12f, 1f), 3f)),
         new("CARBON", 200, Rgb("#1A1A1F"), Pattern(ProceduralTextureKind.Checker, "#2B2B33", "#0C0C10", 12f)),
         new("BARBER", 350, Rgb("#F2F2F2"), Pattern(ProceduralTextureKind.Stripes, "#F2F2F2", "#D11A1A", 10f)),
-        new("NEON", 500, Rgb("#7CF21C"), Emission: new Vector3(0.2f, 0.45f, 0.05f)),
+        new("NEON", 500, Rgb("#1FD65A"), Emission: new Vector3(0.02f, 0.35f, 0.1f)),
         new("GOLD", 750, Rgb("#FFC21A"), Emission: new Vector3(0.35f, 0.25f, 0.02f)),
         new("GLACIER", 900, Rgb("#9BE3FF"), Pattern(ProceduralTextureKind.Noise, "#E8F8FF", "#3CA6E0", 6f, 5)),
-        new("TIGER", 1200, Rgb("#FF8C1A"), Pattern(ProceduralTextureKind.Stripes, "#FF8C1A", "#111111", 7f))
+        new("COBALT", 1200, Rgb("#1F5BFF"), Pattern(ProceduralTextureKind.Stripes, "#2A66FF", "#0A1A55", 10f))
     );
 
     public static readonly ImmutableArray<OutfitItem> Pucks = ImmutableArray.Create<OutfitItem>(

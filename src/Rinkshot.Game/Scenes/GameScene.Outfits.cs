@@ -65,10 +65,10 @@ public static partial class GameScene
         return new OutfitStands { Shop = shop, ShopRoot = shopStand, TabMaterials = tabMaterials, ShopCameras = shopCameras, SelectionCameras = selectionCameras };
     }
 
-    /// <summary>The pedestal under the shop's skater, one colour per tab: amber for pucks, blue for kits, green for sticks.</summary>
+    /// <summary>The pedestal under the shop's skater, one colour per tab: violet for pucks (gold and white ones show on it), blue for kits, green for sticks.</summary>
     static Material[] TabMaterials() => new Material[]
     {
-        new("Pedestal Pucks", new Vector4(0.95f, 0.62f, 0.1f, 1f)) { Emission = new Vector3(0.25f, 0.15f, 0f) },
+        new("Pedestal Pucks", new Vector4(0.42f, 0.25f, 0.71f, 1f)) { Emission = new Vector3(0.1f, 0.05f, 0.18f) },
         new("Pedestal Kits", new Vector4(0.16f, 0.44f, 0.69f, 1f)) { Emission = new Vector3(0.05f, 0.12f, 0.25f) },
         new("Pedestal Sticks", new Vector4(0.02f, 0.84f, 0.63f, 1f)) { Emission = new Vector3(0f, 0.22f, 0.15f) },
     };
@@ -126,7 +126,7 @@ public static partial class GameScene
     {
         StandCamera(stand, puckName, new Vector3(0.75f, 0.85f, -2.45f), new Vector3(0.75f, 0.1f, -0.9f), 30f),
         StandCamera(stand, kitName, new Vector3(0f, 1.3f, -3.4f), new Vector3(0f, 1.12f, 0f), 32f),
-        StandCamera(stand, stickName, new Vector3(-1.9f, 0.85f, -2.4f), new Vector3(-0.15f, 0.45f, -0.45f), 38f),
+        StandCamera(stand, stickName, new Vector3(-1.35f, 0.7f, -1.75f), new Vector3(-0.2f, 0.42f, -0.55f), 40f),
     };
 
     static Camera StandCamera(SceneObject stand, string name, Vector3 position, Vector3 lookAt, float fov)

@@ -76,7 +76,7 @@ public static partial class GameScene
         At(price, 40f, 50f, 220f, 80f);
 
         var select = WideButton(card, prefix + "SelectBtn", "SELECT", ScreenPalette.Amber, 300f, UiIcons.Check, 440f, 130f);
-        var buy = WideButton(card, prefix + "BuyBtn", "BUY", ScreenPalette.Amber, 440f, UiIcons.Coin, 400f, 130f);
+        var buy = WideButton(card, prefix + "BuyBtn", "BUY", ScreenPalette.Amber, 440f, UiIcons.Cart, 400f, 130f);
         ShiftX(buy, -215f);
         var video = WideButton(card, prefix + "RVBtn", "UNLOCK", ScreenPalette.Green, 440f, UiIcons.Video, 400f, 130f);
         ShiftX(video, 215f);

@@ -117,7 +117,7 @@ public static partial class GameScene
             list.Items.Add(ItemButton(panel, list, category, i, items[i], x, 1215f + row * 245f));
         }
 
-        var buy = WideButton(panel, "shop" + CategoryTitles[category] + "BuyButton", "BUY", ScreenPalette.Amber, 1690f, UiIcons.Coin, 420f, 130f);
+        var buy = WideButton(panel, "shop" + CategoryTitles[category] + "BuyButton", "BUY", ScreenPalette.Amber, 1690f, UiIcons.Cart, 420f, 130f);
         buy.OnClick.AddListener(list.Purchase_Item);
         ShiftX(buy, -225f);
         var video = WideButton(panel, "shop" + CategoryTitles[category] + "VideoButton", "UNLOCK", ScreenPalette.Green, 1690f, UiIcons.Video, 420f, 130f);

@@ -37,20 +37,21 @@ public sealed class PlayerControllerTests : IDisposable
     public void TheShooterWearsTheEquippedShirtHelmetStickAndPuck()
     {
         Prefs.SetInt("Shirt", 2);
-        Prefs.SetInt("Stick", 0);
+        Prefs.SetInt("Stick", 3);
         Prefs.SetInt("Puck", 1);
         OpenLevelOne();
         var shop = ShopManager.instance!;
 
         Assert.Same(shop.Kit_Mat[2], Shooter.Kit!.Material);
         Assert.Same(shop.Helmet_Mat[2], Shooter.Helmat!.Material);
-        Assert.Same(shop.Hockey_Mat[0], Shooter.Hockey!.Material);
+        Assert.Same(shop.Hockey_Mat[3], Shooter.Hockey!.Material);
         Assert.Same(shop.puck_Mat[1], Shooter.Puck!.Material);
         Assert.Same(Shooter.puck!.SceneObject, Shooter.Puck.SceneObject.Parent);
-        // The sleeves wear the kit the torso wears.
-        var sleeves = Shooter.SceneObject.GetComponentsInChildrenList<SameMaterialAs>();
-        Assert.Equal(2, sleeves.Count);
-        Assert.All(sleeves, s => Assert.Same(shop.Kit_Mat[2], s.GetComponent<MeshRenderer>()!.Material));
+        // The sleeves wear the kit the torso wears, the blade the stick the shaft is made of.
+        var followers = Shooter.SceneObject.GetComponentsInChildrenList<SameMaterialAs>();
+        Assert.Equal(2, followers.Count(f => f.Source == Shooter.Kit));
+        Assert.Equal(1, followers.Count(f => f.Source == Shooter.Hockey));
+        Assert.All(followers, f => Assert.Same(f.Source!.Material, f.GetComponent<MeshRenderer>()!.Material));
     }
 
     [Fact]

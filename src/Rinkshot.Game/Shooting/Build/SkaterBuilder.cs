@@ -93,8 +93,11 @@ internal static class SkaterBuilder
         var stickJoint = Joint("Stick", body.SceneObject, new Vector3(0.15f, 0.1f, 0.3f));
         // Tipped forward so the blade rests on the ice in front of the skater, where the puck lies.
         stickJoint.LocalEulerAngles = new Vector3(-35f, 0f, 0f);
-        var shaft = Limb(stickJoint, PrimitiveMesh.Cube, new Vector3(0f, -0.55f, 0f), new Vector3(0.04f, 1.1f, 0.04f), stickMaterial);
-        Limb(stickJoint, PrimitiveMesh.Cube, new Vector3(0.1f, -1.08f, 0.04f), new Vector3(0.25f, 0.06f, 0.04f), Tape);
+        var shaft = Limb(stickJoint, PrimitiveMesh.Cube, new Vector3(0f, -0.55f, 0f), new Vector3(0.045f, 1.1f, 0.045f), stickMaterial);
+        // The blade is made of the stick, so a new stick shows on its widest part; the tape is a band round it.
+        var blade = Limb(stickJoint, PrimitiveMesh.Cube, new Vector3(0.1f, -1.08f, 0.04f), new Vector3(0.25f, 0.07f, 0.045f), stickMaterial);
+        blade.SceneObject.AddComponent<SameMaterialAs>().Source = shaft;
+        Limb(stickJoint, PrimitiveMesh.Cube, new Vector3(0.1f, -1.08f, 0.04f), new Vector3(0.07f, 0.075f, 0.05f), Tape);
 
         Leg("LegL", skater, -0.12f);
         Leg("LegR", skater, 0.12f);
