@@ -39,7 +39,22 @@ public class Enventory_Manager : Behaviour
     Tween? _noCashTween;
     Tween? _noAdTween;
 
-    public string PreviewKey => "Shop" + Name;
+    /// <summary>"Shop" + <see cref="Name"/>, made again only when the name changes: browsing writes it every tap.</summary>
+    public string PreviewKey
+    {
+        get
+        {
+            if (!ReferenceEquals(_previewKeyOf, Name))
+            {
+                _previewKeyOf = Name;
+                _previewKey = "Shop" + Name;
+            }
+            return _previewKey;
+        }
+    }
+
+    string? _previewKeyOf;
+    string _previewKey = "Shop";
 
     protected override void OnEnable() => Envetory();
 
