@@ -36,7 +36,21 @@ public class SelectionFromPlay : Behaviour
     public TextLabel? kitPriceTxt;
     public TextLabel? hockeyPriceTxt;
 
+    bool _started;
+
     protected override void Start()
+    {
+        _started = true;
+        ShowEquipped();
+    }
+
+    /// <summary>Each later opening starts again from what is worn: the shop may have changed it meanwhile.</summary>
+    protected override void OnEnable()
+    {
+        if (_started) ShowEquipped();
+    }
+
+    void ShowEquipped()
     {
         if (!puckInventory.Exists() || !kitInventory.Exists() || !hockeyInventory.Exists())
         {

@@ -61,6 +61,27 @@ public sealed class SelectionFromPlayTests : IDisposable
     }
 
     [Fact]
+    public void OpeningItAgainShowsWhatTheShopEquippedMeanwhile()
+    {
+        OpenPuckScreen();
+        Tap("closePuckButton");
+        _world.StepSeconds(4.1f);
+        Assert.False(Shown("puckSelectionScreen"));
+        // Back home, the shop equips an owned kit.
+        Prefs.SetInt("ShirtItem4", 1);
+        Tap("shopButton");
+        Tap("ShirtItem4");
+        Tap("shopExitButton");
+
+        _world.Ui.ShowPuckSelection();
+        _world.StepSeconds(4.1f);
+
+        Assert.Equal(4, Selection.currentKitIndex);
+        Assert.Equal(4, Prefs.GetInt("Shirt"));
+        Assert.Same(Shop.Kit_Mat[4], Shop.selectionKit!.Material);
+    }
+
+    [Fact]
     public void BrowsingWrapsAtBothEndsOfTheList()
     {
         OpenPuckScreen();
