@@ -17,7 +17,7 @@ public class KeyScript : Behaviour
     protected override void Start()
     {
         _levelName = LevelObjectName();
-        if (Prefs.GetInt("RewardKeys") != MaxKeys && Prefs.GetInt(FlagKey) != 1)
+        if (Prefs.GetInt(PrefKeys.RewardKeys) != MaxKeys && Prefs.GetInt(FlagKey) != 1)
         {
             SceneObject.SetActive(true);
             return;
@@ -26,20 +26,20 @@ public class KeyScript : Behaviour
         SetVolume(false);
     }
 
-    public string FlagKey => Name + _levelName;
+    public string FlagKey => PrefKeys.Taken(Name, _levelName);
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag("Player")) return;
-        Prefs.SetInt(Name + LevelObjectName(), 1);
-        if (HapticControllerNew.instance.Exists()) HapticControllerNew.instance!.PlayHaptic(HapticTypes.RigidImpact);
+        if (!other.SceneObject.CompareTag(Tags.Player)) return;
+        Prefs.SetInt(PrefKeys.Taken(Name, LevelObjectName()), 1);
+        if (HapticControllerNew.instance.Exists()) HapticControllerNew.instance.PlayHaptic(HapticTypes.RigidImpact);
         SetVolume(false);
         HideModel();
-        if (vfx.Exists()) vfx!.SetActive(true);
-        if (AudioManager.Instance.Exists()) AudioManager.Instance!.KeyHitSound();
-        int held = Prefs.GetInt("RewardKeys");
-        if (held != MaxKeys) Prefs.SetInt("RewardKeys", held + 1);
-        if (UIKeysCanvas.Instance.Exists()) UIKeysCanvas.Instance!.EnableKey();
+        if (vfx.Exists()) vfx.SetActive(true);
+        if (AudioManager.Instance.Exists()) AudioManager.Instance.KeyHitSound();
+        int held = Prefs.GetInt(PrefKeys.RewardKeys);
+        if (held != MaxKeys) Prefs.SetInt(PrefKeys.RewardKeys, held + 1);
+        if (UIKeysCanvas.Instance.Exists()) UIKeysCanvas.Instance.EnableKey();
     }
 
     public void Reset_Key()
@@ -56,13 +56,13 @@ public class KeyScript : Behaviour
     /// </summary>
     string LevelObjectName()
     {
-        if (LevelManager.instance.Exists()) return LevelManager.instance!.Name;
+        if (LevelManager.instance.Exists()) return LevelManager.instance.Name;
         return Transform.Root.Name;
     }
 
     void HideModel()
     {
-        if (keyModel.Exists()) keyModel!.SetActive(false);
+        if (keyModel.Exists()) keyModel.SetActive(false);
     }
 
     void SetVolume(bool enabled)

@@ -63,7 +63,7 @@ public class UIChestReward : Behaviour
         SetActive(noThanks, false);
         for (int i = 0; i < keysImages.Length; i++)
             if (keysImages[i].Exists()) keysImages[i].FillAmount = 1f;
-        Prefs.SetInt("RewardKeys", remainingKeys);
+        Prefs.SetInt(PrefKeys.RewardKeys, remainingKeys);
     }
 
     public void OpenChest(int index)
@@ -104,7 +104,7 @@ public class UIChestReward : Behaviour
         if (chest.Exists()) chest.EnableUnlockVFX();
         yield return Wait.Seconds(EffectToPayoutSeconds);
         if (!chest.Exists()) yield break;
-        if (isKit && indx == keysLeft && Prefs.GetInt("ChestBox") == 3) Chestskin_Reward(chest.SkinImg, true, chest);
+        if (isKit && indx == keysLeft && Prefs.GetInt(PrefKeys.ChestBox) == 3) Chestskin_Reward(chest.SkinImg, true, chest);
         else PayCoins(chest);
         if (remainingKeys == 0) CheckBoxesAndKeys();
     }
@@ -115,29 +115,31 @@ public class UIChestReward : Behaviour
     /// owned but not equipped. When every item is owned an award pays coins from the chest being
     /// opened instead, however many prizes this visit has given.
     /// </summary>
+    #pragma warning disable IDE1006 // the parameter keeps its designed name
     public void Chestskin_Reward(Image? Rewad_img, bool Isplayerpref) => Chestskin_Reward(Rewad_img, Isplayerpref, null);
+    #pragma warning restore IDE1006
 
-    void Chestskin_Reward(Image? Rewad_img, bool Isplayerpref, UIChestItem? opened)
+    void Chestskin_Reward(Image? rewardImage, bool award, UIChestItem? opened)
     {
         if (!FindBestPrize(out int list, out var button))
         {
-            if (Isplayerpref) PayCoins(opened ?? ChestAt(chestItm_indx));
+            if (award) PayCoins(opened ?? ChestAt(chestItm_indx));
             return;
         }
         var picture = PictureOf(button!);
         if (BestReward_Img.Exists() && picture != null) BestReward_Img!.Sprite = picture.Sprite;
         if (BestReward_Img.Exists() && picture != null) BestReward_Img!.Color = picture.Color;
-        if (Rewad_img.Exists()) Rewad_img!.Transform.LocalScale = new Vector3(list < PrizeScales.Length ? PrizeScales[list] : 1f);
-        if (!Isplayerpref) return;
+        if (rewardImage.Exists()) rewardImage!.Transform.LocalScale = new Vector3(list < PrizeScales.Length ? PrizeScales[list] : 1f);
+        if (!award) return;
         Get_Prize = true;
-        Prefs.SetInt(button!.Name, 1);
-        if (Rewad_img.Exists())
+        Prefs.SetInt(PrefKeys.ItemOwned(button!.Name), 1);
+        if (rewardImage.Exists())
         {
-            Rewad_img!.SceneObject.SetActive(true);
+            rewardImage!.SceneObject.SetActive(true);
             if (picture != null)
             {
-                Rewad_img.Sprite = picture.Sprite;
-                Rewad_img.Color = picture.Color;
+                rewardImage.Sprite = picture.Sprite;
+                rewardImage.Color = picture.Color;
             }
         }
     }
@@ -152,7 +154,7 @@ public class UIChestReward : Behaviour
             for (int i = 1; i < inventory.Items.Count; i++)
             {
                 button = inventory.Items[i].Button;
-                if (button != null && Prefs.GetInt(button.Name) == 0) return true;
+                if (button != null && Prefs.GetInt(PrefKeys.ItemOwned(button.Name)) == 0) return true;
             }
         }
         button = null;

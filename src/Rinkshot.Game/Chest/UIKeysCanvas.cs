@@ -23,7 +23,7 @@ public class UIKeysCanvas : Behaviour
 
     protected override void OnEnable() => Init();
 
-    public int GetKeys() => Prefs.GetInt("RewardKeys");
+    public int GetKeys() => Prefs.GetInt(PrefKeys.RewardKeys);
 
     public bool CheckChestRewardAvailable() => GetKeys() == 3;
 

@@ -47,7 +47,7 @@ public class Enventory_Manager : Behaviour
             if (!ReferenceEquals(_previewKeyOf, Name))
             {
                 _previewKeyOf = Name;
-                _previewKey = "Shop" + Name;
+                _previewKey = PrefKeys.Shop(Name);
             }
             return _previewKey;
         }
@@ -93,7 +93,9 @@ public class Enventory_Manager : Behaviour
     readonly Dictionary<string, int> _warned = new();
 
     /// <summary>The tap on item <paramref name="CurrentBtn_indx"/>: preview it, and equip it if it is owned.</summary>
+    #pragma warning disable IDE1006 // the parameter keeps its designed name
     public void BuyItme(int CurrentBtn_indx)
+    #pragma warning restore IDE1006
     {
         if ((uint)CurrentBtn_indx >= (uint)Items.Count)
         {
@@ -124,7 +126,7 @@ public class Enventory_Manager : Behaviour
     public int ReturnItemStatus(int index)
     {
         var button = ButtonOf(index, "ReturnItemStatus");
-        return button != null ? Prefs.GetInt(button.Name) : 0;
+        return button != null ? Prefs.GetInt(PrefKeys.ItemOwned(button.Name)) : 0;
     }
 
     public int ReturnItemPrice(int index) => ButtonOf(index, "ReturnItemPrice") != null ? Items[index].Price : 0;
@@ -156,7 +158,7 @@ public class Enventory_Manager : Behaviour
     {
         var button = ButtonOf(item, "DoUnlock");
         if (button == null) return;
-        Prefs.SetInt(button.Name, 1);
+        Prefs.SetInt(PrefKeys.ItemOwned(button.Name), 1);
         SetActive(PurchaseBtn, false);
         SetActive(AdBtn, false);
         Prefs.SetInt(Name, item);
@@ -193,8 +195,8 @@ public class Enventory_Manager : Behaviour
             var item = Items[i];
             var button = item.Button;
             if (button == null) continue;
-            bool owned = Prefs.GetInt(button.Name) != 0;
-            if (!owned && i == 0) Prefs.SetInt(button.Name, 1);
+            bool owned = Prefs.GetInt(PrefKeys.ItemOwned(button.Name)) != 0;
+            if (!owned && i == 0) Prefs.SetInt(PrefKeys.ItemOwned(button.Name), 1);
             bool locked = !owned && i > 0;
             if (item.LockImg.Exists()) item.LockImg!.SceneObject.SetActive(locked);
             if (locked && item.Price_Text.Exists()) item.Price_Text!.SetNumber(item.Price);

@@ -30,9 +30,9 @@ public sealed record OutfitItem(string Caption, int Price, Vector4 Colour, Proce
 /// </summary>
 public static class OutfitCatalogue
 {
-    public const string PuckCategory = "Puck";
-    public const string ShirtCategory = "Shirt";
-    public const string StickCategory = "Stick";
+    public const string PuckCategory = PrefKeys.Puck;
+    public const string ShirtCategory = PrefKeys.Shirt;
+    public const string StickCategory = PrefKeys.Stick;
 
     static Vector4 Rgb(string hex) => UiColor.Hex(hex);
 

@@ -134,7 +134,7 @@ public class SelectionFromPlay : Behaviour
     {
         if (!puckInventory.Exists()) return;
         puckInventory!.UpdatePlayer();
-        Prefs.SetInt("selectedPuck", currentPuckIndex);
+        Prefs.SetInt(PrefKeys.SelectedPuck, currentPuckIndex);
         UpdatePuckUi(puckInventory.ReturnItemStatus(currentPuckIndex));
         SetActive(puckSelectBtn, false);
     }
@@ -143,7 +143,7 @@ public class SelectionFromPlay : Behaviour
     {
         if (!kitInventory.Exists()) return;
         kitInventory!.UpdatePlayer();
-        Prefs.SetInt("selectedKit", currentKitIndex);
+        Prefs.SetInt(PrefKeys.SelectedKit, currentKitIndex);
         UpdateKitUI(kitInventory.ReturnItemStatus(currentKitIndex));
         SetActive(kitSelectBtn, false);
     }
@@ -152,7 +152,7 @@ public class SelectionFromPlay : Behaviour
     {
         if (!hockeyInventory.Exists()) return;
         hockeyInventory!.UpdatePlayer();
-        Prefs.SetInt("selectedHockey", currentHockeyIndex);
+        Prefs.SetInt(PrefKeys.SelectedHockey, currentHockeyIndex);
         UpdateHockeyUI(hockeyInventory.ReturnItemStatus(currentHockeyIndex));
         SetActive(hockeySelectBtn, false);
     }
@@ -210,12 +210,12 @@ public class SelectionFromPlay : Behaviour
             SetActive(puckRVBtn, true);
             SetActive(puckBuyBtn, true);
         }
-        if (currentPuckIndex == Prefs.GetInt("selectedPuck")) SetActive(puckSelectBtn, false);
+        if (currentPuckIndex == Prefs.GetInt(PrefKeys.SelectedPuck)) SetActive(puckSelectBtn, false);
     }
 
-    public void UpdateKitUI(int status) => UpdateUi(status, currentKitIndex, "selectedKit", kitSelectBtn, kitCashBar, kitRVBtn, kitBuyBtn);
+    public void UpdateKitUI(int status) => UpdateUi(status, currentKitIndex, PrefKeys.SelectedKit, kitSelectBtn, kitCashBar, kitRVBtn, kitBuyBtn);
 
-    public void UpdateHockeyUI(int status) => UpdateUi(status, currentHockeyIndex, "selectedHockey", hockeySelectBtn, hockeyCashBar, hockeyRVBtn, hockeyBuyBtn);
+    public void UpdateHockeyUI(int status) => UpdateUi(status, currentHockeyIndex, PrefKeys.SelectedHockey, hockeySelectBtn, hockeyCashBar, hockeyRVBtn, hockeyBuyBtn);
 
     static void UpdateUi(int status, int current, string selectedKey, SceneObject? select, SceneObject? cashBar, SceneObject? rv, SceneObject? buy)
     {

@@ -54,7 +54,7 @@ public class ShopManager : Behaviour
     protected override void Start()
     {
         if (UIManager.Instance.Exists() && UIManager.Instance!.mainCashText.Exists())
-            UIManager.Instance.mainCashText!.SetNumber((int)Prefs.GetFloat("Cash"));
+            UIManager.Instance.mainCashText!.SetNumber((int)Prefs.GetFloat(PrefKeys.Cash));
     }
 
     /// <summary>
@@ -67,14 +67,14 @@ public class ShopManager : Behaviour
         {
             for (int i = 0; i < Envetory.Length; i++)
                 if (Envetory[i].Exists()) Envetory[i].Envetory();
-            Prefs.SetInt("ShopShirt", Prefs.GetInt("Shirt"));
-            Prefs.SetInt("ShopStick", Prefs.GetInt("Stick"));
-            Prefs.SetInt("ShopPuck", Prefs.GetInt("Puck"));
+            Prefs.SetInt(PrefKeys.ShopShirt, Prefs.GetInt(PrefKeys.Shirt));
+            Prefs.SetInt(PrefKeys.ShopStick, Prefs.GetInt(PrefKeys.Stick));
+            Prefs.SetInt(PrefKeys.ShopPuck, Prefs.GetInt(PrefKeys.Puck));
         }
-        var kit = MaterialFor(Kit_Mat, "ShopShirt", nameof(Kit_Mat));
-        var helmet = MaterialFor(Helmet_Mat, "ShopShirt", nameof(Helmet_Mat));
-        var stick = MaterialFor(Hockey_Mat, "ShopStick", nameof(Hockey_Mat));
-        var puck = MaterialFor(puck_Mat, "ShopPuck", nameof(puck_Mat));
+        var kit = MaterialFor(Kit_Mat, PrefKeys.ShopShirt, nameof(Kit_Mat));
+        var helmet = MaterialFor(Helmet_Mat, PrefKeys.ShopShirt, nameof(Helmet_Mat));
+        var stick = MaterialFor(Hockey_Mat, PrefKeys.ShopStick, nameof(Hockey_Mat));
+        var puck = MaterialFor(puck_Mat, PrefKeys.ShopPuck, nameof(puck_Mat));
         Dress(ShopKit, kit);
         Dress(selectionKit, kit);
         Dress(ShopHelmat, helmet);
@@ -103,7 +103,9 @@ public class ShopManager : Behaviour
     readonly Dictionary<string, int> _warned = new();
 
     /// <summary>Switches to tab <paramref name="Current"/>: its panel and camera shown, its button raised and marked.</summary>
+    #pragma warning disable IDE1006 // the parameter keeps its designed name
     public void ButtonSlection(int Current)
+    #pragma warning restore IDE1006
     {
         for (int i = 0; i < Slection.Count; i++)
         {
@@ -144,7 +146,7 @@ public class ShopManager : Behaviour
     /// <summary>Credits <paramref name="value"/> (negative charges) to the wallet; <paramref name="text"/> is not used.</summary>
     public void Cash(float value, bool text)
     {
-        if (EconomyManager.Instance.Exists()) EconomyManager.Instance!.UpdateCash(value);
+        if (EconomyManager.Instance.Exists()) EconomyManager.Instance.UpdateCash(value);
         else Log.Error("ShopManager.Cash: no wallet in the scene; " + value + " cash not credited");
     }
 

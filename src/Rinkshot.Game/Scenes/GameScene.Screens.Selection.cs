@@ -1,4 +1,3 @@
-using System.Numerics;
 using Rinkshot.Engine.Rendering;
 using Rinkshot.Engine.UI;
 

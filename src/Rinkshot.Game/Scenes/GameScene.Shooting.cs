@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rinkshot.Engine.Rendering;
 using Rinkshot.Engine.Tweening;
 
 /// <summary>What the shooters need from the game scene: the main camera's reaction moves (the outfits: GameScene.Outfits.cs).</summary>
