@@ -147,6 +147,7 @@ public sealed class WindowRun
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) _toggleFullscreen = true;
             if (Raylib.IsKeyPressed(KeyboardKey.M)) _toggleMute = true;
+            if (Raylib.IsKeyPressed(KeyboardKey.F9)) NetworkSwitch.HandleKey(_host, NetworkSwitch.ToggleKey);
             ApplyShellKeys(audioSystem);
             UpdatePause();
             UpdateLayout(canvas);
@@ -235,6 +236,7 @@ public sealed class WindowRun
     {
         if (key == Key.F11) _toggleFullscreen = true;
         else if (key == Key.M) _toggleMute = true;
+        else NetworkSwitch.HandleKey(_host, key);
     }
 
     void ApplyShellKeys(AudioSystem audioSystem)
