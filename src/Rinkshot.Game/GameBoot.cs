@@ -28,5 +28,7 @@ public static class GameBoot
         var errors = new List<string>();
         LevelFromFile.RegisterAll(host.Resources, levelDirectory, errors);
         host.Resources.Register(LevelErrorsPath, errors);
+        Tavo.TavoSettingsFile.Register(host.Resources, Tavo.TavoSettingsFile.DefaultDirectory);
+        Tavo.StoreLinksFile.Apply(host, Tavo.TavoSettingsFile.DefaultDirectory);
     }
 }

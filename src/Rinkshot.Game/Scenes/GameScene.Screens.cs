@@ -26,7 +26,7 @@ public static partial class GameScene
         var loading = canvas.AddComponent<UiLoading>();
         ui._cameraBrain = brain;
         ui.mediumRectangleAdUnitIds = (string[])MediumRectangleAdUnitIds.Clone();
-        ui.linkToOpen = LinkSettings.Default.DeveloperId;
+        ui.linkToOpen = ExternalLinks.Current.Settings.DeveloperId;
 
         ui.startScreen = BuildStartScreen(canvas, ui);
         ui.mainMenuAfterLoop = BuildPreLevelMenu(canvas, ui);

@@ -34,6 +34,11 @@ static class GameStatics
         Unbuilt.ShopUpdateKits = null;
         Unbuilt.KeysCanvasInit = null;
         Unbuilt.AdSdk = null;
+        Tavo.TavoSettings._customAdIdCounter = 0;
+        Tavo.TavoSettings._interstitialAdIdCounter = 0;
+        Tavo.TavoSettings._rewardedAdIdCounter = 0;
+        Tavo.TavoSettings._rewardedInterstitialAdIdCounter = 0;
+        Tavo.TavoSettings._appOpenAdIdCounter = 0;
         ClearEvent(typeof(Tavo.Monetization.AdManager), nameof(Tavo.Monetization.AdManager.OnAdOpened));
         ClearEvent(typeof(Tavo.Monetization.AdManager), nameof(Tavo.Monetization.AdManager.OnAdClosed));
         ClearEvent(typeof(Tavo.Monetization.AdManager), nameof(Tavo.Monetization.AdManager.OnAppOpenShownEvent));
