@@ -30,6 +30,11 @@ static class GameStatics
         WorldMapController.NewUnlocking = false;
 
         Tavo.Monetization.AdManager.Instance = null;
+        Tavo.TavoManager.Instance = null;
+        Tavo.CustomFirebase.FirebaseController.Instance = null;
+        ClearEvent(typeof(Tavo.TavoManager), nameof(Tavo.TavoManager.OnSDKInitialized));
+        ClearEvent(typeof(Tavo.Utility.InternetManager), nameof(Tavo.Utility.InternetManager.OnNoInternet));
+        ClearEvent(typeof(Tavo.CustomFirebase.FirebaseController), nameof(Tavo.CustomFirebase.FirebaseController.OnRemoteDataRetrieved));
         Tavo.Monetization.MediationService.Current = null;
         Unbuilt.ShopUpdateKits = null;
         Unbuilt.KeysCanvasInit = null;

@@ -71,7 +71,7 @@ public class AdManager : Behaviour
         var bridge = Unbuilt.AdSdk;
         if (bridge == null)
         {
-            Log.Warning("AdManager.InitializeAd: no ad-mediation service in this build; every advert request is answered as not ready");
+            Log.Info("AdManager.InitializeAd: no ad-mediation service in this build; every advert request is answered as not ready");
             return;
         }
         bridge.InitializeMediation(this);
