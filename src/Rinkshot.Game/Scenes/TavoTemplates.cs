@@ -7,13 +7,19 @@ using Tavo.Utility;
 
 /// <summary>
 /// The monetisation layer's objects: the persistent "TavoManager" object each scene makes sure of, and the
-/// templates the layer loads by path (the connectivity monitor with its overlay).
+/// templates the layer loads by path (the connectivity monitor with its overlay, the banner controller).
 /// </summary>
 public static class TavoTemplates
 {
     public static void Register(ResourceRegistry resources)
     {
         resources.RegisterTemplate(TavoManager.InternetManagerTemplate, BuildInternetManager);
+        resources.RegisterTemplate("BannerAdController", static () =>
+        {
+            var banner = new SceneObject("BannerAdController");
+            banner.AddComponent<BannerAdController>();
+            return banner;
+        });
     }
 
     /// <summary>

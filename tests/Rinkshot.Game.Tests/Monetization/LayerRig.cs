@@ -15,7 +15,6 @@ sealed class LayerRig : IDisposable
     public readonly GameHost Game;
     public bool Online;
     public readonly SimulatedAdMediation Mediation;
-    public readonly FakeBridge Bridge = new();
 
     public LayerRig(bool online = true, AdMediationSettings? ads = null, int seed = 1, float frameTime = 1f / 60f, bool build = true)
     {
@@ -27,7 +26,6 @@ sealed class LayerRig : IDisposable
         TavoSettingsFile.Register(Host.Resources, TavoSettingsFile.DefaultDirectory);
         Mediation = SimulatedAdMediation.Install(Host, (ads ?? AdMediationSettings.Sample) with { Seed = seed });
         MediationService.Current = Mediation;
-        Unbuilt.AdSdk = Bridge;
         Host.Scenes.Register(0, _ => TavoTemplates.EnsureLayer());
         Host.Scenes.Register(1, _ => TavoTemplates.EnsureLayer());
         if (build) Host.LoadFirstScene(0);
@@ -40,7 +38,7 @@ sealed class LayerRig : IDisposable
     public AdManager Facade => AdManager.Instance ?? throw new Xunit.Sdk.XunitException("no facade registered");
 
     /// <summary>How many times advertising was asked to start: each start asks the mediation service with the key.</summary>
-    public int Starts => Bridge.MediationStarts;
+    public int Starts => Count("ApplovinAds - Initializing Request");
 
     /// <summary>How many times the post-initialisation sequence ran.</summary>
     public int Sequences => Count("Call After SDK Initialized");

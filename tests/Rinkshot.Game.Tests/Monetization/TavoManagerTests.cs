@@ -47,7 +47,8 @@ public sealed class TavoManagerTests
     [Fact]
     public void AReturnBeforeTheServiceReportedRetriesButAReturnAfterItDoesNot()
     {
-        using var rig = new LayerRig();
+        // A start that takes a while to report, so that connectivity can come back before it does.
+        using var rig = new LayerRig(ads: Rinkshot.Engine.Services.AdMediationSettings.Sample with { InitDelaySeconds = 10f });
         rig.Host.Step();
         rig.Online = false;
         rig.StepSeconds(1.1f);
@@ -59,9 +60,10 @@ public sealed class TavoManagerTests
 
         int reports = 0;
         TavoManager.OnSDKInitialized += () => reports++;
-        rig.Tavo.SDKInitialized();
+        rig.StepSeconds(10f);
         Assert.True(rig.Tavo.TavoInitialized);
         Assert.Equal(1, reports);
+        Assert.Equal(1, rig.Sequences);
         rig.Online = false;
         rig.StepSeconds(1.1f);
         rig.Online = true;

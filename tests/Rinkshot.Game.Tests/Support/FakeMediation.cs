@@ -3,20 +3,23 @@ using Rinkshot.Engine.Services;
 namespace Rinkshot.Game.Tests.Support;
 
 /// <summary>
-/// Records every call the game makes on the ad-mediation service, in order: the medium rectangles as
-/// "show ID" and "hide ID", anything else as the call's name, format and unit. Nothing is ever ready.
+/// Records every call the game makes on the ad-mediation service, in order: the SDK start in
+/// <see cref="StartCalls"/>; the medium rectangles as "show ID" and "hide ID", any other format call as its
+/// name, format and unit, in <see cref="Calls"/>. The start is never reported and nothing is ever ready.
 /// </summary>
 sealed class FakeMediation : IAdMediationService
 {
     public readonly List<string> Calls;
 
+    public readonly List<string> StartCalls = new();
+
     public FakeMediation(List<string>? sharedLog = null) => Calls = sharedLog ?? new List<string>();
 
     public bool IsInitialized => false;
-    public void AddInitializedHandler(Action handler) => Calls.Add("add initialised handler");
-    public void RemoveInitializedHandler(Action handler) => Calls.Add("remove initialised handler");
-    public void SetSdkKey(string sdkKey) => Calls.Add("key " + sdkKey);
-    public void InitializeSdk() => Calls.Add("initialise");
+    public void AddInitializedHandler(Action handler) => StartCalls.Add("add initialised handler");
+    public void RemoveInitializedHandler(Action handler) => StartCalls.Add("remove initialised handler");
+    public void SetSdkKey(string sdkKey) => StartCalls.Add("key " + sdkKey);
+    public void InitializeSdk() => StartCalls.Add("initialise");
     public void AddHandler(AdFormat format, AdEventKind kind, AdEventHandler handler) { }
     public void RemoveHandler(AdFormat format, AdEventKind kind, AdEventHandler handler) { }
     public void Load(AdFormat format, string adUnitId) => Calls.Add("load " + format + " " + adUnitId);

@@ -38,7 +38,7 @@ static class GameStatics
         Tavo.Monetization.MediationService.Current = null;
         Unbuilt.ShopUpdateKits = null;
         Unbuilt.KeysCanvasInit = null;
-        Unbuilt.AdSdk = null;
+        Tavo.Monetization.ApplovinAdsController._initializedHandler = null;
         Tavo.TavoSettings._customAdIdCounter = 0;
         Tavo.TavoSettings._interstitialAdIdCounter = 0;
         Tavo.TavoSettings._rewardedAdIdCounter = 0;
