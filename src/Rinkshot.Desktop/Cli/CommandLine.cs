@@ -28,7 +28,7 @@ public static class CommandLine
           --offline           the game sees the network as unreachable
           --ads MODE          the simulated adverts: sample (default: every advert loads after a short
                               delay), flaky (seeded failures of every kind) or off (never ready)
-          --mute              start with the sound off (M switches it)
+          --mute              switch the sound off and keep it off (M or the settings toggle turns it on)
           --help              show this text
 
         In the window: the left mouse button is the finger, F11 toggles fullscreen, M the sound.

@@ -177,7 +177,7 @@ public partial class Puck : Behaviour
 
     void StartPlay()
     {
-        if (GameManager.Instance.Exists()) GameManager.Instance!.TapToPlay();
+        if (GameManager.Instance.Exists()) GameManager.Instance.TapToPlay();
         Isgamestart = true;
         _unstartedDrag = false;
         if (Arrows_Parent != null) Arrows_Parent.SceneObject.SetActive(true);
@@ -236,7 +236,7 @@ public partial class Puck : Behaviour
         }
 
         // The cheap checks first: the UI ray cast walks every canvas, and before the level starts nothing here is needed.
-        if (!GameManager.Instance!.isStart || IsPointerOverUIObject()) return;
+        if (!GameManager.Instance.isStart || IsPointerOverUIObject()) return;
 
         if (!isMove)
         {
@@ -255,7 +255,7 @@ public partial class Puck : Behaviour
     {
         isControl = false;
         if (Arrows_Parent != null) Arrows_Parent.SceneObject.SetActive(false);
-        if (PlayerController.Instance.Exists()) PlayerController.Instance!.PlayShootAnimation();
+        if (PlayerController.Instance.Exists()) PlayerController.Instance.PlayShootAnimation();
     }
 
     void PutBackUnstartedDrag()
@@ -314,7 +314,7 @@ public partial class Puck : Behaviour
             if (_index == _goalIndex && GoalKeeperAnim != null) KeeperAnim();
             return;
         }
-        if (LevelManager.instance.Exists() && LevelManager.instance!.isScndplayer) return; // rests on the last point for the pass
+        if (LevelManager.instance.Exists() && LevelManager.instance.isScndplayer) return; // rests on the last point for the pass
         puck = false;
         if (Arrows_Parent != null && Arrows_Parent.ChildCount >= 3)
             Transform.Rotation = Arrows_Parent.GetChild(Arrows_Parent.ChildCount - 3).Rotation;
@@ -374,7 +374,7 @@ public partial class Puck : Behaviour
     {
         if (_released) return;
         _released = true;
-        if (LevelManager.instance.Exists()) LevelManager.instance!.CamerShake();
+        if (LevelManager.instance.Exists()) LevelManager.instance.CamerShake();
         isMove = true;
         StartRoutine(WaitBeforeLevelFail(FailureWaitSeconds));
     }

@@ -16,7 +16,7 @@ public class SimulatedAdMediationTests
 
         public int Count;
 
-        /// <param name="record">false: the handlers only count, so a pump through them allocates nothing.</param>
+        /// <summary>With <c>record</c> false the handlers only count, so a pump through them allocates nothing.</summary>
         public Rig(AdMediationSettings? settings = null, bool start = true, bool record = true)
         {
             Host.Service<NetworkReachability>().Probe = () => Online;

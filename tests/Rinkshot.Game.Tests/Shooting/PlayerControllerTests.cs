@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rinkshot.Engine.Animation;
 using Rinkshot.Engine.Rendering;
 using Rinkshot.Engine.Timing;
 using Rinkshot.Engine.Tweening;
