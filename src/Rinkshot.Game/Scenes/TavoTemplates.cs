@@ -49,12 +49,13 @@ public static class TavoTemplates
         canvas.SortOrder = 500;
         var strip = UiFactory.CreateImage("noInternetPanel", canvas.SceneObject, ScreenPalette.Red);
         strip.RaycastTarget = false;
-        strip.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(1000f, 150f));
-        var title = UiFactory.CreateLabel("noInternetText", strip.SceneObject, "NO INTERNET CONNECTION", 48f, UiColor.White);
+        // Below the top row of counters and clear of the side buttons, which stay readable and usable.
+        strip.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(760f, 124f));
+        var title = UiFactory.CreateLabel("noInternetText", strip.SceneObject, "NO INTERNET CONNECTION", 44f, UiColor.White);
         title.Bold = true;
-        title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(960f, 64f));
-        var note = UiFactory.CreateLabel("noInternetNote", strip.SceneObject, "The game goes on; adverts wait for the network", 32f, ScreenPalette.Ice);
-        note.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(960f, 48f));
+        title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(720f, 60f));
+        var note = UiFactory.CreateLabel("noInternetNote", strip.SceneObject, "The game goes on; adverts wait for the network", 28f, UiColor.White);
+        note.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(740f, 44f));
         canvas.SceneObject.SetActive(false);
         monitor.noInternetCanvas = canvas.SceneObject;
         return root;
