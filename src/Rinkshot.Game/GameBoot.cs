@@ -31,5 +31,6 @@ public static class GameBoot
         host.Resources.Register(LevelErrorsPath, errors);
         Tavo.TavoSettingsFile.Register(host.Resources, Tavo.TavoSettingsFile.DefaultDirectory);
         Tavo.StoreLinksFile.Apply(host, Tavo.TavoSettingsFile.DefaultDirectory);
+        Tavo.ScreenAdUnitsFile.Register(host.Resources, Tavo.TavoSettingsFile.DefaultDirectory);
     }
 }

@@ -80,9 +80,11 @@ sealed partial class SettingsObject
     public string MediationUnitId(string name)
     {
         string id = Text(name, "");
-        if (id.Length > 0 && !HexUnitId().IsMatch(id)) throw Fail(Child(name), "expected 16 hexadecimal digits or \"\", found \"" + id + "\"");
+        if (id.Length > 0 && !IsMediationUnitId(id)) throw Fail(Child(name), "expected 16 hexadecimal digits or \"\", found \"" + id + "\"");
         return id;
     }
+
+    public static bool IsMediationUnitId(string id) => HexUnitId().IsMatch(id);
 
     public static SettingsFormatException Fail(string path, string reason) => new(path.Length == 0 ? "(top level)" : path, reason);
 
