@@ -29,10 +29,10 @@ public class AdvertisingRunTests
     static string[] Screens(JsonElement state) => state.GetProperty("activeScreens").EnumerateArray().Select(e => e.GetString()!).ToArray();
 
     [Fact]
-    public void SampleAdvertsLogTheStartSequenceAndTheFirstBannerLoad()
+    public void SampleAdvertsLogTheStartSequenceAndTheFirstBannerLoadButNeverTheKey()
     {
         using var home = new TempDir();
-        var (_, state) = Run(home, "wait 4\n", null, "--ads", "sample");
+        var (run, state) = Run(home, "wait 4\n", null, "--ads", "sample");
         var log = Log(state);
         string[] sequence =
         {
@@ -52,6 +52,12 @@ public class AdvertisingRunTests
             at = next;
         }
         Assert.DoesNotContain(log, l => l.StartsWith("error:", StringComparison.Ordinal));
+
+        using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(RinkshotProcess.ContentDirectory, "ads", "AdSettings.json")));
+        string key = settings.RootElement.GetProperty("applovinAds").GetProperty("sdkID").GetString()!;
+        Assert.True(key.Length > 0);
+        Assert.DoesNotContain(key, run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain(log, l => l.Contains(key, StringComparison.Ordinal));
     }
 
     /// <summary>Level 1 won; a claim with no video ready leaves the choice open; no thanks pays the base reward and returns to the map.</summary>
