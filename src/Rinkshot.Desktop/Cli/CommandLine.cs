@@ -31,7 +31,8 @@ public static class CommandLine
           --mute              switch the sound off and keep it off (M or the settings toggle turns it on)
           --help              show this text
 
-        In the window: the left mouse button is the finger, F11 toggles fullscreen, M the sound.
+        In the window: the left mouse button is the finger, F11 toggles fullscreen, M the sound;
+        in development builds (or with RINKSHOT_DEV_KEYS=1) F9 switches the network off and on.
 
         Exit status: 0 done; 1 the run failed (a script line, no display, no window);
         2 bad command line or script; 3 the data directory is used by another running copy.
