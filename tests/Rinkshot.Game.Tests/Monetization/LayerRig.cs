@@ -16,14 +16,15 @@ sealed class LayerRig : IDisposable
     public bool Online;
     public readonly SimulatedAdMediation Mediation;
 
-    public LayerRig(bool online = true, AdMediationSettings? ads = null, int seed = 1, float frameTime = 1f / 60f, bool build = true)
+    /// <summary>Settings are read from <c>settingsDirectory</c>, the shipped ones when it is null.</summary>
+    public LayerRig(bool online = true, AdMediationSettings? ads = null, int seed = 1, float frameTime = 1f / 60f, bool build = true, string? settingsDirectory = null)
     {
         Game = new GameHost(seed);
         Host.FrameTime = frameTime;
         Online = online;
         Host.Service<NetworkReachability>().Probe = () => Online;
         TavoTemplates.Register(Host.Resources);
-        TavoSettingsFile.Register(Host.Resources, TavoSettingsFile.DefaultDirectory);
+        TavoSettingsFile.Register(Host.Resources, settingsDirectory ?? TavoSettingsFile.DefaultDirectory);
         Mediation = SimulatedAdMediation.Install(Host, (ads ?? AdMediationSettings.Sample) with { Seed = seed });
         MediationService.Current = Mediation;
         Host.Scenes.Register(0, _ => TavoTemplates.EnsureLayer());

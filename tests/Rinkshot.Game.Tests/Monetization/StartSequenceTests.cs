@@ -70,6 +70,24 @@ public sealed class StartSequenceTests
     }
 
     [Fact]
+    public void AMalformedSettingsFileLeavesAdvertisingOffForTheLaunchWithOneErrorLine()
+    {
+        using var dir = new TempDir();
+        File.Copy(Path.Combine(Tavo.TavoSettingsFile.DefaultDirectory, Tavo.TavoSettingsFile.FileName), dir.File(Tavo.TavoSettingsFile.FileName));
+        File.WriteAllText(dir.File("AdSettings.json"), """{ "applovinAds": { "sdkID": "k", "bannerAdUnits": [ { "bannerPosition": 12 } ] } }""");
+        using var rig = new LayerRig(settingsDirectory: dir.Path);
+        rig.StepSeconds(5f);
+
+        var errors = rig.Host.Log.Lines().Where(l => l.StartsWith("error:", StringComparison.Ordinal)).ToList();
+        Assert.Contains("applovinAds.bannerAdUnits[0].bannerPosition", Assert.Single(errors));
+        Assert.Equal((0, 0), (rig.Starts, rig.Sequences));
+        Assert.True(rig.Game.Logged("AdManager.InitializeAd: no settings asset \"TavoSettings\"; advertising stays off"));
+        bool? given = null;
+        rig.Facade.ShowRewardedVideo("SkipLevel_RV", g => given = g);
+        Assert.False(given);
+    }
+
+    [Fact]
     public void WithAdvertisingOffTheServiceNeverStartsAndNoErrorIsLogged()
     {
         using var rig = new LayerRig(ads: AdMediationSettings.Off);
