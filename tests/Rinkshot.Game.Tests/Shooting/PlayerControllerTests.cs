@@ -123,7 +123,7 @@ public sealed class PlayerControllerTests : IDisposable
     {
         OpenLevelOne();
         var counter = new SceneObject("BonusLevel").AddComponent<TurnCounterProbe>();
-        var special = new SceneObject("SpecialPuck").AddComponent<SpecialPuckProbe>();
+        var special = PuckBuilder.BuildSpecial(new SceneObject("Rig"), new Vector3(3f, 0.05f, 2f), new Vector3(3f, 0f, 14f), out _);
         Shooter.isBonusPuck = bonus;
         Shooter.specialPuck = special;
         _world.Game.TapToPlay();
@@ -132,7 +132,7 @@ public sealed class PlayerControllerTests : IDisposable
         _world.Step();
 
         Assert.Equal(bonus ? 1 : 0, counter.Turns);
-        Assert.Equal(bonus ? 1 : 0, special.Shots);
+        Assert.Equal(bonus, special.isMove);
         Assert.Equal(!bonus, Shooter.puck!.isMove);
         Assert.Equal(!bonus, AudioManager.Instance!.hitSound!.IsPlaying);
         // The counter runs on the skater, so stopping the special puck's routines leaves it going.
@@ -142,6 +142,24 @@ public sealed class PlayerControllerTests : IDisposable
             _world.StepSeconds(0.5f);
             Assert.True(counter.Finished);
         }
+    }
+
+    [Fact]
+    public void AStrokeAfterTheSpecialPuckWasSentUsesNoFurtherTurn()
+    {
+        OpenLevelOne();
+        var counter = new SceneObject("BonusLevel").AddComponent<TurnCounterProbe>();
+        var special = PuckBuilder.BuildSpecial(new SceneObject("Rig"), new Vector3(3f, 0.05f, 2f), new Vector3(3f, 0f, 14f), out _);
+        Shooter.isBonusPuck = true;
+        Shooter.specialPuck = special;
+        _world.Game.TapToPlay();
+
+        Shooter.Shoot();
+        _world.Step(10);
+        Shooter.Shoot();
+        _world.Step();
+
+        Assert.Equal(1, counter.Turns);
     }
 
     static TweenAnimation Tween(SceneObject obj, string id)
@@ -164,12 +182,4 @@ sealed class TurnCounterProbe : Behaviour, ITurnCounter
         yield return Wait.Seconds(0.3f);
         Finished = true;
     }
-}
-
-/// <summary>Stands in for the special puck: counts its releases.</summary>
-sealed class SpecialPuckProbe : Behaviour, ISpecialPuckShot
-{
-    public int Shots;
-
-    public void ShootTheBall() => Shots++;
 }
