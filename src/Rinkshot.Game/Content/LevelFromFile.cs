@@ -32,9 +32,18 @@ public static class LevelFromFile
                 Log.Error("LevelFromFile: " + LevelLibrary.FileName(i + 1) + " is left out of the game: " + results[i].Error);
                 continue;
             }
+            if (level.Kind == LevelKind.Challenge)
+            {
+                string error = level.FileName + ": $.kind: a challenge is no level of the normal sequence; it belongs in "
+                    + LevelLibrary.ChallengeFolder + "/" + LevelLibrary.ChallengeFileName(1) + ", ...";
+                errors?.Add(error);
+                Log.Error("LevelFromFile: " + LevelLibrary.FileName(i + 1) + " is left out of the game: " + error);
+                continue;
+            }
             registered++;
             int number = registered;
-            resources.RegisterTemplate(GameManager.LevelPathPrefix + number, () => Build(level, number));
+            if (level.Kind == LevelKind.Bonus) resources.RegisterTemplate(GameManager.LevelPathPrefix + number, () => TurnLevelFromFile.Build(level, "Level " + number));
+            else resources.RegisterTemplate(GameManager.LevelPathPrefix + number, () => Build(level, number));
         }
         return registered;
     }

@@ -37,7 +37,4 @@ public partial class GameManager
     /// the flag and a live level stand for the challenge level's own instance.
     /// </summary>
     internal bool ChallengeLevelInScene() => isChallengeLevel && generatedLevel.Exists();
-
-    /// <summary>Whether the level in the scene is a bonus level, by the same reasoning on <see cref="isBonus"/>.</summary>
-    internal bool BonusLevelInScene() => isBonus && generatedLevel.Exists();
 }

@@ -60,7 +60,7 @@ public partial class UIManager
         SetActive(levelCompleteTile, false);
         SetActive(challengeCompleteTile, false);
         var game = GameManager.Instance.Exists() ? GameManager.Instance : null;
-        if (LevelManager.instance.Exists() || (game != null && game.BonusLevelInScene())) SetActive(levelCompleteTile, true);
+        if (LevelManager.instance.Exists() || BonusLevel.instance.Exists()) SetActive(levelCompleteTile, true);
         else if (game != null && game.ChallengeLevelInScene()) SetActive(challengeCompleteTile, true);
     }
 

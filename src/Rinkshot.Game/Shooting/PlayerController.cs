@@ -76,6 +76,7 @@ public class PlayerController : Behaviour, IAnimationEventReceiver
             if (specialPuck!.IsReleased) return;
             // At most one bonus or challenge level is in the scene; the counters run on this skater,
             // so they outlive the special puck's own routine stops.
+            if (BonusLevel.instance.Exists()) StartRoutine(BonusLevel.instance!.NextTurn());
             FindObjectsOfType(_turnCounters);
             for (int i = 0; i < _turnCounters.Count; i++) StartRoutine(_turnCounters[i].NextTurn());
             specialPuck.ShootTheBall();

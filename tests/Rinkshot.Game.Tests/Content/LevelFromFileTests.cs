@@ -23,7 +23,7 @@ public sealed class LevelFromFileTests
     }
 
     [Theory]
-    [InlineData(null, 8)]
+    [InlineData(null, 9)]
     [InlineData("diving keeper", 1)]
     public void TheGameSceneCountsTheLevelFilesItIsGivenAsItsNormalLevels(string? fixture, int count)
     {
