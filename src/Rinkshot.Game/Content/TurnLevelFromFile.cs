@@ -19,6 +19,7 @@ public static class TurnLevelFromFile
         var rigTemplate = new Template("Rig", () => BuildRig(turns));
         // The level's behaviour first: it flags the level kind before the coins wake and ask.
         if (file.Kind == LevelKind.Bonus) level.AddComponent<BonusLevel>().Bonous_Level = rigTemplate;
+        else level.AddComponent<ChallengeLevel>().playerThings = rigTemplate;
         PropsFromLevel.BuildRink(level, file);
         if (turns.Goal != null) Goal(level, turns.Goal);
         var props = new SceneObject("Props", level);
@@ -28,6 +29,8 @@ public static class TurnLevelFromFile
         current.Transform.SetParent(level.Transform, true);
         var bonus = level.GetComponent<BonusLevel>();
         if (bonus != null) bonus.Current = current;
+        var challenge = level.GetComponent<ChallengeLevel>();
+        if (challenge != null) challenge.Current = current;
         return level;
     }
 

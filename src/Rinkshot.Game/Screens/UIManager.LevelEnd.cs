@@ -59,9 +59,8 @@ public partial class UIManager
         }
         SetActive(levelCompleteTile, false);
         SetActive(challengeCompleteTile, false);
-        var game = GameManager.Instance.Exists() ? GameManager.Instance : null;
         if (LevelManager.instance.Exists() || BonusLevel.instance.Exists()) SetActive(levelCompleteTile, true);
-        else if (game != null && game.ChallengeLevelInScene()) SetActive(challengeCompleteTile, true);
+        else if (ChallengeLevel.Instance.Exists()) SetActive(challengeCompleteTile, true);
     }
 
     IEnumerator<Wait> LevelFailDelay()
@@ -74,8 +73,7 @@ public partial class UIManager
         AdManager.Instance?.ChangeBannerPosition(BannerPosition.TopCenter);
         DisableScreens();
         EnableScreen(levelFailScreen);
-        bool challenge = GameManager.Instance.Exists() && GameManager.Instance!.ChallengeLevelInScene();
-        SetActive(skipAdButtonAfterFail, !challenge);
+        SetActive(skipAdButtonAfterFail, !ChallengeLevel.Instance.Exists());
     }
 
     /// <summary>

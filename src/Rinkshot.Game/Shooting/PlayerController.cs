@@ -38,8 +38,6 @@ public class PlayerController : Behaviour, IAnimationEventReceiver
     /// <summary>Fetched on the first frame.</summary>
     public Animator? animPlayer;
 
-    readonly List<ITurnCounter> _turnCounters = new();
-
     protected override void OnEnable() => Instance = this;
 
     protected override void Start()
@@ -74,11 +72,9 @@ public class PlayerController : Behaviour, IAnimationEventReceiver
             // A second release swings the skater again; only the stroke that sends the puck uses a turn,
             // or one shot would use up two of the three.
             if (specialPuck!.IsReleased) return;
-            // At most one bonus or challenge level is in the scene; the counters run on this skater,
-            // so they outlive the special puck's own routine stops.
+            // The turn counters run on this skater, so they outlive the special puck's own routine stops.
             if (BonusLevel.instance.Exists()) StartRoutine(BonusLevel.instance!.NextTurn());
-            FindObjectsOfType(_turnCounters);
-            for (int i = 0; i < _turnCounters.Count; i++) StartRoutine(_turnCounters[i].NextTurn());
+            if (ChallengeLevel.Instance.Exists()) StartRoutine(ChallengeLevel.Instance!.NextTurn());
             specialPuck.ShootTheBall();
             return;
         }

@@ -14,6 +14,7 @@ static class GameStatics
         GameManager.LevelReward = 0;
         LevelManager.instance = null;
         BonusLevel.instance = null;
+        ChallengeLevel.Instance = null;
         UIManager.Instance = null;
         UIManager.playedOneLevel = false;
         UiLoading.Instance = null;
