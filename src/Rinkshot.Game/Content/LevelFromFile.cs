@@ -13,6 +13,9 @@ using Rinkshot.Engine.Physics;
 /// </summary>
 public static class LevelFromFile
 {
+    /// <summary>Where the kind of each registered level is kept, in level order (a list the level list reads).</summary>
+    public const string KindsPath = "Levels/Kinds";
+
     /// <summary>
     /// Registers "Levels/Level 1", ... from the files in <paramref name="directory"/> and returns how many
     /// it registered. A file that fails to load is skipped with its error line logged and kept in
@@ -23,6 +26,8 @@ public static class LevelFromFile
     {
         var results = LevelLibrary.LoadAll(directory);
         int registered = 0;
+        var kinds = new List<LevelKind>(results.Count);
+        resources.Register(KindsPath, kinds);
         for (int i = 0; i < results.Count; i++)
         {
             var level = results[i].Level;
@@ -41,6 +46,7 @@ public static class LevelFromFile
                 continue;
             }
             registered++;
+            kinds.Add(level.Kind);
             int number = registered;
             if (level.Kind == LevelKind.Bonus) resources.RegisterTemplate(GameManager.LevelPathPrefix + number, () => TurnLevelFromFile.Build(level, "Level " + number));
             else resources.RegisterTemplate(GameManager.LevelPathPrefix + number, () => Build(level, number));
