@@ -160,12 +160,13 @@ public static partial class GameScene
         var closed = UiFactory.CreateImage("lockedThings", row.SceneObject, UiColor.WithAlpha(ScreenPalette.NavyDeep, 0.7f), Sprite.RoundedRect(44f));
         closed.RaycastTarget = false;
         closed.RectTransform.Stretch();
-        var requirement = UiFactory.CreateLabel("requiredLevelNoText", closed.SceneObject, "", 36f, UiColor.WithAlpha(ScreenPalette.Ice, 0.9f));
+        // Room for "FINISH 40 LEVELS TO UNLOCK" left of the lock.
+        var requirement = UiFactory.CreateLabel("requiredLevelNoText", closed.SceneObject, "", 30f, UiColor.WithAlpha(ScreenPalette.Ice, 0.9f));
         requirement.Bold = true;
         requirement.WordWrap = false;
         requirement.Alignment = TextAlignment.MiddleLeft;
-        requirement.RectTransform.Place(new Vector2(0f, 0f), new Vector2(0f, 0.5f), new Vector2(190f, 140f), new Vector2(470f, 60f));
-        Icon(closed.SceneObject, "challengeLockIcon", UiIcons.Lock, ScreenPalette.Amber, width / 2f - 75f, ChallengeRowHeight / 2f, 84f);
+        requirement.RectTransform.Place(new Vector2(0f, 0f), new Vector2(0f, 0.5f), new Vector2(190f, 140f), new Vector2(490f, 56f));
+        Icon(closed.SceneObject, "challengeLockIcon", UiIcons.Lock, ScreenPalette.Amber, width / 2f - 55f, ChallengeRowHeight / 2f, 76f);
 
         var challenge = row.SceneObject.AddComponent<UIChallengeButton>();
         challenge.challengeNo = index;
