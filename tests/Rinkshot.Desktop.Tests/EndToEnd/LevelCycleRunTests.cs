@@ -18,7 +18,7 @@ public class LevelCycleRunTests
     /// of 7 opens it to start play, the rest bends the path). Every shot of this test comes from here:
     /// re-tune these, and <see cref="CoinDrag"/>, when the aim's sensitivity changes.
     /// </summary>
-    static readonly Dictionary<int, float[]> WinningDrags = new()
+    internal static readonly Dictionary<int, float[]> WinningDrags = new()
     {
         [1] = new[] { 0f },
         [2] = new[] { 60f },
@@ -32,7 +32,7 @@ public class LevelCycleRunTests
         [9] = new[] { 0f, 100f, -100f },
     };
 
-    const int BonusTemplate = 9;
+    internal const int BonusTemplate = 9;
 
     /// <summary>Level 3, first position: through the coin and wide of the goal.</summary>
     const float CoinDrag = 156f;
@@ -42,15 +42,15 @@ public class LevelCycleRunTests
     /// <summary>The stages played after level 3 and the template each plays: 9 files, then the first four in turn.</summary>
     static readonly (int Stage, int Template)[] StagesToEleven = { (3, 4), (4, 5), (5, 6), (6, 7), (7, 8), (8, 9), (9, 1), (10, 2) };
 
-    const string FromHomeToTheLevel = "waitfor homePlayButton 20\ntap homePlayButton\nwaitfor Puck 10\nwait 4\n";
+    internal const string FromHomeToTheLevel = "waitfor homePlayButton 20\ntap homePlayButton\nwaitfor Puck 10\nwait 4\n";
 
     /// <summary>A launch up to the home screen: the map's first entry hands over to the game by itself.</summary>
     const string ToTheHomeScreen = "waitfor LoadingScreen 1\nwaitfor homePlayButton 20\nquit\n";
 
-    static string Shot(float drag) => "drag 7 1\ndrag " + (drag - 7f).ToString(CultureInfo.InvariantCulture) + " 1\nrelease\n";
+    internal static string Shot(float drag) => "drag 7 1\ndrag " + (drag - 7f).ToString(CultureInfo.InvariantCulture) + " 1\nrelease\n";
 
     /// <summary>From the home screen through every position and the win screen back to the map, where the run quits.</summary>
-    static string WinLevel(int template, int stageAfter)
+    internal static string WinLevel(int template, int stageAfter)
     {
         var s = new StringBuilder(FromHomeToTheLevel);
         var drags = WinningDrags[template];
@@ -67,7 +67,7 @@ public class LevelCycleRunTests
         return s.ToString();
     }
 
-    sealed record Run(JsonElement State, string Output)
+    internal sealed record Run(JsonElement State, string Output)
     {
         public int Scene => State.GetProperty("scene").GetInt32();
 
@@ -78,7 +78,7 @@ public class LevelCycleRunTests
         public string LastLogLine => State.GetProperty("log").EnumerateArray().Last().GetString()!;
     }
 
-    static Run Play(TempDir home, string data, string name, string script)
+    internal static Run Play(TempDir home, string data, string name, string script)
     {
         File.WriteAllText(home.File(name + ".script"), script);
         var r = RinkshotProcess.Run(home, new Dictionary<string, string?>(),
