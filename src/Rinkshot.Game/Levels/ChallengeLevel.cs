@@ -51,7 +51,7 @@ public class ChallengeLevel : Behaviour
     {
         if (!ReferenceEquals(Instance, this)) return;
         Instance = null;
-        Prefs.SetInt(WorldMapController.MainLevelNoKey, Prefs.GetInt(WorldMapController.MainLevelNoKey) + 1);
+        Prefs.SetInt(PrefKeys.MainLevelNo, Prefs.GetInt(PrefKeys.MainLevelNo) + 1);
         WorldMapController.NewUnlocking = true;
     }
 }
