@@ -44,7 +44,7 @@ public sealed class Renderer : IDisposable
         canvas.BeginWorld(SceneRenderer.ClearColour(host));
         _scene.Draw(host);
         canvas.BeginCanvasUnits();
-        if (ui != null) _ui.Draw(canvas.PixelsPerUnit, _previews);
+        if (ui != null) _ui.Draw(canvas.PixelsPerUnit, _previews, canvas);
         canvas.EndCanvasUnits();
         canvas.EndWorld();
     }

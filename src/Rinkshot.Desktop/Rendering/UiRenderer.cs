@@ -47,7 +47,8 @@ public sealed class UiRenderer
 
     /// <param name="pixelsPerUnit">Texture pixels per canvas unit (curves get segments by the pixels they cover).</param>
     /// <param name="previews">The textures of the preview views, rendered for this frame; null draws none.</param>
-    public void Draw(float pixelsPerUnit, PreviewRenderer? previews)
+    /// <param name="clip">Keeps the items a mask clips inside their rect; without it they are drawn whole.</param>
+    public void Draw(float pixelsPerUnit, PreviewRenderer? previews, IUiClip? clip = null)
     {
         _previews = previews;
         ItemsDrawn = _items.Count;
@@ -57,14 +58,26 @@ public sealed class UiRenderer
         Rlgl.DisableBackfaceCulling();
         UseFlatWhiteOf(_fonts.Regular);
         var items = CollectionsMarshal.AsSpan(_items);
+        bool clipped = false;
+        UiRect current = default;
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
+            if (clip != null && (item.Clipped != clipped || (clipped && item.Clip != current)))
+            {
+                // The scissor changes between batches: what is queued is drawn under the old one first.
+                Rlgl.DrawRenderBatchActive();
+                if (clipped) clip.EndClip();
+                if (item.Clipped) clip.BeginClip(item.Clip);
+                clipped = item.Clipped;
+                current = item.Clip;
+            }
             if (item.Kind == UiDrawKind.Image) DrawImage(item, pixelsPerUnit);
             else if (item.Kind == UiDrawKind.Preview) DrawPreview(item, pixelsPerUnit);
             else DrawText(item, pixelsPerUnit);
         }
         Rlgl.DrawRenderBatchActive();
+        if (clipped) clip!.EndClip();
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.EnableBackfaceCulling();
         if (++_frames % 600 == 0) ForgetDeadLabels();

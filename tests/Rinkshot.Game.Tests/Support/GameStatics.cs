@@ -13,6 +13,8 @@ static class GameStatics
         GameManager.Instance = null;
         GameManager.LevelReward = 0;
         LevelManager.instance = null;
+        BonusLevel.instance = null;
+        ChallengeLevel.Instance = null;
         UIManager.Instance = null;
         UIManager.playedOneLevel = false;
         UiLoading.Instance = null;
