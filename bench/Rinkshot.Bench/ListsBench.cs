@@ -3,6 +3,7 @@ using System.Numerics;
 using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Hosting;
 using Rinkshot.Engine.Input;
+using Rinkshot.Engine.Physics;
 using Rinkshot.Engine.UI;
 
 namespace Rinkshot.Bench;
@@ -55,14 +56,18 @@ public sealed class ListsBench : IBenchmark
     }
 
     /// <summary>
-    /// Frames of the special puck's flight in the bonus level: as shipped, where the coins it takes and the
-    /// goal it reaches allocate once each (the pop-ups, the crowd), and with the props hidden, the flight alone.
+    /// Frames of the special puck's flight in the bonus level, on its third shot: the first two fill the
+    /// pools and tables a new puck's first contacts grow, as they are in a game that has been played a
+    /// while. The physics library's step still allocates a little when the puck first touches the net
+    /// (reported apart). As shipped, the coins it takes add their own events; with the props hidden, the
+    /// flight alone.
     /// </summary>
     static void Flight(BenchReport report, bool withProps)
     {
         var times = new double[Shots * FlightFrames];
         int n = 0;
         long allocated = 0;
+        long physicsStep = 0;
         for (int shot = 0; shot < Shots; shot++)
         {
             using var host = Game(LevelLibrary.DefaultDirectory);
@@ -72,15 +77,15 @@ public sealed class ListsBench : IBenchmark
             host.Step(180);
             var bonus = BonusLevel.instance!;
             if (!withProps) bonus.Transform.Find("Props")!.SceneObject.SetActive(false);
-            var puck = bonus.Current!.GetComponentInChildren<SpecialPuck>()!;
             var input = host.Service<InputSystem>();
-            var finger = new Vector2(540f, 1500f);
-            input.PointerDown(finger);
-            finger.X += 8f;
-            input.PointerMove(finger);
-            host.Step();
-            input.PointerUp(finger);
-            for (int i = 0; i < 120 && !puck.isMove; i++) host.Step();
+            for (int turn = 0; turn < BonusLevel.Turns - 1; turn++)
+            {
+                Shoot(host, input, bonus);
+                host.Step(FlightFrames * 4);
+            }
+            var puck = Shoot(host, input, bonus);
+            var physics = host.Service<PhysicsWorld>();
+            long stepBefore = physics.StepAllocatedBytes;
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < FlightFrames; i++)
             {
@@ -89,12 +94,30 @@ public sealed class ListsBench : IBenchmark
                 // The first shots pay for code generation; only the later ones count.
                 if (shot >= 5) times[n++] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             }
-            if (shot >= 5) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            if (shot >= 5)
+            {
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                physicsStep += physics.StepAllocatedBytes - stepBefore;
+            }
         }
         Array.Sort(times, 0, n);
         report.Line($"one frame of the special puck's flight in the bonus level, {(withProps ? "coins and obstacles as shipped" : "props hidden")} "
-            + $"(first second after the stroke, {Shots - 5} shots): median {times[n / 2]:F4} ms, p95 {times[Math.Min(n - 1, (int)(n * 0.95))]:F4} ms, "
-            + $"{allocated / (double)n:F1} B/frame (target {Target})");
+            + $"(first second after the third stroke, {Shots - 5} levels): median {times[n / 2]:F4} ms, p95 {times[Math.Min(n - 1, (int)(n * 0.95))]:F4} ms, "
+            + $"{allocated / (double)n:F1} B/frame, of which Jitter2's own step {physicsStep / (double)n:F1} B/frame (target {Target})");
+    }
+
+    /// <summary>A short drag and its release; returns the puck once the stroke has sent it.</summary>
+    static SpecialPuck Shoot(HeadlessHost host, InputSystem input, BonusLevel bonus)
+    {
+        var puck = bonus.Current!.GetComponentInChildren<SpecialPuck>()!;
+        var finger = new Vector2(540f, 1500f);
+        input.PointerDown(finger);
+        finger.X += 8f;
+        input.PointerMove(finger);
+        host.Step();
+        input.PointerUp(finger);
+        for (int i = 0; i < 120 && !puck.isMove; i++) host.Step();
+        return puck;
     }
 
     /// <summary>The shipped files again and again, as Level 1 to Level 60.</summary>

@@ -1,6 +1,6 @@
-using Rinkshot.Engine.Hosting;
-
 namespace Rinkshot.Tests.Support;
+
+// The host type is written in full: one test project imports its namespace for every file, the others do not.
 
 /// <summary>Stepping a headless host until something has happened, as the tests wait for it.</summary>
 public static class HostSteps
@@ -10,7 +10,7 @@ public static class HostSteps
     /// It is asked before every frame, so a condition that holds already steps none. Fails naming
     /// <paramref name="what"/> when the frames of <paramref name="maxSeconds"/> pass first.
     /// </summary>
-    public static double StepUntil(this HeadlessHost host, Func<bool> done, float maxSeconds, string what)
+    public static double StepUntil(this Rinkshot.Engine.Hosting.HeadlessHost host, Func<bool> done, float maxSeconds, string what)
     {
         int maxFrames = (int)Math.Ceiling(maxSeconds / host.FrameTime - 1e-4);
         for (int frame = 0; !done(); frame++)
@@ -19,5 +19,19 @@ public static class HostSteps
             host.Step();
         }
         return host.Clock.ScaledTime;
+    }
+
+    /// <summary>
+    /// Steps at least one frame, then frame by frame until <paramref name="done"/> holds, and returns the
+    /// frames it took; fails after <paramref name="maxFrames"/>.
+    /// </summary>
+    public static int StepFramesUntil(this Rinkshot.Engine.Hosting.HeadlessHost host, Func<bool> done, int maxFrames)
+    {
+        for (int i = 1; i <= maxFrames; i++)
+        {
+            host.Step();
+            if (done()) return i;
+        }
+        throw new Xunit.Sdk.XunitException("not reached within " + maxFrames + " frames");
     }
 }

@@ -16,6 +16,8 @@ public static class HeadlessRun
     {
         if (options.Screenshot != null) host.Log.Write(LogLevel.Info, "--screenshot is skipped in a headless run");
         GameBoot.Register(host);
+        // --mute is the settings' sound switch turned off, so it stays off in later runs as the toggle leaves it.
+        if (options.Mute) GlobalMute.Store(true);
         host.LoadFirstScene(WorldMapScene.Index);
 
         float dt = host.FrameTime;

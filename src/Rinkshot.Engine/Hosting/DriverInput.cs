@@ -10,7 +10,7 @@ namespace Rinkshot.Engine.Hosting;
 /// The scripted driver's hands, in headless and window runs alike: pointer and key events go into the
 /// host's <see cref="InputSystem"/> as a player's would, and a tap target is the centre of the button
 /// <see cref="UiSystem.FindClickableButton"/> finds, provided a press there lands on that button and
-/// not on something drawn over it. Keys a window shell acts on itself (F11, M) also reach that shell.
+/// not on something drawn over it. A key the shell acts on itself (F11) also reaches the shell.
 /// </summary>
 public sealed class DriverInput : IDriverInput
 {
@@ -18,6 +18,7 @@ public sealed class DriverInput : IDriverInput
     readonly Action<Key>? _shellKey;
     readonly HashSet<string> _warned = new(StringComparer.Ordinal);
 
+    /// <param name="host">The host whose input system receives the events.</param>
     /// <param name="shellKey">Called with each key the script presses, for a window shell's own keys; null headless and in tests.</param>
     public DriverInput(EngineHost host, Action<Key>? shellKey)
     {

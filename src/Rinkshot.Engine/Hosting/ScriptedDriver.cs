@@ -31,6 +31,9 @@ public sealed class ScriptedDriver
     /// <summary>Where the pointer rests before any line moved it: the middle of the 1080 x 1920 canvas. The wheel turns there.</summary>
     static readonly Vector2 WheelSpot = new(540f, 960f);
 
+    /// <param name="host">The host whose frames the script runs.</param>
+    /// <param name="commands">The parsed script.</param>
+    /// <param name="input">Where the script's pointer and key events go.</param>
     /// <param name="screenshot">Takes a screenshot into the given file after the frames run so far have been
     /// drawn; null in headless runs, where screenshot lines are logged as skipped.</param>
     public ScriptedDriver(EngineHost host, IReadOnlyList<ScriptCommand> commands, IDriverInput input, Action<string>? screenshot = null)

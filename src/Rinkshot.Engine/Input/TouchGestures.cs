@@ -6,7 +6,7 @@ namespace Rinkshot.Engine.Input;
 
 /// <summary>
 /// The touch-down event: raised once in every frame in which the pointer is held, the frame of the press
-/// included and frames without movement too, at frame step 3 (<see cref="BeforeUpdate"/>: after Start, before
+/// included and frames without movement too, at frame step 3 (<see cref="IEngineSystem.BeforeUpdate"/>: after Start, before
 /// Update). It carries the movement since the previous frame and the travel since the press, in canvas units.
 /// A mouse is not a finger: the movement is scaled by <see cref="Sensitivity"/>, and normalised to
 /// <see cref="ReferenceFrameTime"/> (times that over this frame's scaled time), so a listener that

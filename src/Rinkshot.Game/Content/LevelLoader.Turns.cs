@@ -41,6 +41,7 @@ public static partial class LevelLoader
         f.Forbid("aiMax", noSubLevels);
         var level = new LevelFile { Kind = kind, Title = f.String("title", "") };
         if (f.TryGet("rink", out var rink)) level.Rink = ReadRink(rink, f.Child("rink"));
+        level.Hints = ReadHints(f);
 
         var turns = new TurnLevelData();
         var rig = new JsonFields(f.Required("rig"), f.Child("rig"), "shooter", "puck", "camera");

@@ -11,6 +11,10 @@ public static partial class LevelLoader
     /// <summary>Positions beyond the sub-level indicator's slots could not be shown.</summary>
     public const int MaxSubLevels = GameScene.SubLevelSlots;
 
+    /// <summary>The pre-level hint bar holds two lines of "HINT: " and one hint.</summary>
+    public const int MaxHints = 5;
+    public const int MaxHintLength = 60;
+
     static readonly JsonDocumentOptions Strict = new() { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow, MaxDepth = 32 };
 
     public static LevelLoadResult LoadFile(string path)
@@ -56,7 +60,7 @@ public static partial class LevelLoader
     }
 
     /// <summary>The fields of a normal level's root.</summary>
-    static readonly string[] LevelFields = { "format", "kind", "title", "aiMin", "aiMax", "rink", "subLevels" };
+    static readonly string[] LevelFields = { "format", "kind", "title", "hints", "aiMin", "aiMax", "rink", "subLevels" };
 
     static LevelFile ReadLevel(JsonElement root)
     {
@@ -77,6 +81,7 @@ public static partial class LevelLoader
         if (level.AiMax <= level.AiMin)
             throw JsonFields.Fail(f.Child(f.Has("aiMax") ? "aiMax" : "aiMin"), "aiMin " + level.AiMin + " must be less than aiMax " + level.AiMax);
         if (f.TryGet("rink", out var rink)) level.Rink = ReadRink(rink, f.Child("rink"));
+        level.Hints = ReadHints(f);
 
         var subLevels = f.Required("subLevels");
         string path = f.Child("subLevels");
@@ -88,6 +93,21 @@ public static partial class LevelLoader
         for (int i = 0; i < count; i++) level.SubLevels.Add(ReadSubLevel(subLevels[i], path + "[" + i + "]", names));
         CheckHandovers(level, path);
         return level;
+    }
+
+    /// <summary>Optional; when given, 1 to <see cref="MaxHints"/> texts of 1 to <see cref="MaxHintLength"/> characters.</summary>
+    static List<string> ReadHints(JsonFields f)
+    {
+        var hints = f.List("hints", (e, p) =>
+        {
+            string hint = JsonFields.ToName(e, p);
+            if (hint.Length > MaxHintLength)
+                throw JsonFields.Fail(p, "a hint must fit the hint bar: at most " + MaxHintLength + " characters, found " + hint.Length);
+            return hint;
+        });
+        if (f.Has("hints") && (hints.Count == 0 || hints.Count > MaxHints))
+            throw JsonFields.Fail(f.Child("hints"), "give 1 to " + MaxHints + " hints, found " + hints.Count);
+        return hints;
     }
 
     static SubLevelData ReadSubLevel(JsonElement e, string path, PickupNames names)

@@ -63,8 +63,8 @@ public class SubLevelProps : Behaviour
     {
         if (index >= manager.Sublvl.Count || manager.Sublvl[index] == null) return true;
         var sub = manager.Sublvl[index];
-        if (sub.Cameras.Exists()) return sub.Cameras!.ActiveInHierarchy;
-        return !sub.puck.Exists() || sub.puck!.IsLive;
+        if (sub.Cameras.Exists()) return sub.Cameras.ActiveInHierarchy;
+        return !sub.puck.Exists() || sub.puck.IsLive;
     }
 
     /// <summary>The camera has finished its blend to the live position's rig, or the live puck is on its way.</summary>
@@ -72,8 +72,8 @@ public class SubLevelProps : Behaviour
     {
         if (_shown >= manager.Sublvl.Count || manager.Sublvl[_shown] == null) return true;
         var sub = manager.Sublvl[_shown];
-        if (sub.puck.Exists() && sub.puck!.isMove) return true;
-        var rig = sub.Cameras.Exists() ? sub.Cameras!.GetComponent<VirtualCamera>() : null;
+        if (sub.puck.Exists() && sub.puck.isMove) return true;
+        var rig = sub.Cameras.Exists() ? sub.Cameras.GetComponent<VirtualCamera>() : null;
         var brain = Brain();
         if (rig == null || brain == null) return true;
         return ReferenceEquals(brain.ActiveCamera, rig) && !brain.IsBlending;

@@ -20,6 +20,7 @@ public static class TurnLevelFromFile
         // The level's behaviour first: it flags the level kind before the coins wake and ask.
         if (file.Kind == LevelKind.Bonus) level.AddComponent<BonusLevel>().Bonous_Level = rigTemplate;
         else level.AddComponent<ChallengeLevel>().playerThings = rigTemplate;
+        if (file.Hints.Count > 0) level.AddComponent<LevelHints>().hints = file.Hints.ToArray();
         PropsFromLevel.BuildRink(level, file);
         if (turns.Goal != null) Goal(level, turns.Goal);
         var props = new SceneObject("Props", level);
@@ -83,7 +84,7 @@ public static class TurnLevelFromFile
 
         for (int w = 0; w < data.BackWalls.Count; w++)
         {
-            var wall = new SceneObject("GoalWall " + (w + 1), level) { Tag = "Goalwall" };
+            var wall = new SceneObject("GoalWall " + (w + 1), level) { Tag = Tags.Goalwall };
             wall.Transform.LocalPosition = data.BackWalls[w].Position;
             wall.AddComponent<BoxCollider>().Size = data.BackWalls[w].Size;
         }

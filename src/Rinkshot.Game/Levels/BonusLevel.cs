@@ -22,7 +22,10 @@ public class BonusLevel : Behaviour
     protected override void Awake()
     {
         instance = this;
-        if (GameManager.Instance.Exists()) GameManager.Instance!.isBonus = true;
+        if (!GameManager.Instance.Exists()) return;
+        GameManager.Instance.isBonus = true;
+        // A challenge this level replaced in the same scene is over: its goal rule must not win this one.
+        GameManager.Instance.isChallengeLevel = false;
     }
 
     /// <summary>The turn routine; the stroke's skater runs it, so it outlives the special puck's routines.</summary>

@@ -21,7 +21,10 @@ public class ChallengeLevel : Behaviour
     protected override void Awake()
     {
         Instance = this;
-        if (GameManager.Instance.Exists()) GameManager.Instance!.isChallengeLevel = true;
+        if (!GameManager.Instance.Exists()) return;
+        GameManager.Instance.isChallengeLevel = true;
+        // A bonus level this challenge replaced in the same scene would set its reward and keep its coins.
+        GameManager.Instance.isBonus = false;
     }
 
     /// <summary>The turn routine; the stroke's skater runs it, so it outlives the special puck's routines.</summary>
@@ -51,7 +54,7 @@ public class ChallengeLevel : Behaviour
     {
         if (!ReferenceEquals(Instance, this)) return;
         Instance = null;
-        Prefs.SetInt(WorldMapController.MainLevelNoKey, Prefs.GetInt(WorldMapController.MainLevelNoKey) + 1);
+        Prefs.SetInt(PrefKeys.MainLevelNo, Prefs.GetInt(PrefKeys.MainLevelNo) + 1);
         WorldMapController.NewUnlocking = true;
     }
 }

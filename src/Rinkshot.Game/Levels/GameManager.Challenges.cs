@@ -8,13 +8,13 @@ public partial class GameManager
         var ui = UIManager.Instance.Exists() ? UIManager.Instance : null;
         ui?.DisableScreen(ui.challengesSelectionScreen);
         if (!UiLoading.Instance.Exists()) return;
-        UiLoading.Instance!.StartLoading(() =>
+        UiLoading.Instance.StartLoading(() =>
         {
             _currentChallengeLevel = index;
             GenerateChallengeLevel(index);
             if (UIManager.Instance.Exists())
             {
-                UIManager.Instance!.DisableScreens();
+                UIManager.Instance.DisableScreens();
                 UIManager.Instance.EnableScreen(UIManager.Instance.turnBasedLevelScreen);
             }
         }, null);

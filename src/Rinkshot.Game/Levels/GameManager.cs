@@ -40,8 +40,8 @@ public partial class GameManager : Behaviour
     /// <summary>Normal levels finished so far; read from and written to the store on every use.</summary>
     public static int StageNo
     {
-        get => Prefs.GetInt("StageNo");
-        set => Prefs.SetInt("StageNo", value);
+        get => Prefs.GetInt(PrefKeys.StageNo);
+        set => Prefs.SetInt(PrefKeys.StageNo, value);
     }
 
     /// <summary>An attempt is running and has not yet reported its end.</summary>
@@ -56,7 +56,7 @@ public partial class GameManager : Behaviour
     public void StartLevel()
     {
         if (!UiLoading.Instance.Exists()) return;
-        UiLoading.Instance!.StartLoading(null, () =>
+        UiLoading.Instance.StartLoading(null, () =>
         {
             AdManager.Instance?.HideBanners();
             Init();
@@ -66,20 +66,20 @@ public partial class GameManager : Behaviour
     public void StartLevel(int level)
     {
         if (!UiLoading.Instance.Exists()) return;
-        UiLoading.Instance!.StartLoading(null, () =>
+        UiLoading.Instance.StartLoading(null, () =>
         {
             AdManager.Instance?.HideBanners();
-            if (EconomyManager.Instance.Exists()) EconomyManager.Instance!.Init();
+            if (EconomyManager.Instance.Exists()) EconomyManager.Instance.Init();
             GenerateLevel(level);
-            if (UIManager.Instance.Exists()) UIManager.Instance!.Init();
+            if (UIManager.Instance.Exists()) UIManager.Instance.Init();
         });
     }
 
     public void Init()
     {
-        if (EconomyManager.Instance.Exists()) EconomyManager.Instance!.Init();
+        if (EconomyManager.Instance.Exists()) EconomyManager.Instance.Init();
         GenerateLevel();
-        if (UIManager.Instance.Exists()) UIManager.Instance!.Init();
+        if (UIManager.Instance.Exists()) UIManager.Instance.Init();
     }
 
     /// <summary>Creates the level of the saved stage; past the last template it cycles the first four.</summary>
@@ -125,7 +125,7 @@ public partial class GameManager : Behaviour
     void DestroyGeneratedLevel()
     {
         // Immediately, not at the end of the frame: the new level's managers must not find the old ones.
-        if (generatedLevel.Exists()) DestroyImmediate(generatedLevel!.SceneObject);
+        if (generatedLevel.Exists()) DestroyImmediate(generatedLevel.SceneObject);
         generatedLevel = null;
     }
 
@@ -184,7 +184,7 @@ public partial class GameManager : Behaviour
         _gameStarted = false;
         if (newStage) StageNo = StageNo + 1;
         gameState = GameState.Completed;
-        if (UIManager.Instance.Exists()) UIManager.Instance!.LevelComplete();
+        if (UIManager.Instance.Exists()) UIManager.Instance.LevelComplete();
     }
 
     public void LevelFail()
@@ -194,7 +194,7 @@ public partial class GameManager : Behaviour
         Log.Info("after return");
         _gameStarted = false;
         gameState = GameState.Failed;
-        if (UIManager.Instance.Exists()) UIManager.Instance!.LevelFail();
+        if (UIManager.Instance.Exists()) UIManager.Instance.LevelFail();
     }
 
     /// <summary>After the level-end screen: resets the level's pickups, then the chest screen or the world map.</summary>
@@ -202,12 +202,12 @@ public partial class GameManager : Behaviour
     {
         if (LevelManager.instance.Exists())
         {
-            LevelManager.instance!.KeyReset();
+            LevelManager.instance.KeyReset();
             LevelManager.instance.CoinsReset();
         }
         var ui = UIManager.Instance.Exists() ? UIManager.Instance : null;
         ui?.DisableScreens();
-        if (Prefs.GetInt("RewardKeys") == 3)
+        if (Prefs.GetInt(PrefKeys.RewardKeys) == 3)
         {
             // The chest screen's continue button calls NextLevelLoading later.
             ui?.ShowRewardScreen();
@@ -226,7 +226,7 @@ public partial class GameManager : Behaviour
     public void SkipLevel()
     {
         if (!AdManager.Instance.Exists()) return;
-        AdManager.Instance!.ShowRewardedVideo("SkipLevel_RV", rewardGiven =>
+        AdManager.Instance.ShowRewardedVideo("SkipLevel_RV", rewardGiven =>
         {
             if (!rewardGiven) return;
             if (!isStart) TapToPlay();
@@ -237,7 +237,7 @@ public partial class GameManager : Behaviour
     public void SkipLevelAfterFail()
     {
         if (!AdManager.Instance.Exists()) return;
-        AdManager.Instance!.ShowRewardedVideo("SkipLevelAfterFail_RV", rewardGiven =>
+        AdManager.Instance.ShowRewardedVideo("SkipLevelAfterFail_RV", rewardGiven =>
         {
             if (!rewardGiven || gameState != GameState.Failed) return;
             StageNo = StageNo + 1;
@@ -252,7 +252,7 @@ public partial class GameManager : Behaviour
     public void RestartGame()
     {
         if (!AdManager.Instance.Exists()) return;
-        AdManager.Instance!.ShowInterstitial("RestartLevel", () =>
+        AdManager.Instance.ShowInterstitial("RestartLevel", () =>
         {
             if (!ChallengeLevel.Instance.Exists())
             {
@@ -260,11 +260,11 @@ public partial class GameManager : Behaviour
                 return;
             }
             if (!UiLoading.Instance.Exists()) return;
-            UiLoading.Instance!.StartLoading(() =>
+            UiLoading.Instance.StartLoading(() =>
             {
-                if (AudioManager.Instance.Exists() && AudioManager.Instance!.boo != null) AudioManager.Instance.boo.Stop();
+                if (AudioManager.Instance.Exists() && AudioManager.Instance.boo != null) AudioManager.Instance.boo.Stop();
                 gameState = GameState.Play;
-                if (UIManager.Instance.Exists()) UIManager.Instance!.DisableScreens();
+                if (UIManager.Instance.Exists()) UIManager.Instance.DisableScreens();
                 AdManager.Instance?.ShowBanners();
                 _gameStarted = true;
                 GenerateChallengeLevel(_currentChallengeLevel);

@@ -20,7 +20,7 @@ public class ShopManager : Behaviour
     /// <summary>Credits <paramref name="value"/> (negative charges) to the wallet; <paramref name="text"/> is not used.</summary>
     public void Cash(float value, bool text)
     {
-        if (EconomyManager.Instance.Exists()) EconomyManager.Instance!.UpdateCash(value);
+        if (EconomyManager.Instance.Exists()) EconomyManager.Instance.UpdateCash(value);
         else Log.Error("ShopManager.Cash: no wallet in the scene; " + value + " cash not credited");
     }
 }

@@ -98,17 +98,17 @@ public static partial class GameScene
         caption.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(180f, 0f), new Vector2(400f, 90f));
         Icon(row.SceneObject, "levelPlayIcon", bonus ? UiIcons.Coin : UiIcons.Play, ScreenPalette.Ice, (ListWidth - 40f) / 2f - 80f, LevelRowHeight / 2f, 70f);
 
-        // Drawn over the row while the level is out of reach.
-        var lockLayer = UiFactory.CreateImage("lockLayer", row.SceneObject, UiColor.WithAlpha(ScreenPalette.NavyDeep, 0.82f), Sprite.RoundedRect(44f));
+        // Drawn over the row while the level is out of reach: the row dimmed, still readable, and the lock
+        // where the play mark was (a word beside it would run into "BONUS LEVEL").
+        var lockLayer = UiFactory.CreateImage("lockLayer", row.SceneObject, UiColor.WithAlpha(ScreenPalette.NavyDeep, 0.62f), Sprite.RoundedRect(44f));
         lockLayer.RaycastTarget = false;
         lockLayer.RectTransform.Stretch();
-        var lockIcon = Icon(lockLayer.SceneObject, "lockIcon", UiIcons.Lock, ScreenPalette.Amber, (ListWidth - 40f) / 2f - 80f, LevelRowHeight / 2f, 76f);
+        // An opaque disc under the lock hides the play mark beneath it.
+        var lockBadge = UiFactory.CreateImage("lockBadge", lockLayer.SceneObject, ScreenPalette.NavyDeep, Sprite.Circle().WithBorder(5f, ScreenPalette.Amber));
+        lockBadge.RaycastTarget = false;
+        lockBadge.RectTransform.Place(new Vector2(1f, 0.5f), Middle, new Vector2(-80f, 0f), new Vector2(116f, 116f));
+        var lockIcon = Icon(lockBadge.SceneObject, "lockIcon", UiIcons.Lock, ScreenPalette.Amber, 0f, 58f, 64f);
         lockIcon.RaycastTarget = false;
-        var locked = UiFactory.CreateLabel("lockText", lockLayer.SceneObject, "LOCKED", 40f, UiColor.WithAlpha(ScreenPalette.Ice, 0.8f));
-        locked.Bold = true;
-        locked.WordWrap = false;
-        locked.Alignment = TextAlignment.MiddleRight;
-        locked.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(220f, 80f));
 
         var level = row.SceneObject.AddComponent<UILevelButton>();
         level.levelNoText = number;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rinkshot.Engine.Persistence;
 using Rinkshot.Engine.Services;
 using Rinkshot.Engine.UI;
 
@@ -103,8 +102,8 @@ public static partial class GameScene
         var screen = Screen(canvas, "settingScreen", ScreenPalette.Backdrop);
         var card = Card(screen, "settingsCard", 960f, MenuCardWidth, 1100f);
         Heading(card.SceneObject, "settingsTitle", "SETTINGS", 120f, 90f);
-        ToggleRow(card.SceneObject, "soundButton", "SOUND", UiIcons.SoundOn, 320f, SettingsBtn.ButtonType.Sound, GlobalMute.Key);
-        ToggleRow(card.SceneObject, "hapticButton", "VIBRATION", UiIcons.Vibration, 520f, SettingsBtn.ButtonType.Haptic, SettingsBtn.HapticKey);
+        ToggleRow(card.SceneObject, "soundButton", "SOUND", UiIcons.SoundOn, 320f, SettingsBtn.ButtonType.Sound, PrefKeys.CanPlaySound);
+        ToggleRow(card.SceneObject, "hapticButton", "VIBRATION", UiIcons.Vibration, 520f, SettingsBtn.ButtonType.Haptic, PrefKeys.CanUseHaptic);
 
         AimRow(card.SceneObject, 720f);
 

@@ -31,7 +31,7 @@ public class CashUIParticleController : Behaviour
         }
         var popup = Instantiate(onePlusPopup, pos, Quaternion.Identity);
         var rect = popup.GetComponent<RectTransform>();
-        var canvas = popupParentCanvas!.SceneObject.GetComponent<RectTransform>();
+        var canvas = popupParentCanvas.SceneObject.GetComponent<RectTransform>();
         if (rect == null || canvas == null)
         {
             Log.Warning("CashUIParticleController.LoadPopup: the pop-up or the canvas has no rect transform; removed");

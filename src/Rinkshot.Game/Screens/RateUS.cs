@@ -1,4 +1,3 @@
-using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Services;
 
 /// <summary>
@@ -23,7 +22,7 @@ public class RateUS : Behaviour
             Log.Warning("RateUS." + caller + ": no screen manager in the scene; the rate panel stays");
             return;
         }
-        var screens = UIManager.Instance!;
+        var screens = UIManager.Instance;
         screens.DisableScreen(screens.rateUsScreen);
         screens.EnableScreen(screens.levelWinScreen);
     }

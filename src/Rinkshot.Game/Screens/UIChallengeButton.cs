@@ -9,8 +9,6 @@ using Rinkshot.Engine.UI;
 /// </summary>
 public class UIChallengeButton : Behaviour
 {
-    public const string UnlockedKeyPrefix = "ChallengeUnlocked_";
-
     /// <summary>0-based challenge index; shown as challengeNo + 1.</summary>
     public int challengeNo;
     public TextLabel? challengeNoText;
@@ -23,7 +21,7 @@ public class UIChallengeButton : Behaviour
     public int requiredLevelNo = 100;
     public TextLabel? requiredLevelNoText;
 
-    public string UnlockedKey => UnlockedKeyPrefix + challengeNo.ToString(CultureInfo.InvariantCulture);
+    public string UnlockedKey => PrefKeys.ChallengeUnlocked(challengeNo);
 
     protected override void OnEnable()
     {

@@ -6,8 +6,6 @@ using Rinkshot.Engine.UI;
 /// </summary>
 public class UILevelButton : Behaviour
 {
-    public const string UnlockedKeyPrefix = "LevelUnlocked_";
-
     /// <summary>0-based level index: the button shows id + 1 and starts template index id.</summary>
     public int id;
     public TextLabel? levelNoText;
@@ -16,7 +14,7 @@ public class UILevelButton : Behaviour
 
     bool _listening;
 
-    public string UnlockedKey => UnlockedKeyPrefix + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public string UnlockedKey => PrefKeys.LevelUnlocked(id);
 
     public void Init(int i)
     {

@@ -1,4 +1,3 @@
-using Rinkshot.Engine.Cameras;
 using Rinkshot.Engine.Services;
 using Tavo.Monetization;
 
@@ -10,7 +9,6 @@ using Tavo.Monetization;
 /// </summary>
 public partial class UIManager
 {
-    public const string ModeSelectionUnlockedKey = "isModeSelectionUnlocked";
     public const float ModeSelectionPrice = 5000f;
 
     /// <summary>How long the between-screens loading panel covers the way into the puck and kit screens.</summary>
@@ -62,7 +60,7 @@ public partial class UIManager
     {
         DisableScreens();
         AdManager.Instance?.ShowBanners();
-        if (Prefs.GetInt(ModeSelectionUnlockedKey) == 1) SetActive(modeSelectionLockScreen, false);
+        if (Prefs.GetInt(PrefKeys.IsModeSelectionUnlocked) == 1) SetActive(modeSelectionLockScreen, false);
         EnableScreen(modeSelectionScreen);
     }
 
@@ -181,10 +179,10 @@ public partial class UIManager
         if (isRV)
         {
             if (!AdManager.Instance.Exists()) return;
-            AdManager.Instance!.ShowRewardedVideo("", rewardGiven =>
+            AdManager.Instance.ShowRewardedVideo("", rewardGiven =>
             {
                 if (!rewardGiven) return;
-                Prefs.SetInt(ModeSelectionUnlockedKey, 1);
+                Prefs.SetInt(PrefKeys.IsModeSelectionUnlocked, 1);
                 ShowModeSelectionScreen();
             });
             return;
@@ -195,8 +193,8 @@ public partial class UIManager
             Log.Error("UIManager.UnlockModeSelection: no wallet in the scene; the mode selection stays locked");
             return;
         }
-        EconomyManager.Instance!.UpdateCash(-ModeSelectionPrice);
-        Prefs.SetInt(ModeSelectionUnlockedKey, 1);
+        EconomyManager.Instance.UpdateCash(-ModeSelectionPrice);
+        Prefs.SetInt(PrefKeys.IsModeSelectionUnlocked, 1);
         ShowModeSelectionScreen();
     }
 
@@ -226,11 +224,11 @@ public partial class UIManager
     /// <summary>Without the facade nothing happens at all, not even the navigation.</summary>
     static void AfterInterstitial(Action onComplete)
     {
-        if (AdManager.Instance.Exists()) AdManager.Instance!.ShowInterstitial("", onComplete);
+        if (AdManager.Instance.Exists()) AdManager.Instance.ShowInterstitial("", onComplete);
     }
 
     static void InterstitialFirst()
     {
-        if (AdManager.Instance.Exists()) AdManager.Instance!.ShowInterstitial();
+        if (AdManager.Instance.Exists()) AdManager.Instance.ShowInterstitial();
     }
 }

@@ -61,6 +61,9 @@ public partial class UIManager : Behaviour
     /// <summary>One child per cheering animation (a tween animation on the child).</summary>
     public Transform? happyReactions;
 
+    /// <summary>The cheering word of a pass, restarted by its tween animation: a pass is no goal.</summary>
+    public Transform? passReaction;
+
     public CameraBrain? _cameraBrain;
 
     /// <summary>Reward to pay; the base reward until the meter is read.</summary>
@@ -92,7 +95,7 @@ public partial class UIManager : Behaviour
 
     protected override void Start()
     {
-        if (UiLoading.Instance.Exists()) UiLoading.Instance!.StartLoading(OpenScene, null);
+        if (UiLoading.Instance.Exists()) UiLoading.Instance.StartLoading(OpenScene, null);
     }
 
     protected override void Update()
@@ -111,7 +114,7 @@ public partial class UIManager : Behaviour
         {
             AdManager.Instance?.ShowBanners();
             EnableScreen(mainMenuAfterLoop);
-            if (GameManager.Instance.Exists()) GameManager.Instance!.StartLevel();
+            if (GameManager.Instance.Exists()) GameManager.Instance.StartLevel();
         }
         else
         {
@@ -165,8 +168,8 @@ public partial class UIManager : Behaviour
     public void Init()
     {
         _levelNumber = GameManager.StageNo + 1;
-        if (currentLevelText.Exists()) currentLevelText!.SetNumber(_levelNumber);
-        if (nextLevelText.Exists()) nextLevelText!.SetNumber(_levelNumber + 1);
+        if (currentLevelText.Exists()) currentLevelText.SetNumber(_levelNumber);
+        if (nextLevelText.Exists()) nextLevelText.SetNumber(_levelNumber + 1);
         ShowStartScreens();
     }
 
@@ -188,7 +191,7 @@ public partial class UIManager : Behaviour
 
     void SetBlend(float seconds)
     {
-        if (_cameraBrain.Exists()) _cameraBrain!.DefaultBlend = CameraBlend.EaseInOut(seconds);
+        if (_cameraBrain.Exists()) _cameraBrain.DefaultBlend = CameraBlend.EaseInOut(seconds);
     }
 
     /// <summary>The in-play screen of bonus and challenge levels, with every shot marked available.</summary>
@@ -250,10 +253,21 @@ public partial class UIManager : Behaviour
         Rinkshot.Engine.Tweening.TweenAnimation.RestartAll(happyReactions.GetChild(index).SceneObject);
     }
 
+    /// <summary>The puck reached the second skater: the pass's own cheering animation.</summary>
+    public void ShowPassReaction()
+    {
+        if (passReaction == null)
+        {
+            Log.Warning("UIManager.ShowPassReaction: no passReaction; none played");
+            return;
+        }
+        Rinkshot.Engine.Tweening.TweenAnimation.RestartAll(passReaction.SceneObject);
+    }
+
     /// <summary>Redraws the cash counter as a whole number.</summary>
     public void UpdateCash(float cash)
     {
-        if (mainCashText.Exists()) mainCashText!.SetNumber(cash, "f0");
+        if (mainCashText.Exists()) mainCashText.SetNumber(cash, "f0");
     }
 
     static void SetActive(SceneObject? obj, bool active)

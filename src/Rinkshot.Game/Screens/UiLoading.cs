@@ -74,6 +74,6 @@ public class UiLoading : Behaviour
 
     void SetFill(float value)
     {
-        if (loadingBar.Exists()) loadingBar!.FillAmount = value;
+        if (loadingBar.Exists()) loadingBar.FillAmount = value;
     }
 }

@@ -9,8 +9,6 @@ using Rinkshot.Engine.Input;
 /// </summary>
 public static class AimSensitivity
 {
-    public const string Key = "AimSensitivity";
-
     /// <summary>The drag input's sensitivity at 100 percent.</summary>
     public const float DefaultScale = 1f / 6f;
 
@@ -19,7 +17,7 @@ public static class AimSensitivity
     public const int MaxPercent = 300;
     public const int StepPercent = 25;
 
-    public static int Percent => Math.Clamp(Prefs.GetInt(Key, DefaultPercent), MinPercent, MaxPercent);
+    public static int Percent => Math.Clamp(Prefs.GetInt(PrefKeys.AimSensitivity, DefaultPercent), MinPercent, MaxPercent);
 
     /// <summary>Hands the stored setting to the drag input.</summary>
     public static void Apply() => Gestures.Sensitivity = DefaultScale * Percent / 100f;
@@ -28,7 +26,7 @@ public static class AimSensitivity
     public static int Change(int steps)
     {
         int percent = Math.Clamp(Percent + steps * StepPercent, MinPercent, MaxPercent);
-        Prefs.SetInt(Key, percent);
+        Prefs.SetInt(PrefKeys.AimSensitivity, percent);
         Apply();
         return percent;
     }

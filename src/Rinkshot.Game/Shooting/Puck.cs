@@ -98,7 +98,7 @@ public partial class Puck : AimedPuck
     {
         if (_released) return;
         _released = true;
-        if (LevelManager.instance.Exists()) LevelManager.instance!.CamerShake();
+        if (LevelManager.instance.Exists()) LevelManager.instance.CamerShake();
         isMove = true;
         StartRoutine(WaitBeforeLevelFail(FailureWaitSeconds));
     }

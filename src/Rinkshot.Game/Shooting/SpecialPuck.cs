@@ -62,7 +62,7 @@ public class SpecialPuck : AimedPuck
     protected override void OnCollisionEnter(Collision collision)
     {
         var hit = collision.SceneObject;
-        if (!hit.CompareTag("Obs") || Iswin) return;
+        if (!hit.CompareTag(Tags.Obs) || Iswin) return;
         WobbleObstacle(hit, "SpecialPuck");
         Retag(hit);
         Directional_force(collision);
@@ -72,12 +72,12 @@ public class SpecialPuck : AimedPuck
     protected override void OnTriggerEnter(Collider other)
     {
         var volume = other.SceneObject;
-        if (volume.CompareTag("SnowMan"))
+        if (volume.CompareTag(Tags.SnowMan))
         {
             Retag(volume);
             BreakSnowman(volume);
         }
-        if (volume.CompareTag("Goal"))
+        if (volume.CompareTag(Tags.Goal))
         {
             Iswin = true;
             var game = GameManager.Instance.Exists() ? GameManager.Instance : null;

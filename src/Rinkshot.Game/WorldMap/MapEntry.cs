@@ -11,7 +11,7 @@ public static class MapEntry
     /// <summary>At the start of a run, before the first scene loads.</summary>
     public static void ForgetAtStartAndQuit(EngineHost host)
     {
-        host.Prefs.SetInt(WorldMapController.IsquiteKey, 0);
-        host.Quitting += () => host.Prefs.SetInt(WorldMapController.IsquiteKey, 0);
+        host.Prefs.SetInt(PrefKeys.Isquite, 0);
+        host.Quitting += () => host.Prefs.SetInt(PrefKeys.Isquite, 0);
     }
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Reflection;
-using System.Text;
 
 namespace Rinkshot.Desktop.Tests.EndToEnd;
 
@@ -32,7 +31,9 @@ public static class RinkshotProcess
         throw new DirectoryNotFoundException("no Rinkshot.slnx above " + AppContext.BaseDirectory);
     }
 
+    /// <param name="home">The working directory, holding the run's config and data directories.</param>
     /// <param name="env">Variables to set; a null value removes the variable.</param>
+    /// <param name="args">The command line after the executable.</param>
     public static RunResult Run(TempDir home, IDictionary<string, string?> env, params string[] args)
     {
         using var running = Start(home, env, args);

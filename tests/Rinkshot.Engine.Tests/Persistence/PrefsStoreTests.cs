@@ -3,7 +3,6 @@ using System.Text.Json;
 using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Hosting;
 using Rinkshot.Engine.Persistence;
-using Rinkshot.Engine.Tests.Support;
 
 namespace Rinkshot.Engine.Tests.Persistence;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rinkshot.Engine.Core;
 using Rinkshot.Engine.UI;
 
 namespace Rinkshot.Engine.Tests.UI;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Rinkshot.Game.Tests.Support;
 
 namespace Rinkshot.Game.Tests.Content;

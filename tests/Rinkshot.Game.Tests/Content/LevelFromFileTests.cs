@@ -36,6 +36,24 @@ public sealed class LevelFromFileTests
         Assert.Null(world.Host.Scene.FindByName("levelErrorText"));
     }
 
+    /// <summary>
+    /// A bonus level in every ten of the normal sequence (levels 1 to 10, 11 to 20, ...), never as level 1
+    /// or 2, where a new player has yet to learn the normal shot. A last, unfinished ten needs none yet.
+    /// </summary>
+    [Fact]
+    public void TheShippedSequenceHasABonusLevelInEveryTenButNotAsLevelOneOrTwo()
+    {
+        var results = LevelLibrary.LoadAll(LevelLibrary.DefaultDirectory);
+        var kinds = results.Select(r => r.Level!.Kind).ToList();
+
+        Assert.All(results, r => Assert.Null(r.Error));
+        Assert.Equal(LevelKind.Normal, kinds[0]);
+        Assert.Equal(LevelKind.Normal, kinds[1]);
+        Assert.Contains(LevelKind.Bonus, kinds);
+        for (int first = 0; first + 10 <= kinds.Count; first += 10)
+            Assert.True(kinds.GetRange(first, 10).Contains(LevelKind.Bonus), "no bonus level among levels " + (first + 1) + " to " + (first + 10));
+    }
+
     [Theory]
     [MemberData(nameof(Shipped))]
     public void EveryLevelFileBuildsTheTreeThePuckAndTheLevelManagerNeed(int number, int positions)

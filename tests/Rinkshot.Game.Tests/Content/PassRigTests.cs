@@ -1,4 +1,3 @@
-using Rinkshot.Engine.Tweening;
 using Rinkshot.Game.Tests.Support;
 
 namespace Rinkshot.Game.Tests.Content;

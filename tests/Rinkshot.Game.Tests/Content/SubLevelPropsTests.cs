@@ -28,17 +28,6 @@ public sealed class SubLevelPropsTests : IDisposable
 
     VirtualCamera Rig(int index) => _world.Level.Sublvl[index].Cameras!.GetComponent<VirtualCamera>()!;
 
-    /// <summary>Steps until <paramref name="done"/> holds and returns the frames it took.</summary>
-    int FramesUntil(Func<bool> done, int maxFrames)
-    {
-        for (int i = 1; i <= maxFrames; i++)
-        {
-            _world.Step();
-            if (done()) return i;
-        }
-        throw new Xunit.Sdk.XunitException("not reached within " + maxFrames + " frames");
-    }
-
     [Fact]
     public void TheScoredPositionsThingsStayThroughTheHandoverUntilTheCameraHasBlendedToTheNextPosition()
     {
@@ -53,13 +42,13 @@ public sealed class SubLevelPropsTests : IDisposable
         Assert.False(Shown(2));
 
         // The next position goes live with its own things; the camera starts to blend over to it.
-        int live = FramesUntil(() => _world.Level.Sublvl[1].puck!.IsLive, 30);
+        int live = _world.StepFramesUntil(() => _world.Level.Sublvl[1].puck!.IsLive, 30);
         Assert.True(Shown(2));
         Assert.True(Shown(1));
         Assert.Same(Rig(1), Brain.ActiveCamera);
         Assert.True(Brain.IsBlending);
 
-        int left = FramesUntil(() => !Shown(1), 120);
+        int left = _world.StepFramesUntil(() => !Shown(1), 120);
         Assert.False(Brain.IsBlending);
         Assert.InRange(left, 1, (int)(Brain.CurrentBlend.Duration * 60f) + 2);
         Assert.True(Shown(2));
@@ -69,7 +58,7 @@ public sealed class SubLevelPropsTests : IDisposable
     public void TheNextShotClearsThePreviousPositionsThingsEvenWhileTheCameraStillBlends()
     {
         _world.ScoreWithLivePuck();
-        FramesUntil(() => _world.Level.Sublvl[1].puck!.IsLive, 150);
+        _world.StepFramesUntil(() => _world.Level.Sublvl[1].puck!.IsLive, 150);
         _world.Step();
         Assert.True(Brain.IsBlending);
         Assert.True(Shown(1));

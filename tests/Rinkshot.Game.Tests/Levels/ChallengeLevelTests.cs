@@ -158,7 +158,7 @@ public sealed class ChallengeLevelTests : IDisposable
         _world.Host.Quit();
         _world.Host.Quit();
 
-        Assert.Equal(1, Prefs.GetInt(WorldMapController.MainLevelNoKey));
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.MainLevelNo));
         Assert.True(WorldMapController.NewUnlocking);
     }
 
@@ -169,7 +169,7 @@ public sealed class ChallengeLevelTests : IDisposable
 
         _world.Host.Quit();
 
-        Assert.Equal(0, Prefs.GetInt(WorldMapController.MainLevelNoKey));
+        Assert.Equal(0, Prefs.GetInt(PrefKeys.MainLevelNo));
         Assert.False(WorldMapController.NewUnlocking);
     }
 

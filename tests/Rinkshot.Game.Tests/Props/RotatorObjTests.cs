@@ -1,4 +1,3 @@
-using System.Numerics;
 using Rinkshot.Engine.Animation;
 using Rinkshot.Game.Tests.Support;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rinkshot.Engine.Physics;
 using Rinkshot.Game.Tests.Support;
 
 namespace Rinkshot.Game.Tests.Props;

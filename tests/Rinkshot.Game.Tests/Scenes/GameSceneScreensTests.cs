@@ -94,18 +94,18 @@ public sealed class GameSceneScreensTests : IDisposable
         Assert.Equal(UiIcons.Check, soundIcon.Sprite!.Name);
 
         Click("soundButton");
-        Assert.Equal(1, Prefs.GetInt(GlobalMute.Key));
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.CanPlaySound));
         Assert.Equal(UiIcons.Close, soundIcon.Sprite!.Name);
         Assert.False(Camera().Enabled);
 
         Click("hapticButton");
-        Assert.Equal(1, Prefs.GetInt(SettingsBtn.HapticKey));
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.CanUseHaptic));
         Click("soundButton");
-        Assert.Equal(0, Prefs.GetInt(GlobalMute.Key));
+        Assert.Equal(0, Prefs.GetInt(PrefKeys.CanPlaySound));
         Assert.True(Camera().Enabled);
 
         Click("privacyButton");
-        Assert.Equal(1, Prefs.GetInt(SettingsBtn.HapticKey));
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.CanUseHaptic));
     }
 
     AudioListener Camera() => _world.Object("Main Camera").GetComponent<AudioListener>()!;

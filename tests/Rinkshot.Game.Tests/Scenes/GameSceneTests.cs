@@ -1,7 +1,6 @@
 using Rinkshot.Engine.Audio;
 using Rinkshot.Engine.Cameras;
 using Rinkshot.Engine.Rendering;
-using Rinkshot.Engine.UI;
 using Rinkshot.Game.Tests.Support;
 
 namespace Rinkshot.Game.Tests.Scenes;

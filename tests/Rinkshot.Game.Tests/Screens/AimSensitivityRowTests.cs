@@ -49,11 +49,11 @@ public sealed class AimSensitivityRowTests : IDisposable
             tap settingsButton
             """);
         Assert.Equal("100%", Shown);
-        Assert.False(Prefs.HasKey(AimSensitivity.Key));
+        Assert.False(Prefs.HasKey(PrefKeys.AimSensitivity));
 
         Run("tap aimMoreButton");
 
-        Assert.Equal(125, Prefs.GetInt(AimSensitivity.Key));
+        Assert.Equal(125, Prefs.GetInt(PrefKeys.AimSensitivity));
         Assert.Equal("125%", Shown);
         Assert.Equal(AimSensitivity.DefaultScale * 1.25f, _world.Host.Service<TouchGestures>().Sensitivity, 6);
         Run("tap closeSettingsButton");
@@ -86,7 +86,7 @@ public sealed class AimSensitivityRowTests : IDisposable
 
         for (int i = 0; i < 10; i++) Run("tap aimMoreButton");
         Assert.Equal("300%", Shown);
-        Assert.Equal(300, Prefs.GetInt(AimSensitivity.Key));
+        Assert.Equal(300, Prefs.GetInt(PrefKeys.AimSensitivity));
         Assert.False(Pressable("aimMoreButton"));
         Assert.True(Pressable("aimLessButton"));
     }
@@ -99,7 +99,7 @@ public sealed class AimSensitivityRowTests : IDisposable
     [InlineData(-5, 50)]
     public void TheStoredValueIsAppliedWhenTheGameSceneOpens(int stored, int used)
     {
-        Prefs.SetInt(AimSensitivity.Key, stored);
+        Prefs.SetInt(PrefKeys.AimSensitivity, stored);
         Open();
         Run("waitfor homePlayButton 10");
 

@@ -212,6 +212,36 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.Equal(2, GameManager.StageNo);
     }
 
+    /// <summary>
+    /// Home from the bonus level's pre-level screen, then a level or a challenge from a list: the new
+    /// level plays as its own kind, not as the bonus level it replaced in the same scene.
+    /// </summary>
+    [Theory]
+    [InlineData("levelSelectionButton", "levelButton3", "inGameScreen", 100)]
+    [InlineData("challengesButton", "challengeButton1", "turnBasedLevelScreen", 500)]
+    public void ALevelPickedAfterTheBonusLevelPlaysAsItsOwnKind(string list, string row, string playScreen, int reward)
+    {
+        GameManager.StageNo = BonusLevelTestsStage;
+        Press("homePlayButton");
+        _world.StepSeconds(3f);
+        Assert.True(BonusLevel.instance.Exists());
+        Press("homeButton");
+        _world.StepSeconds(1f);
+
+        Press(list);
+        _world.Step();
+        Press(row);
+        _world.StepSeconds(4f);
+        new Finger(_world.Host).Drag(7f);
+
+        Assert.False(BonusLevel.instance.Exists());
+        Assert.True(_world.IsActive(playScreen), playScreen + " not shown");
+        Assert.Equal(reward, GameManager.LevelReward);
+    }
+
+    /// <summary>The bonus level is level 9: stage 8.</summary>
+    const int BonusLevelTestsStage = 8;
+
     [Fact]
     public void AButtonLeftAtItsDefaultsPlaysForOneHundredAndWantsOneHundredLevels()
     {

@@ -170,7 +170,7 @@ public sealed class UIManagerNavigationTests : IDisposable
         Ui.UnlockModeSelection(false);
 
         Assert.Equal(left, EconomyManager.MainCash);
-        Assert.Equal(unlocked ? 1 : 0, Prefs.GetInt(UIManager.ModeSelectionUnlockedKey));
+        Assert.Equal(unlocked ? 1 : 0, Prefs.GetInt(PrefKeys.IsModeSelectionUnlocked));
         Assert.Equal(new[] { unlocked ? "modeSelectionScreen" : "startScreen" }, ShownScreens());
         Assert.Equal(!unlocked, _world.Object("modeSelectionLockScreen").ActiveSelf);
         if (unlocked) Assert.Equal(left.ToString("f0"), Ui.mainCashText!.Text);
@@ -187,7 +187,7 @@ public sealed class UIManagerNavigationTests : IDisposable
         Ui.UnlockModeSelection(true);
 
         Assert.Equal("ShowRewardedVideo ", _ads.Calls[0]);
-        Assert.Equal(earned ? 1 : 0, Prefs.GetInt(UIManager.ModeSelectionUnlockedKey));
+        Assert.Equal(earned ? 1 : 0, Prefs.GetInt(PrefKeys.IsModeSelectionUnlocked));
         Assert.Equal(new[] { earned ? "modeSelectionScreen" : "startScreen" }, ShownScreens());
         Assert.Equal(10f, EconomyManager.MainCash);
     }
@@ -198,7 +198,7 @@ public sealed class UIManagerNavigationTests : IDisposable
         Ui.ShowModeSelectionScreen();
         Assert.True(_world.IsActive("modeSelectionLockScreen"));
 
-        Prefs.SetInt(UIManager.ModeSelectionUnlockedKey, 1);
+        Prefs.SetInt(PrefKeys.IsModeSelectionUnlocked, 1);
         Ui.ShowModeSelectionScreen();
 
         Assert.False(_world.IsActive("modeSelectionLockScreen"));

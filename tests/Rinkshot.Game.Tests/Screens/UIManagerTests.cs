@@ -284,7 +284,7 @@ public sealed class UIManagerTests : IDisposable
             spare.AddComponent<AudioListener>();
             spare.SetActive(false);
         });
-        Prefs.SetInt(GlobalMute.Key, canPlaySound);
+        Prefs.SetInt(PrefKeys.CanPlaySound, canPlaySound);
         _world.Host.LoadFirstScene(GameScene.Index);
         _world.Step();
 

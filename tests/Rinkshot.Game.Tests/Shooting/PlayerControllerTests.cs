@@ -1,7 +1,5 @@
 using System.Numerics;
-using Rinkshot.Engine.Animation;
 using Rinkshot.Engine.Rendering;
-using Rinkshot.Engine.Timing;
 using Rinkshot.Engine.Tweening;
 using Rinkshot.Game.Tests.Support;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Linq;
 using Rinkshot.Engine.Input;
 using Rinkshot.Engine.UI;
 using Rinkshot.Game.Tests.Support;

@@ -25,6 +25,9 @@ class GameHost : IDisposable
     /// <inheritdoc cref="HostSteps.StepUntil"/>
     public double StepUntil(Func<bool> done, float maxSeconds, string what) => Host.StepUntil(done, maxSeconds, what);
 
+    /// <inheritdoc cref="HostSteps.StepFramesUntil"/>
+    public int StepFramesUntil(Func<bool> done, int maxFrames) => Host.StepFramesUntil(done, maxFrames);
+
     public bool Logged(string text) => Host.Log.Contains(text);
 
     /// <summary>The object of that name, active or not; fails when there is none.</summary>

@@ -1,4 +1,3 @@
-using Rinkshot.Engine.Persistence;
 using Rinkshot.Game.Tests.Support;
 
 namespace Rinkshot.Game.Tests.WorldMap;

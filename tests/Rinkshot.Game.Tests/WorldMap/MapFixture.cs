@@ -8,7 +8,7 @@ sealed class MapFixture : IDisposable
 {
     public readonly GameHost Game;
 
-    public MapFixture(int mainLevelNo = 0, bool enteredThisRun = true, int season = 1)
+    public MapFixture(int mainLevelNo = 0, bool enteredThisRun = true, int season = 1, int stageNo = 0, int stageCounted = -1)
     {
         Game = new GameHost();
         var prefs = Game.Host.Prefs;
@@ -20,6 +20,8 @@ sealed class MapFixture : IDisposable
         }
         prefs.SetInt("MainLevelNo", mainLevelNo);
         GameSounds.Register(Game.Host.Resources);
+        prefs.SetInt("StageNo", stageNo);
+        if (stageCounted >= 0) prefs.SetInt(PrefKeys.MapStageCounted, stageCounted);
         WorldMapScene.Register(Game.Host);
         Game.Host.Scenes.Register(1, _ => new SceneObject("GameSceneRoot"));
         Game.Host.LoadFirstScene(0);
@@ -52,6 +54,29 @@ sealed class MapFixture : IDisposable
         Game.Object("WorldMapController").GetComponent<DemoGameplay>()!.CompleteLevel();
         Game.StepUntil(() => WorldMapController.instance != old && WorldMapController.instance!.IsLive, 1f, "the map reload");
         Game.Step();
+    }
+
+    /// <summary>Back on the map from the game scene with the stage the level left, stepped to the reloaded map's first frame.</summary>
+    public void ReturnFromLevel(int stageNo)
+    {
+        var old = Map;
+        Game.Host.Prefs.SetInt("StageNo", stageNo);
+        SceneManager.LoadScene(0);
+        Game.StepUntil(() => WorldMapController.instance != old && WorldMapController.instance!.IsLive, 1f, "the map reload");
+        Game.Step();
+    }
+
+    /// <summary>The one country whose mark is shown, or -1 when none is.</summary>
+    public int Marked()
+    {
+        int marked = -1;
+        for (int i = 0; i < Map.mapPatchScripts.Length; i++)
+        {
+            if (!Patch(i).IsCurrent) continue;
+            Assert.True(marked < 0, "countries " + marked + " and " + i + " are both marked");
+            marked = i;
+        }
+        return marked;
     }
 
     public void TapPlay()

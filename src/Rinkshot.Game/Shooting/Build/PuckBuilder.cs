@@ -45,7 +45,7 @@ internal static class PuckBuilder
     static T Build<T>(SceneObject root, Vector3 puckPosition, Vector3 aim, out MeshRenderer mesh) where T : AimedPuck, new()
     {
         // Tagged "Player": coins are taken by whatever carries that tag through them.
-        var obj = new SceneObject("Puck", root) { Tag = "Player" };
+        var obj = new SceneObject("Puck", root) { Tag = Tags.Player };
         obj.Transform.LocalPosition = puckPosition;
         mesh = Shape("PuckMesh", obj, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(PuckDiameter, PuckHeight * 0.5f, PuckDiameter), Black);
         mesh.CastShadow = true;

@@ -1,6 +1,3 @@
-using Rinkshot.Engine.Core;
-using Rinkshot.Engine.Timing;
-
 namespace Tavo.Monetization;
 
 /// <summary>
