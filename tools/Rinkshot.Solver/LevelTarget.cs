@@ -94,8 +94,8 @@ public sealed class LevelTarget
     /// <summary>What the store holds before the run: the stage that plays this level, or the challenge unlocked.</summary>
     public void Prepare(PrefsStore prefs)
     {
-        if (Kind == LevelKind.Challenge) prefs.SetInt(UIChallengeButton.UnlockedKeyPrefix + (Number - 1).ToString(CultureInfo.InvariantCulture), 1);
-        else prefs.SetInt("StageNo", Number - 1);
+        if (Kind == LevelKind.Challenge) prefs.SetInt(PrefKeys.ChallengeUnlocked(Number - 1), 1);
+        else prefs.SetInt(PrefKeys.StageNo, Number - 1);
     }
 }
 

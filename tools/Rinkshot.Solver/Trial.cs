@@ -1,4 +1,3 @@
-using Rinkshot.Engine.Hosting;
 using Rinkshot.Engine.Services;
 using Rinkshot.Game.Tests.Support;
 
@@ -61,7 +60,10 @@ public static class Trial
         if (!driver.IsDone) throw new SolverException(where + ": the run did not reach the end of its script");
     }
 
+    /// <param name="target">The file played.</param>
+    /// <param name="script">The run's script, ending with the release of the shot under test.</param>
     /// <param name="position">0-based: the shot the script's last line releases.</param>
+    /// <param name="seed">The seed of the run's random numbers.</param>
     /// <param name="toNext">Also run on to the moment the next position takes drags (for a scored shot).</param>
     public static TrialResult Run(LevelTarget target, string script, int position, int seed, bool toNext)
     {
