@@ -15,14 +15,14 @@ public sealed record SolverSettings(int Seed = 3, float StepPx = 2f, int Budget 
     /// <summary>Waits before the drag tried when no drag scores at once: the timing of a moving obstacle.</summary>
     public static readonly float[] Waits = { 0f, 0.5f, 1f, 1.5f, 2f, 2.5f, 3f };
 
-    /// <summary>Coarse samples are this many steps apart; only the intervals next to a scoring one are sampled finely.</summary>
-    public const int CoarseEvery = 4;
+    /// <summary>Coarse samples are this many steps apart; only the stretches where a band begins or ends are sampled finely.</summary>
+    public const int CoarseEvery = 6;
 }
 
 /// <summary>
-/// Solves one file, position by position: every drag on a grid over the whole range the aim can reach is
-/// played from a fresh start, after the shots already found for the earlier positions; the scoring ones
-/// make the band, and the middle of its widest run is the shot recorded. A position no drag wins within
+/// Solves one file, position by position: drags on a grid over the whole range the aim can reach are
+/// played from a fresh start, after the shots already found for the earlier positions, coarsely and then
+/// drag by drag at the edges of what scores; the scoring ones make the band, and the middle of its widest run is the shot recorded. A position no drag wins within
 /// the budget ends the search with a message naming the file and the position.
 /// </summary>
 public static class FileSolver
@@ -107,54 +107,78 @@ public static class FileSolver
             for (int i = lo; i < hi; i += SolverSettings.CoarseEvery) coarse.Add(i);
             coarse.Add(hi);
             foreach (int i in coarse) Try(i);
+            // Between a scoring and a missing sample the band's edge is found drag by drag; between two
+            // scoring ones the drags are taken to score (one that is chosen and misses is looked into).
+            var assumed = new HashSet<int>();
             bool any = false;
             for (int k = 0; k + 1 < coarse.Count; k++)
             {
-                if (!scored[coarse[k]] && !scored[coarse[k + 1]]) continue;
+                bool a = scored[coarse[k]], b = scored[coarse[k + 1]];
+                if (!a && !b) continue;
                 any = true;
-                for (int i = coarse[k] + 1; i < coarse[k + 1]; i++) Try(i);
+                for (int i = coarse[k] + 1; i < coarse[k + 1]; i++)
+                {
+                    if (a && b) assumed.Add(i);
+                    else Try(i);
+                }
             }
             if (!any) for (int i = lo; i <= hi; i++) Try(i);
 
-            int best = BestIndex(scored, lo, hi, out int count);
-            if (count == 0) continue;
-
-            var shot = new Shot(best * step, wait, 0f);
-            var check = Trial.Run(target, ReplayScript.Trial(target, won, shot), position, settings.Seed, toNext: true);
-            trials++;
-            if (check.Outcome != TrialOutcome.Scored) throw new SolverException(where + ": the same drag scored once and missed once: the run is not deterministic");
-            return new PositionResult
+            while (true)
             {
-                Position = position + 1,
-                RangePx = (right - left) / ReplayScript.UnitsPerWindowPixel,
-                BandPx = count * settings.StepPx,
-                Drag = shot.Drag,
-                WaitBefore = wait,
-                WaitAfter = MathF.Ceiling(check.FramesToNext * Trial.FrameTime * 20f) / 20f,
-                Trials = trials,
-                Map = MapOf(scored, lo, hi),
-            };
+                int best = BestIndex(scored, assumed, lo, hi, out int count);
+                if (count == 0) break;
+
+                var shot = new Shot(best * step, wait, 0f);
+                var check = Trial.Run(target, ReplayScript.Trial(target, won, shot), position, settings.Seed, toNext: true);
+                trials++;
+                if (check.Outcome != TrialOutcome.Scored)
+                {
+                    if (!assumed.Contains(best)) throw new SolverException(where + ": the same drag scored once and missed once: the run is not deterministic");
+                    // A gap inside the band: play its stretch between the two coarse samples drag by drag.
+                    int from = best, to = best;
+                    while (assumed.Contains(from - 1)) from--;
+                    while (assumed.Contains(to + 1)) to++;
+                    for (int i = from; i <= to; i++) assumed.Remove(i);
+                    scored[best] = false;
+                    for (int i = from; i <= to; i++) Try(i);
+                    continue;
+                }
+                assumed.Remove(best);
+                scored[best] = true;
+                return new PositionResult
+                {
+                    Position = position + 1,
+                    RangePx = (right - left) / ReplayScript.UnitsPerWindowPixel,
+                    BandPx = count * settings.StepPx,
+                    Drag = shot.Drag,
+                    WaitBefore = wait,
+                    WaitAfter = MathF.Ceiling(check.FramesToNext * Trial.FrameTime * 20f) / 20f,
+                    Trials = trials,
+                    Map = MapOf(scored, assumed, lo, hi),
+                };
+            }
         }
         throw new PositionException(where + ": no drag from " + Px(left / 2f) + " to " + Px(right / 2f) + " window px scores "
             + (waits.Length == 1 ? "at once" : "with any of " + waits.Length + " waits before it") + " (" + trials + " runs)", trials);
     }
 
-    /// <summary>One character per sample from the left end to the right: '#' scored, '.' missed, ' ' not played.</summary>
-    static string MapOf(Dictionary<int, bool> scored, int lo, int hi)
+    /// <summary>One character per sample from the left end to the right: '#' scored, '+' taken to score, '.' missed, ' ' not played.</summary>
+    static string MapOf(Dictionary<int, bool> scored, HashSet<int> assumed, int lo, int hi)
     {
         var map = new char[hi - lo + 1];
-        for (int i = lo; i <= hi; i++) map[i - lo] = scored.TryGetValue(i, out bool s) ? s ? '#' : '.' : ' ';
+        for (int i = lo; i <= hi; i++) map[i - lo] = scored.TryGetValue(i, out bool s) ? s ? '#' : '.' : assumed.Contains(i) ? '+' : ' ';
         return new string(map);
     }
 
     /// <summary>The middle of the longest run of scoring samples; <paramref name="count"/> is how many scored in all.</summary>
-    static int BestIndex(Dictionary<int, bool> scored, int lo, int hi, out int count)
+    static int BestIndex(Dictionary<int, bool> scored, HashSet<int> assumed, int lo, int hi, out int count)
     {
         count = 0;
         int best = 0, bestLength = 0, runStart = 0, runLength = 0;
         for (int i = lo; i <= hi; i++)
         {
-            if (scored.TryGetValue(i, out bool s) && s)
+            if ((scored.TryGetValue(i, out bool s) && s) || assumed.Contains(i))
             {
                 count++;
                 if (runLength == 0) runStart = i;
