@@ -12,6 +12,13 @@ using Rinkshot.Engine.Physics;
 /// </summary>
 public static class TurnLevelFromFile
 {
+    /// <summary>The pre-level menu's hints for a bonus level whose file brings none.</summary>
+    public static readonly string[] BonusHints =
+    {
+        "Bonus level: three shots to collect the coins",
+        "Nothing fails a bonus level: bend your shots through the coins",
+    };
+
     public static SceneObject Build(LevelFile file, string name)
     {
         var turns = file.Turns!;
@@ -20,7 +27,9 @@ public static class TurnLevelFromFile
         // The level's behaviour first: it flags the level kind before the coins wake and ask.
         if (file.Kind == LevelKind.Bonus) level.AddComponent<BonusLevel>().Bonous_Level = rigTemplate;
         else level.AddComponent<ChallengeLevel>().playerThings = rigTemplate;
+        // The game's general hints speak of scoring in every position, which a bonus level has not.
         if (file.Hints.Count > 0) level.AddComponent<LevelHints>().hints = file.Hints.ToArray();
+        else if (file.Kind == LevelKind.Bonus) level.AddComponent<LevelHints>().hints = BonusHints;
         PropsFromLevel.BuildRink(level, file);
         if (turns.Goal != null) Goal(level, turns.Goal);
         var props = new SceneObject("Props", level);

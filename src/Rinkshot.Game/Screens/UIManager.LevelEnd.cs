@@ -29,9 +29,12 @@ public partial class UIManager
     public void LevelFail()
     {
         playedOneLevel = true;
-        if (levelFailText.Exists()) levelFailText.Text = FailText(LastShotFailure());
+        // A challenge fails only when its last shot's turn ends without a goal, whatever the shots hit.
+        if (levelFailText.Exists()) levelFailText.Text = ChallengeLevel.Instance.Exists() ? ChallengeFailText : FailText(LastShotFailure());
         StartRoutine(LevelFailDelay());
     }
+
+    public const string ChallengeFailText = "No goal in three shots! Retry the challenge.";
 
     /// <summary>What the fail screen says, for how the shot failed.</summary>
     public static string FailText(ShotFailure failure) => failure switch

@@ -54,6 +54,27 @@ public sealed class LevelFromFileTests
             Assert.True(kinds.GetRange(first, 10).Contains(LevelKind.Bonus), "no bonus level among levels " + (first + 1) + " to " + (first + 10));
     }
 
+    /// <summary>The pre-level menu before a bonus level: the file's own hints, or the bonus hints, never the general ones about positions.</summary>
+    [Theory]
+    [InlineData(null, 9, true)]
+    [InlineData("bonus without hints", 1, false)]
+    public void ABonusLevelsPreLevelMenuShowsHintsForABonusLevel(string? fixture, int number, bool ownHints)
+    {
+        string directory = fixture == null ? LevelLibrary.DefaultDirectory : Fixtures.LevelSet(fixture);
+        using var world = new GameWorld(levelDirectory: directory);
+        GameManager.StageNo = number - 1;
+        world.StepSeconds(3f);
+        world.Game.StartLevel();
+        world.StepSeconds(3f);
+
+        var file = LevelLoader.LoadFile(Path.Combine(directory, LevelLibrary.FileName(number))).Level!;
+        var expected = ownHints ? file.Hints.ToArray() : TurnLevelFromFile.BonusHints;
+        Assert.Equal(ownHints, file.Hints.Count > 0);
+        Assert.True(world.IsActive("hintText"));
+        string shown = world.Object("hintText").GetComponent<Rinkshot.Engine.UI.TextLabel>()!.Text;
+        Assert.Contains(shown, expected.Select(h => "HINT: " + h));
+    }
+
     [Theory]
     [MemberData(nameof(Shipped))]
     public void EveryLevelFileBuildsTheTreeThePuckAndTheLevelManagerNeed(int number, int positions)

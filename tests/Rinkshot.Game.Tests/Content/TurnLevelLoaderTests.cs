@@ -48,6 +48,7 @@ public sealed class TurnLevelLoaderTests
             "$.snowmen[0].solid: the special puck passes through every snowman it breaks; a bonus or challenge level sets no solid" },
         { "duplicate coin name", l => { l["coins"]![0]!["name"] = "Gold"; l["coins"]![1]!["name"] = "Gold"; },
             "$.coins[1].name: \"Gold\" is already the name of a coin or key of this level (their taken flags are kept by name)" },
+        { "no hints in the hint list", l => l["hints"] = new JsonArray(), "$.hints: give 1 to 5 hints, found 0" },
         { "a bonus with a requirement", l => l["kind"] = "bonus", "$.requiredLevelNo: only a challenge reads it" },
         { "a normal level with a rig", l => { l["kind"] = "normal"; l["subLevels"] = new JsonArray(); },
             "$.rig: only a bonus or challenge level reads it (\"kind\": \"bonus\" or \"challenge\")" },

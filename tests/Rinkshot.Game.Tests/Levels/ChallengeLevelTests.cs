@@ -115,6 +115,7 @@ public sealed class ChallengeLevelTests : IDisposable
         _world.StepSeconds(2.1f);
         Assert.True(_world.IsActive("levelFailScreen"));
         Assert.False(_world.Object("skipAdButtonAfterFail").ActiveSelf);
+        Assert.Equal(UIManager.ChallengeFailText, _world.Ui.levelFailText!.Text);
     }
 
     [Fact]
