@@ -26,8 +26,7 @@ public static class CommandLine
           --fps N             frame-rate cap (default: the display's refresh rate); 0 is uncapped and
                               logs frame times, start-up time, memory and allocations at exit
           --offline           the game sees the network as unreachable
-          --mute              start with the sound off (M switches it)
-          --demo              show the shell's demonstration scene instead of the game
+          --mute              switch the sound off and keep it off (M or the settings toggle turns it on)
           --help              show this text
 
         In the window: the left mouse button is the finger, F11 toggles fullscreen, M the sound.
@@ -109,7 +108,7 @@ public static class CommandLine
         return true;
     }
 
-    static bool IsFlag(string name) => name is "--headless" or "--fullscreen" or "--offline" or "--mute" or "--demo" or "--help";
+    static bool IsFlag(string name) => name is "--headless" or "--fullscreen" or "--offline" or "--mute" or "--help";
 
     static bool IsKnown(string name) => IsFlag(name) || name is "--frames" or "--seconds" or "--data-dir" or "--seed"
         or "--script" or "--state-out" or "--screenshot" or "--window" or "--fps";
@@ -121,7 +120,6 @@ public static class CommandLine
             case "--headless": o.Headless = true; break;
             case "--fullscreen": o.Fullscreen = true; break;
             case "--offline": o.Offline = true; break;
-            case "--demo": o.Demo = true; break;
             case "--mute": o.Mute = true; break;
             case "--help": o.Help = true; break;
         }

@@ -25,9 +25,6 @@ public sealed class LaunchOptions
     public int? Fps;
 
     public bool Offline;
-
-    /// <summary>Run the demonstration scene of the shell instead of the game (renderer checks and benchmarks).</summary>
-    public bool Demo;
     public bool Mute;
 
     /// <summary>The run's length in game frames of <paramref name="dt"/> seconds, or null when only a script or the player ends it.</summary>

@@ -1,5 +1,4 @@
 using Rinkshot.Desktop.Cli;
-using Rinkshot.Desktop.Input;
 using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Hosting;
 
@@ -16,8 +15,10 @@ public static class HeadlessRun
     public static int Run(HeadlessHost host, LaunchOptions options, IReadOnlyList<ScriptCommand>? script)
     {
         if (options.Screenshot != null) host.Log.Write(LogLevel.Info, "--screenshot is skipped in a headless run");
-        GameScenes.Register(host, options);
-        host.LoadFirstScene(0);
+        GameBoot.Register(host);
+        // --mute is the settings' sound switch turned off, so it stays off in later runs as the toggle leaves it.
+        if (options.Mute) GlobalMute.Store(true);
+        host.LoadFirstScene(WorldMapScene.Index);
 
         float dt = host.FrameTime;
         int limit = options.FrameLimit(dt) ?? int.MaxValue;

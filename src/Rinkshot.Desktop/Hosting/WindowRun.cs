@@ -17,8 +17,8 @@ namespace Rinkshot.Desktop.Hosting;
 /// (<see cref="FixedStepper"/>) and the picture is drawn at the display's pace. Focus loss or minimising
 /// pauses the host; a minimised window stops stepping, since nothing of the game can be seen.
 /// The player's mouse and keyboard reach the game unless a script drives the run, in which case only
-/// the script does (a run must not depend on where the mouse happens to rest). F11 (fullscreen) and
-/// M (sound on or off) are the shell's own keys, from the keyboard or a script.
+/// the script does (a run must not depend on where the mouse happens to rest). F11 (fullscreen) is the
+/// shell's own key, from the keyboard or a script; M is the game's (its sound setting).
 /// </summary>
 public sealed class WindowRun
 {
@@ -40,7 +40,6 @@ public sealed class WindowRun
     int _screenHeight = -1;
     bool _fullscreen;
     bool _toggleFullscreen;
-    bool _toggleMute;
     bool _minimised;
     int _fps = -1;
     int _monitorRate;
@@ -102,21 +101,22 @@ public sealed class WindowRun
         var audioSystem = _host.Service<AudioSystem>();
         using var audio = new RaylibAudioDevice(_log);
         audioSystem.Device = audio;
-        audioSystem.GlobalMute = _options.Mute;
-        _log.Write(LogLevel.Info, "M turns the sound " + (_options.Mute ? "on" : "off") + "; F11 toggles fullscreen");
+        _log.Write(LogLevel.Info, "M switches the sound off and on; F11 toggles fullscreen");
         using var fonts = FontLibrary.Load(_log);
         using var canvas = new CanvasTarget(_settings.Canvas, _log);
         using var renderer = new Renderer(fonts, _log);
         try
         {
-            GameScenes.Register(_host, _options);
-            _host.LoadFirstScene(0);
+            GameBoot.Register(_host);
+            // --mute is the settings' sound switch turned off, so it stays off in later runs as the toggle leaves it.
+            if (_options.Mute) GlobalMute.Store(true);
+            _host.LoadFirstScene(WorldMapScene.Index);
             var feed = script == null ? new RaylibInputFeed(_host.Service<InputSystem>()) : null;
             var driver = script == null
                 ? null
                 : new ScriptedDriver(_host, script, new DriverInput(_host, ShellKey), file => _pendingShot = file);
             if (driver != null) _log.Write(LogLevel.Info, "a script drives this run: the mouse and keyboard reach the game only through it");
-            int status = RunFrames(driver, feed, canvas, renderer, audioSystem);
+            int status = RunFrames(driver, feed, canvas, renderer);
             if (_fps == 0) Report(renderer);
             return status;
         }
@@ -127,7 +127,7 @@ public sealed class WindowRun
         }
     }
 
-    int RunFrames(ScriptedDriver? driver, RaylibInputFeed? feed, CanvasTarget canvas, Renderer renderer, AudioSystem audioSystem)
+    int RunFrames(ScriptedDriver? driver, RaylibInputFeed? feed, CanvasTarget canvas, Renderer renderer)
     {
         var stepper = new FixedStepper(FrameTime);
         int? limit = _options.FrameLimit(FrameTime);
@@ -146,8 +146,7 @@ public sealed class WindowRun
                 ending = true;
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) _toggleFullscreen = true;
-            if (Raylib.IsKeyPressed(KeyboardKey.M)) _toggleMute = true;
-            ApplyShellKeys(audioSystem);
+            ApplyShellKeys();
             UpdatePause();
             UpdateLayout(canvas);
             ApplyFrameRate();
@@ -170,7 +169,7 @@ public sealed class WindowRun
                             ending = driver.IsDone;
                             break;
                         }
-                        ApplyShellKeys(audioSystem);
+                        ApplyShellKeys();
                     }
                     else _host.Frame(FrameTime);
                     gameFrames++;
@@ -234,22 +233,13 @@ public sealed class WindowRun
     void ShellKey(Key key)
     {
         if (key == Key.F11) _toggleFullscreen = true;
-        else if (key == Key.M) _toggleMute = true;
     }
 
-    void ApplyShellKeys(AudioSystem audioSystem)
+    void ApplyShellKeys()
     {
-        if (_toggleFullscreen)
-        {
-            _toggleFullscreen = false;
-            ToggleFullscreen();
-        }
-        if (_toggleMute)
-        {
-            _toggleMute = false;
-            audioSystem.GlobalMute = !audioSystem.GlobalMute;
-            _log.Write(LogLevel.Info, audioSystem.GlobalMute ? "sound off (M)" : "sound on (M)");
-        }
+        if (!_toggleFullscreen) return;
+        _toggleFullscreen = false;
+        ToggleFullscreen();
     }
 
     /// <summary>Focus lost or minimised pauses the host; regaining it resumes.</summary>

@@ -155,6 +155,9 @@ public class EngineHost : IDisposable
         Prefs.FlushIfDirty();
     }
 
+    /// <summary>Raised once when the run ends, after the behaviours' quit notification and before the store is saved; whatever scene is loaded.</summary>
+    public event Action? Quitting;
+
     /// <summary>Raises the quit notification once, then saves.</summary>
     public void Quit()
     {
@@ -162,6 +165,7 @@ public class EngineHost : IDisposable
         _quitRaised = true;
         MakeCurrent();
         Scene.BroadcastQuit();
+        Quitting?.Invoke();
         Prefs.FlushIfDirty();
     }
 

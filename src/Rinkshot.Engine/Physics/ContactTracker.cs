@@ -140,8 +140,8 @@ internal sealed class ContactTracker : INarrowPhaseFilter
     /// <summary>
     /// Whether a new trigger pair really met. A continuous body's contacts include predicted ones (the
     /// shapes are still apart and would meet within this step at the body's speed), which is how a fast
-    /// body enters a thin volume it crosses in one step. But a solid in front may stop it first: a puck
-    /// pushed out of a keeper toward the goal just behind him must not score. So a pair with predicted
+    /// body enters a thin volume it crosses in one step. But a solid in front may stop it first: a body
+    /// pushed out of a solid toward a volume just behind it must not enter it. So a pair with predicted
     /// points only counts when the body's path during the step (its box at the start and at the end of
     /// the step, and everything between) meets the volume's box.
     /// </summary>

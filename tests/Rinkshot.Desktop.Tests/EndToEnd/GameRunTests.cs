@@ -5,7 +5,7 @@ namespace Rinkshot.Desktop.Tests.EndToEnd;
 /// <summary>The real game, headless and scripted from a fresh store: the map, the home screen, a shot, the level end.</summary>
 public class GameRunTests
 {
-    const string UpToTheWin = """
+    internal const string UpToTheWin = """
         # The map hands over to the game; the home screen's play button starts level 1.
         waitfor homePlayButton 20
         tap homePlayButton
@@ -21,7 +21,7 @@ public class GameRunTests
     static (RunResult Run, JsonElement State) Play(TempDir home, string script)
     {
         File.WriteAllText(home.File("run.script"), script);
-        var r = RinkshotProcess.RunGame(home, new Dictionary<string, string?>(),
+        var r = RinkshotProcess.Run(home,
             "--headless", "--script", home.File("run.script"), "--data-dir", home.File("data"), "--state-out", home.File("state.json"), "--seed", "3");
         Assert.True(r.ExitCode == 0, r.Output);
         using var doc = JsonDocument.Parse(File.ReadAllText(home.File("state.json")));
@@ -35,6 +35,29 @@ public class GameRunTests
         => state.GetProperty("prefs").GetProperty("floats").TryGetProperty("Cash", out var v) ? v.GetSingle() : 0f;
 
     static string[] Screens(JsonElement state) => state.GetProperty("activeScreens").EnumerateArray().Select(e => e.GetString()!).ToArray();
+
+    [Fact]
+    public void MuteSwitchesTheGamesSoundSettingOffForGoodAndMSwitchesItBackOn()
+    {
+        using var home = new TempDir();
+        File.WriteAllText(home.File("wait.script"), "wait 0.5\nquit\n");
+        File.WriteAllText(home.File("m.script"), "wait 0.5\nkey M\nwait 0.5\nquit\n");
+        string[] Args(string script, params string[] more) =>
+            new[] { "--headless", "--script", home.File(script), "--data-dir", home.File("data"), "--state-out", home.File("state.json") }.Concat(more).ToArray();
+        JsonElement State()
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(home.File("state.json")));
+            return doc.RootElement.Clone();
+        }
+
+        Assert.Equal(0, RinkshotProcess.Run(home, new Dictionary<string, string?>(), Args("wait.script", "--mute")).ExitCode);
+        Assert.Equal(1, Int(State(), "CanPlaySound"));
+        // Remembered without --mute; the M key on the map flips the same setting.
+        Assert.Equal(0, RinkshotProcess.Run(home, new Dictionary<string, string?>(), Args("m.script")).ExitCode);
+        var state = State();
+        Assert.Equal(0, Int(state, "CanPlaySound"));
+        Assert.Contains("sound on (M)", state.GetProperty("log").EnumerateArray().Select(e => e.GetString()!));
+    }
 
     [Fact]
     public void AnUnbentShotWinsLevelOneAndNoThanksReturnsToTheMapWithTheBaseReward()

@@ -22,9 +22,10 @@ public class HeadlessRunTests
 
         Assert.True(r.ExitCode == 0, r.Output);
         var state = ReadState(home.File("state.json"));
+        // The first run's map: its loading bar, and the season it starts.
         Assert.Equal(0, state.GetProperty("scene").GetInt32());
-        Assert.Equal(new[] { "demoScreen" }, Strings(state.GetProperty("activeScreens")));
-        Assert.Equal(1, state.GetProperty("prefs").GetProperty("ints").GetProperty("DemoLaunches").GetInt32());
+        Assert.Contains("LoadingScreen", Strings(state.GetProperty("activeScreens")));
+        Assert.Equal(1, state.GetProperty("prefs").GetProperty("ints").GetProperty("Season").GetInt32());
         var log = Strings(state.GetProperty("log"));
         Assert.Contains("rinkshot: seed 5, data in " + home.File("data") + "/prefs.json", log);
         Assert.Contains("headless run ended after 30 frames", log);
@@ -35,10 +36,14 @@ public class HeadlessRunTests
     public void ProgressCarriesOverToTheNextRunInTheSameDataDirectory()
     {
         using var home = new TempDir();
-        string[] args = { "--headless", "--seconds", "0.1", "--data-dir", home.File("data"), "--state-out", home.File("state.json") };
-        Assert.Equal(0, RinkshotProcess.Run(home, args).ExitCode);
-        Assert.Equal(0, RinkshotProcess.Run(home, args).ExitCode);
-        Assert.Equal(2, ReadState(home.File("state.json")).GetProperty("prefs").GetProperty("ints").GetProperty("DemoLaunches").GetInt32());
+        File.WriteAllText(home.File("win.script"), GameRunTests.UpToTheWin + "\ntap noThanksButton\nwaitfor playButton 20\n");
+        var first = RinkshotProcess.Run(home, "--headless", "--script", home.File("win.script"), "--data-dir", home.File("data"), "--seed", "3");
+        Assert.True(first.ExitCode == 0, first.Output);
+
+        var second = RinkshotProcess.Run(home, "--headless", "--seconds", "0.1", "--data-dir", home.File("data"), "--state-out", home.File("state.json"));
+        Assert.True(second.ExitCode == 0, second.Output);
+        var ints = ReadState(home.File("state.json")).GetProperty("prefs").GetProperty("ints");
+        Assert.Equal(1, ints.GetProperty("StageNo").GetInt32());
     }
 
     [Theory]
@@ -88,25 +93,27 @@ public class HeadlessRunTests
     public void AScriptedTapWorksHeadlessAndTheRunEndsAtQuit()
     {
         using var home = new TempDir();
-        File.WriteAllText(home.File("run.script"), "# press the button\nwaitfor demoButton 1\ntap demoButton\nwaitfor demoDoneScreen 1\nwait 0.5\nscreenshot done.png\nquit\nwait 100\n");
+        File.WriteAllText(home.File("run.script"), "# press the button\nwaitfor homePlayButton 20\ntap homePlayButton\nwaitfor mainMenuAfterLoop 5\nwait 0.5\nscreenshot done.png\nquit\nwait 100\n");
         var r = RinkshotProcess.Run(home, "--headless", "--script", home.File("run.script"), "--data-dir", home.File("data"), "--state-out", home.File("state.json"));
 
         Assert.True(r.ExitCode == 0, r.Output);
         var state = ReadState(home.File("state.json"));
-        Assert.Equal(new[] { "demoDoneScreen" }, Strings(state.GetProperty("activeScreens")));
+        // The tap on the home screen's play button opened the pre-level menu in its place.
+        var screens = Strings(state.GetProperty("activeScreens"));
+        Assert.Contains("mainMenuAfterLoop", screens);
+        Assert.DoesNotContain("startScreen", screens);
         var log = Strings(state.GetProperty("log"));
-        Assert.Contains("demo scene: demoDoneScreen", log);
         Assert.Contains("script line 6: screenshot done.png skipped (headless run)", log);
-        // The button is there at once; the tap presses in one frame and releases in the next, and the
-        // click switches the screens in that frame; then 30 frames of waiting. The wait after quit never runs.
-        Assert.Contains("headless run ended after 32 frames", log);
+        // The wait after quit never runs: the run ends well before its 100 seconds.
+        int frames = int.Parse(log.Single(l => l.StartsWith("headless run ended after ", StringComparison.Ordinal)).Split(' ')[4]);
+        Assert.InRange(frames, 1, 60 * 60);
     }
 
     [Fact]
     public void ABadScriptLineStopsTheRunBeforeTheGameStarts()
     {
         using var home = new TempDir();
-        File.WriteAllText(home.File("bad.script"), "wait 1\nwaitfor demoDoneScreen\njump\n");
+        File.WriteAllText(home.File("bad.script"), "wait 1\nwaitfor startScreen\njump\n");
         var r = RinkshotProcess.Run(home, "--headless", "--script", home.File("bad.script"), "--data-dir", home.File("data"), "--state-out", home.File("state.json"));
 
         Assert.Equal(2, r.ExitCode);
@@ -119,7 +126,7 @@ public class HeadlessRunTests
     [Theory]
     [InlineData("wait 0.1\nwaitfor ShopScreen 0.5\n", "script line 2: waitfor ShopScreen 0.5: 'ShopScreen' not active after 0.5 s")]
     [InlineData("tap PlayButton\n", "script line 1: tap PlayButton: no active, interactable button named 'PlayButton'")]
-    [InlineData("tap demoButton\nwait 0.2\ntap demoButton\n", "script line 3: tap demoButton: no active, interactable button named 'demoButton'")]
+    [InlineData("waitfor homePlayButton 20\ntap homePlayButton\nwaitfor mainMenuAfterLoop 5\ntap homePlayButton\n", "script line 4: tap homePlayButton: no active, interactable button named 'homePlayButton'")]
     public void AFailingScriptLineEndsTheRunWithItsLineAndStatusOne(string script, string failure)
     {
         using var home = new TempDir();

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Reflection;
-using System.Text;
 
 namespace Rinkshot.Desktop.Tests.EndToEnd;
 
@@ -32,7 +31,9 @@ public static class RinkshotProcess
         throw new DirectoryNotFoundException("no Rinkshot.slnx above " + AppContext.BaseDirectory);
     }
 
+    /// <param name="home">The working directory, holding the run's config and data directories.</param>
     /// <param name="env">Variables to set; a null value removes the variable.</param>
+    /// <param name="args">The command line after the executable.</param>
     public static RunResult Run(TempDir home, IDictionary<string, string?> env, params string[] args)
     {
         using var running = Start(home, env, args);
@@ -41,17 +42,6 @@ public static class RinkshotProcess
 
     /// <summary>Starts the executable and returns at once (to act on its window while it runs).</summary>
     public static RunningRinkshot Start(TempDir home, IDictionary<string, string?> env, params string[] args)
-        => Start(home, env, demo: true, args);
-
-    /// <summary>Runs the game's own scenes (the world map first) instead of the demonstration scene.</summary>
-    public static RunResult RunGame(TempDir home, IDictionary<string, string?> env, params string[] args)
-    {
-        using var running = Start(home, env, demo: false, args);
-        return running.Wait();
-    }
-
-    // Most shell tests use the demonstration scene: it is small, stable and shows every drawing path.
-    static RunningRinkshot Start(TempDir home, IDictionary<string, string?> env, bool demo, string[] args)
     {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo(dotnet)
@@ -62,7 +52,6 @@ public static class RinkshotProcess
             WorkingDirectory = home.Path,
         };
         start.ArgumentList.Add(Executable.Value);
-        if (demo) start.ArgumentList.Add("--demo");
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["XDG_CONFIG_HOME"] = home.File("config");
         start.Environment["XDG_DATA_HOME"] = home.File("data-home");

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
+using System.Text.RegularExpressions;
+using Rinkshot.Engine.Persistence;
 using Xunit.Abstractions;
 
 namespace Rinkshot.Desktop.Tests.EndToEnd;
@@ -32,39 +34,55 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
         return doc.RootElement.Clone();
     }
 
-    static bool IsTextWhite(byte r, byte g, byte b) => r > 235 && g > 235 && b > 235;
+    /// <summary>
+    /// The store a run leaves when it ends in the game scene ("Isquite" stays 1): the next run's map fades
+    /// in and waits for its play button instead of loading the game scene by itself, so the window shows
+    /// one steady scene until the test acts.
+    /// </summary>
+    static void MapWaitsForPlay(TempDir home)
+    {
+        using var store = PrefsStore.Open(home.File("data"), null);
+        store.SetInt(PrefKeys.Isquite, 1);
+        store.SetInt(PrefKeys.Isquitee, 1);
+        store.SetInt(PrefKeys.Season, 1);
+        store.Save();
+    }
+
+    /// <summary>The map's labels are drawn in its ice colour (#E5ECF4).</summary>
+    static bool IsIceText(byte r, byte g, byte b) => r > 220 && g > 225 && b > 230;
 
     static bool IsIce(byte r, byte g, byte b) => r > 200 && g > 200 && b > 200;
+
+    static bool IsAmber(byte r, byte g, byte b) => (r, g, b) == (252, 163, 17);
 
     static string[] Log(JsonElement state) => state.GetProperty("log").EnumerateArray().Select(l => l.GetString()!).ToArray();
 
     static string[] Screens(JsonElement state) => state.GetProperty("activeScreens").EnumerateArray().Select(l => l.GetString()!).ToArray();
 
     [XvfbFact]
-    public void AWindowRunDrawsTheRinkAndTheUiPlaysItsSoundAndWritesItsState()
+    public void AWindowRunDrawsTheMapAndItsUiAndWritesItsState()
     {
         using var home = new TempDir();
-        var r = RunWindow(home, "--frames", "60", "--screenshot", home.File("shots/rink.png"), "--state-out", home.File("state.json"));
+        MapWaitsForPlay(home);
+        var r = RunWindow(home, "--frames", "60", "--screenshot", home.File("shots/map.png"), "--state-out", home.File("state.json"));
 
         Assert.True(r.ExitCode == 0, r.Output);
-        var png = Png.Read(home.File("shots/rink.png"));
+        var png = Png.Read(home.File("shots/map.png"));
         Assert.Equal((540, 960), (png.Width, png.Height));
-        // Lit shapes, the crowd and antialiased text give thousands of colours.
-        Assert.True(png.DistinctColours() > 2000, "distinct colours: " + png.DistinctColours());
-        // The rink: the lower middle of the picture is mostly near-white ice.
-        double ice = png.Share(60, 560, 480, 740, IsIce);
-        Assert.True(ice > 0.6, "ice share " + ice);
-        // The title is white text across the upper part.
-        int title = png.Count(120, 200, IsTextWhite);
-        Assert.True(title > 3000, "white title pixels: " + title);
+        // Lit shapes, the textured sea and antialiased text give over a thousand colours.
+        Assert.True(png.DistinctColours() > 1000, "distinct colours: " + png.DistinctColours());
+        // Flat shapes are exactly their colour: the PLAY button's face left of its caption is amber (#FCA311).
+        Assert.True(png.Share(130, 810, 190, 850, IsAmber) > 0.95, "amber share of the play button " + png.Share(130, 810, 190, 850, IsAmber));
+        // "SEASON 1" in the badge at the top.
+        int season = png.Count(60, 115, IsIceText);
+        Assert.True(season > 600, "season label pixels: " + season);
 
         var state = ReadJson(home.File("state.json"));
         Assert.Equal(0, state.GetProperty("scene").GetInt32());
-        Assert.Equal(new[] { "demoScreen" }, Screens(state));
-        Assert.Equal(1, state.GetProperty("prefs").GetProperty("ints").GetProperty("DemoLaunches").GetInt32());
+        Assert.Contains("playButton", Screens(state));
+        Assert.Equal(1, state.GetProperty("prefs").GetProperty("ints").GetProperty("Season").GetInt32());
         var log = Log(state);
         Assert.Contains("sound device ready", log);
-        Assert.Contains("audio: 1 voices played", log);
         Assert.Contains(log, l => l.StartsWith("window run ended after 60 game frames", StringComparison.Ordinal));
         Assert.DoesNotContain(log, l => l.StartsWith("warning:", StringComparison.Ordinal) || l.StartsWith("error:", StringComparison.Ordinal));
         Assert.DoesNotContain("Failed to initialize playback device", r.Output);
@@ -90,9 +108,7 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
             wait 1
             screenshot win.png
             """);
-        var env = new Dictionary<string, string?> { ["DISPLAY"] = xvfb.Display, ["ALSA_CONFIG_PATH"] = NullAlsaConfig(home) };
-        var r = RinkshotProcess.RunGame(home, env, "--data-dir", home.File("data"), "--script", home.File("game.script"), "--state-out", home.File("state.json"), "--mute");
-        output.WriteLine(r.Output);
+        var r = RunWindow(home, "--script", home.File("game.script"), "--state-out", home.File("state.json"), "--mute");
 
         Assert.True(r.ExitCode == 0, r.Output);
         var homeShot = Png.Read(home.File("home.png"));
@@ -111,41 +127,78 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
     }
 
     [XvfbFact]
-    public void AScriptedTapOfTheButtonSwitchesTheScreenThatTheWindowShows()
+    public void AfterFiveWinsTheMapShowsTheFirstCountryInColourAndTheSecondMarkedAmongGreyOnes()
     {
         using var home = new TempDir();
-        File.WriteAllText(home.File("tap.script"), "wait 0.5\nscreenshot before.png\ntap demoButton\nwait 1\nscreenshot after.png\nquit\n");
+        // Five levels won and the first country completed; "Level" keeps the first entry on the map.
+        Directory.CreateDirectory(home.File("data"));
+        File.WriteAllText(home.File("data/prefs.json"), """
+            { "version": 1, "ints": { "StageNo": 5, "MainLevelNo": 1, "Season": 1, "Isquitee": 1, "Level": 1 }, "floats": {}, "strings": {} }
+            """);
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = xvfb.Display, ["ALSA_CONFIG_PATH"] = NullAlsaConfig(home) };
+        var r = RinkshotProcess.Run(home, env, "--data-dir", home.File("data"), "--seconds", "4", "--mute",
+            "--screenshot", home.File("map.png"), "--state-out", home.File("state.json"));
+        output.WriteLine(r.Output);
+
+        Assert.True(r.ExitCode == 0, r.Output);
+        var state = ReadJson(home.File("state.json"));
+        Assert.Equal(0, state.GetProperty("scene").GetInt32());
+        var screens = Screens(state);
+        Assert.Contains("playButton", screens);
+        Assert.Contains("CountryLabels", screens);
+        Assert.DoesNotContain("LoadingScreen", screens);
+
+        var map = Png.Read(home.File("map.png"));
+        // Italy, bottom left, is raised in green; Finland, bottom right, is the current one: grey land
+        // under the amber pin; Sweden, above Italy, is locked grey.
+        static bool Green(byte r, byte g, byte b) => g > r + 60 && g > b + 30;
+        static bool Grey(byte r, byte g, byte b) => Math.Abs(r - g) < 25 && Math.Abs(g - b) < 30 && r > 110;
+        static bool Amber(byte r, byte g, byte b) => r > 200 && g > 120 && g < 210 && b < 80;
+        output.WriteLine("Italy green " + map.Share(70, 560, 220, 700, Green) + ", Finland green " + map.Share(340, 540, 450, 700, Green)
+            + ", Finland amber " + map.Share(340, 540, 450, 700, Amber) + ", Sweden grey " + map.Share(130, 390, 220, 520, Grey));
+        Assert.True(map.Share(70, 560, 220, 700, Green) > 0.3, "green share over Italy " + map.Share(70, 560, 220, 700, Green));
+        Assert.True(map.Share(340, 540, 450, 700, Green) < 0.01, "Finland is coloured");
+        Assert.True(map.Share(340, 540, 450, 700, Amber) > 0.008, "no pin on Finland: " + map.Share(340, 540, 450, 700, Amber));
+        Assert.True(map.Share(130, 390, 220, 520, Grey) > 0.3, "grey share over Sweden " + map.Share(130, 390, 220, 520, Grey));
+    }
+
+    [XvfbFact]
+    public void AScriptedTapOfTheMapsPlayButtonSoundsAndOpensTheHomeScreenInTheWindow()
+    {
+        using var home = new TempDir();
+        MapWaitsForPlay(home);
+        File.WriteAllText(home.File("tap.script"), "waitfor playButton 5\nwait 1\nscreenshot before.png\ntap playButton\nwaitfor homePlayButton 20\nwait 0.5\nscreenshot after.png\nquit\n");
         var r = RunWindow(home, "--script", home.File("tap.script"), "--state-out", home.File("state.json"));
 
         Assert.True(r.ExitCode == 0, r.Output);
         var before = Png.Read(home.File("before.png"));
         var after = Png.Read(home.File("after.png"));
-        // The panel region (title, text, goal banner and reward) looks different after the tap.
-        double changed = before.DifferingShare(after, 40, 100, 500, 700);
-        Assert.True(changed > 0.3, "changed share of the panel region " + changed);
-        Assert.True(after.Share(60, 560, 480, 740, IsIce) < before.Share(60, 560, 480, 740, IsIce), "the camera moved to the goal");
+        // The map's sea and countries give way to the home screen's backdrop, title and buttons.
+        double changed = before.DifferingShare(after, 40, 100, 500, 900);
+        Assert.True(changed > 0.5, "changed share " + changed);
+        Assert.True(before.Share(130, 810, 190, 850, IsAmber) > 0.95, "the map's play button before the tap");
         var state = ReadJson(home.File("state.json"));
-        Assert.Equal(new[] { "demoDoneScreen" }, Screens(state));
-        var log = Log(state);
-        Assert.Contains("demo scene: demoDoneScreen", log);
-        // The chime at the start, the click, and the chime when the confetti flies.
-        Assert.Contains("audio: 3 voices played", log);
+        Assert.Equal(1, state.GetProperty("scene").GetInt32());
+        Assert.Contains("startScreen", Screens(state));
+        // The map's "Pop" at the tap went through the sound card path.
+        Assert.Contains(Log(state), l => Regex.IsMatch(l, @"^audio: [1-9]\d* voices played$"));
     }
 
     [XdotoolFact]
     public void ThePlayersMouseAndKeysReachTheGame()
     {
         using var home = new TempDir();
+        MapWaitsForPlay(home);
         var env = new Dictionary<string, string?> { ["DISPLAY"] = xvfb.Display, ["ALSA_CONFIG_PATH"] = NullAlsaConfig(home) };
         using var run = RinkshotProcess.Start(home, env, "--data-dir", home.File("data"), "--seconds", "8", "--state-out", home.File("state.json"));
         string window = Xdotool(env, "search", "--sync", "--name", "^Rinkshot$").Split('\n')[0].Trim();
-        // A 540 x 960 window shows the canvas at half size: the button's centre (540, 1720) is at (270, 860).
+        // A 540 x 960 window shows the canvas at half size: the map's play button's centre (540, 1660) is at (270, 830).
         // A press and a release between two polls would be lost, so the button is held a while.
         // The window can be mapped before its first frames are drawn on a loaded machine: wait for the first
         // one, then a little more for the frames after it.
         run.WaitForOutput("first frame drawn", TimeSpan.FromSeconds(60));
         Thread.Sleep(500);
-        Xdotool(env, "mousemove", "--window", window, "270", "860");
+        Xdotool(env, "mousemove", "--window", window, "270", "830");
         Thread.Sleep(250);
         Xdotool(env, "mousedown", "1");
         Thread.Sleep(250);
@@ -159,7 +212,8 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
 
         Assert.True(r.ExitCode == 0, r.Output);
         var state = ReadJson(home.File("state.json"));
-        Assert.Equal(new[] { "demoDoneScreen" }, Screens(state));
+        // The click reached the map's play button: the game scene is open.
+        Assert.Equal(1, state.GetProperty("scene").GetInt32());
         Assert.Contains("sound off (M)", Log(state));
     }
 
@@ -206,6 +260,8 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
     public void AnUncappedRunReportsItsFiguresAndDrawsWithoutAllocating()
     {
         using var home = new TempDir();
+        // The map waiting for its play button: every measured frame draws one steady scene.
+        MapWaitsForPlay(home);
         var r = RunWindow(home, "--frames", "300", "--fps", "0", "--mute", "--state-out", home.File("state.json"));
 
         Assert.Equal(0, r.ExitCode);

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Rinkshot.Desktop.Demo;
 using Rinkshot.Desktop.Hosting;
 using Rinkshot.Engine.UI;
 using Rinkshot.Engine.Core;
@@ -9,10 +8,20 @@ namespace Rinkshot.Desktop.Tests.Hosting;
 
 public class RunStateTests
 {
-    static HeadlessHost DemoHost()
+    /// <summary>Scene 0 with one screen up, one hidden; its builder counts the launch in the store and the log.</summary>
+    static HeadlessHost SceneHost()
     {
         var host = new HeadlessHost(new HostOptions { EchoLog = false });
-        host.Scenes.Register(0, DemoScene.Build);
+        host.Scenes.Register(0, scene =>
+        {
+            var h = scene.Host;
+            var canvas = UiFactory.CreateCanvas("Canvas").SceneObject;
+            UiFactory.CreatePanel("Home", canvas);
+            UiFactory.CreatePanel("Shop", canvas).SceneObject.SetActive(false);
+            int launch = h.Prefs.GetInt("Launches") + 1;
+            h.Prefs.SetInt("Launches", launch);
+            h.Log.Write(LogLevel.Info, "launch " + launch);
+        });
         host.LoadFirstScene(0);
         return host;
     }
@@ -59,7 +68,7 @@ public class RunStateTests
     public void TheStateFileHoldsSceneScreensPrefsAndLogAndReplacesAnOldOne()
     {
         using var dir = new TempDir();
-        using var host = DemoHost();
+        using var host = SceneHost();
         host.Step(10);
         host.Prefs.SetString("Name", "Ann \"quoted\"");
         string path = dir.File("state.json");
@@ -70,10 +79,10 @@ public class RunStateTests
         using var doc = JsonDocument.Parse(File.ReadAllText(path));
         var root = doc.RootElement;
         Assert.Equal(0, root.GetProperty("scene").GetInt32());
-        Assert.Equal(new[] { DemoUi.ScreenName }, root.GetProperty("activeScreens").EnumerateArray().Select(e => e.GetString()).ToArray());
-        Assert.Equal(1, root.GetProperty("prefs").GetProperty("ints").GetProperty(DemoDirector.LaunchesKey).GetInt32());
+        Assert.Equal(new[] { "Home" }, root.GetProperty("activeScreens").EnumerateArray().Select(e => e.GetString()).ToArray());
+        Assert.Equal(1, root.GetProperty("prefs").GetProperty("ints").GetProperty("Launches").GetInt32());
         Assert.Equal("Ann \"quoted\"", root.GetProperty("prefs").GetProperty("strings").GetProperty("Name").GetString());
-        Assert.Contains(root.GetProperty("log").EnumerateArray(), l => l.GetString() == "demo scene: launch 1");
+        Assert.Contains(root.GetProperty("log").EnumerateArray(), l => l.GetString() == "launch 1");
         Assert.Equal(new[] { path }, Directory.GetFiles(dir.Path));
     }
 

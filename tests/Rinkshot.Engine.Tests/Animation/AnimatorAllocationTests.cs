@@ -6,47 +6,56 @@ namespace Rinkshot.Engine.Tests.Animation;
 
 public class AnimatorAllocationTests
 {
-    sealed class StrokeCounter : Behaviour, IAnimationEventReceiver
+    sealed class HitCounter : Behaviour, IAnimationEventReceiver
     {
-        public int Strokes;
+        public int Hits;
 
         public void OnAnimationEvent(string name)
         {
-            if (name == SkaterRig.StrokeEvent) Strokes++;
+            if (name == "Hit") Hits++;
         }
     }
 
+    /// <summary>Every path of a frame: a played state with an event and an exit, an integer, a trigger, cross-fades.</summary>
+    static AnimatorController Controller()
+    {
+        var c = new AnimatorController("Allocation");
+        c.AddState("Idle", Hold("idle", 0f));
+        c.AddState("Strike", Hold("strike", 1f, length: 1f, loop: false).AddEvent(0.5f, "Hit"));
+        c.AddState("Lean", Hold("lean", -1f, length: 0.5f, loop: false));
+        c.AddState("Cheer", Hold("cheer", 2f, length: 0.5f));
+        c.AddTransition("Strike", "Idle", 0.15f).AtExitTime(1f);
+        c.AddTransition("Idle", "Lean", 0.1f).WhenInt("Side", -1);
+        c.AddTransition("Lean", "Idle", 0.3f).AtExitTime(1f).WhenInt("Side", 0);
+        c.AddAnyStateTransition("Cheer", 0.2f).WhenTrigger("Cheer");
+        c.AddAnyStateTransition("Idle", 0.2f).WhenTrigger("Idle");
+        return c;
+    }
+
     [Fact]
-    public void Animators_allocate_nothing_per_frame_while_shooting_diving_and_blending()
+    public void Animators_allocate_nothing_per_frame_while_playing_switching_and_blending()
     {
         using var host = NewHost();
-        var skaterController = PoseLibrary.CreateSkaterController();
-        var keeperController = PoseLibrary.CreateKeeperController();
-        var skaters = new List<Animator>();
-        var keepers = new List<Animator>();
-        var counters = new List<StrokeCounter>();
-        host.Scene.BeginBuild();
-        for (int i = 0; i < 50; i++)
+        var controller = Controller();
+        var animators = new List<Animator>();
+        var counters = new List<HitCounter>();
+        for (int i = 0; i < 100; i++)
         {
-            skaters.Add(Character(SkaterRig.Body, SkaterRig.Head, SkaterRig.ArmL, SkaterRig.ArmR, SkaterRig.Stick, SkaterRig.LegL, SkaterRig.LegR));
-            skaters[^1].Controller = skaterController;
-            counters.Add(skaters[^1].SceneObject.AddComponent<StrokeCounter>());
-            keepers.Add(Character(KeeperRig.Body, KeeperRig.Head, KeeperRig.ArmL, KeeperRig.ArmR, KeeperRig.LegL, KeeperRig.LegR));
-            keepers[^1].Controller = keeperController;
+            animators.Add(Character(host, controller, out _));
+            counters.Add(animators[^1].SceneObject.AddComponent<HitCounter>());
         }
-        host.Scene.EndBuild();
 
         void Round()
         {
-            foreach (var s in skaters) s.Play(SkaterRig.ShootState);
-            foreach (var k in keepers) k.SetInteger(KeeperRig.Horizontal, -1);
+            foreach (var a in animators) a.Play("Strike");
+            host.Step(90);
+            foreach (var a in animators) a.SetInteger("Side", -1);
             host.Step(30);
-            foreach (var k in keepers) k.SetInteger(KeeperRig.Horizontal, 0);
-            host.Step(60);
-            foreach (var s in skaters) s.SetTrigger(SkaterRig.WinTrigger);
-            foreach (var k in keepers) k.SetTrigger(KeeperRig.WinTrigger);
+            foreach (var a in animators) a.SetInteger("Side", 0);
             host.Step(30);
-            foreach (var s in skaters) s.SetTrigger(SkaterRig.IdleTrigger);
+            foreach (var a in animators) a.SetTrigger("Cheer");
+            host.Step(30);
+            foreach (var a in animators) a.SetTrigger("Idle");
             host.Step(30);
         }
 
@@ -56,18 +65,7 @@ public class AnimatorAllocationTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.All(counters, c => Assert.Equal(2, c.Strokes));
-    }
-
-    static Animator Character(params string[] parts)
-    {
-        var root = new SceneObject("character");
-        foreach (var path in parts)
-        {
-            var parent = root;
-            foreach (var name in path.Split('/'))
-                parent = parent.Transform.Find(name)?.SceneObject ?? new SceneObject(name, parent);
-        }
-        return root.AddComponent<Animator>();
+        Assert.All(counters, c => Assert.Equal(2, c.Hits));
+        Assert.All(animators, a => Assert.Equal("Idle", a.CurrentStateName));
     }
 }

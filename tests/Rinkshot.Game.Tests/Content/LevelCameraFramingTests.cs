@@ -41,7 +41,7 @@ public sealed class LevelCameraFramingTests
     [MemberData(nameof(Positions))]
     public void ThePositionsCameraShowsTheGoalMouthUncoveredThePuckAndThePathAtBothEndsOfItsRange(int number, int position)
     {
-        using var props = new PropsHost();
+        using var host = new GameHost();
         var file = Load(number);
         var level = LevelFromFile.Build(file, number);
         var sub = file.SubLevels[position - 1];
