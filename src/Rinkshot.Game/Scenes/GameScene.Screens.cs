@@ -208,7 +208,7 @@ public static partial class GameScene
             "Drag sideways to bend the shot, lift to shoot",
             "Score in every position to win the level",
         };
-        Text(screen, "aimText", "DRAG SIDEWAYS TO AIM", 1640f, 64f, ScreenPalette.Ice).Bold = true;
+        OverIce(Text(screen, "aimText", "DRAG SIDEWAYS TO AIM", 1640f, 64f, ScreenPalette.Ice)).Bold = true;
         LevelErrorText(screen);
         return screen;
     }
@@ -222,7 +222,7 @@ public static partial class GameScene
         var errors = Resources.Load<List<string>>(GameBoot.LevelErrorsPath);
         if (errors == null || errors.Count == 0) return;
         string text = LevelErrorMessage(errors);
-        var label = Text(screen, "levelErrorText", text, 1420f, 34f, ScreenPalette.Red, 960f, lines: 4);
+        var label = OverIce(Text(screen, "levelErrorText", text, 1420f, 34f, ScreenPalette.Red, 960f, lines: 4));
         label.WordWrap = true;
     }
 
@@ -245,7 +245,7 @@ public static partial class GameScene
         var label = UiFactory.CreateLabel(name, parent, text, 34f, ScreenPalette.Ice);
         label.Bold = true;
         label.WordWrap = false;
-        label.OutlineColor = ScreenPalette.NavyDeep;
+        OverIce(label);
         At(label, x, y, 200f, 50f);
     }
 
@@ -277,7 +277,7 @@ public static partial class GameScene
     static SceneObject BuildTurnBasedScreen(SceneObject canvas, UIManager ui)
     {
         var screen = Screen(canvas, "turnBasedLevelScreen", UiColor.Clear);
-        Text(screen, "turnsText", "SHOTS LEFT", 230f, 44f, ScreenPalette.Ice).Bold = true;
+        OverIce(Text(screen, "turnsText", "SHOTS LEFT", 230f, 44f, ScreenPalette.Ice)).Bold = true;
         var turns = UiFactory.CreateRect("puckTurns", screen);
         turns.Place(TopCentre, Middle, new Vector2(0f, 310f), new Vector2(TurnIcons * 110f, 90f));
         for (int i = 0; i < TurnIcons; i++)
