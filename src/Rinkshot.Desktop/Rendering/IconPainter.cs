@@ -11,9 +11,9 @@ namespace Rinkshot.Desktop.Rendering;
 /// (back), arrow_up, arrow_down, trophy, chest. An unknown name draws a crossed frame and is logged once.
 /// Every icon is drawn in a unit square (y down) fitted into the element, so fills clip icons too.
 /// </summary>
-public sealed class IconPainter
+public sealed partial class IconPainter
 {
-    public enum Icon { Unknown, Coin, Key, Gear, Play, Lock, Star, Cart, Close, Sound, Mute, Vibration, Check, Arrow, Trophy, Chest }
+    public enum Icon { Unknown, Coin, Key, Gear, Play, Lock, Star, Cart, Close, Sound, Mute, Vibration, Check, Arrow, Trophy, Chest, Back, Home, Retry, Next, MoreGames, Logo }
 
     readonly Dictionary<string, (Icon Icon, int Turns)> _names = new(StringComparer.Ordinal);
     readonly Log _log;
@@ -45,12 +45,18 @@ public sealed class IconPainter
             "mute" or "soundoff" or "muted" => (Icon.Mute, 0),
             "vibration" or "vibrate" or "haptics" or "vibrationon" => (Icon.Vibration, 0),
             "check" or "tick" or "ok" => (Icon.Check, 0),
-            "arrow" or "arrowright" or "next" => (Icon.Arrow, 0),
+            "arrow" or "arrowright" => (Icon.Arrow, 0),
             "arrowdown" => (Icon.Arrow, 1),
-            "arrowleft" or "back" or "previous" => (Icon.Arrow, 2),
+            "arrowleft" => (Icon.Arrow, 2),
             "arrowup" => (Icon.Arrow, 3),
             "trophy" or "cup" => (Icon.Trophy, 0),
             "chest" or "box" => (Icon.Chest, 0),
+            "back" or "previous" => (Icon.Back, 0),
+            "home" or "house" => (Icon.Home, 0),
+            "retry" or "restart" or "replay" => (Icon.Retry, 0),
+            "next" or "continue" => (Icon.Next, 0),
+            "moregames" or "games" or "apps" => (Icon.MoreGames, 0),
+            "logo" => (Icon.Logo, 0),
             _ => (Icon.Unknown, 0),
         };
     }
@@ -86,6 +92,12 @@ public sealed class IconPainter
             case Icon.Arrow: Colour(1f, 1f, 1f); Rect(0.14f, 0.42f, 0.6f, 0.58f); Tri(0.54f, 0.2f, 0.9f, 0.5f, 0.54f, 0.8f); break;
             case Icon.Trophy: Trophy(); break;
             case Icon.Chest: Chest(); break;
+            case Icon.Back: Back(); break;
+            case Icon.Home: Home(); break;
+            case Icon.Retry: Retry(); break;
+            case Icon.Next: Next(); break;
+            case Icon.MoreGames: MoreGames(); break;
+            case Icon.Logo: Logo(); break;
             default: Unknown(); break;
         }
     }

@@ -66,7 +66,7 @@ public static partial class GameScene
 
     static Image Icon(SceneObject parent, string name, string icon, Vector4 color, float x, float y, float size)
     {
-        var image = UiFactory.CreateImage(name, parent, color, Sprite.Icon(icon));
+        var image = UiFactory.CreateImage(name, parent, UiIcons.OwnColours(icon) ? UiColor.White : color, Sprite.Icon(icon));
         image.RaycastTarget = false;
         image.PreserveAspect = true;
         At(image, x, y, size, size);

@@ -77,9 +77,9 @@ public static partial class GameScene
         Heading(card.SceneObject, name + "Title", title, 100f, 84f);
         ComingSoon(card.SceneObject, 330f, "Outfits to pick and buy arrive with the outfits update.");
         if (back is { } b)
-            Bind(WideButton(card.SceneObject, b.Name, "BACK", ScreenPalette.Blue, 620f, UiIcons.Arrow, 380f, 150f, ScreenPalette.Ice), b.Operation, ui);
+            Bind(WideButton(card.SceneObject, b.Name, "BACK", ScreenPalette.Blue, 620f, UiIcons.Back, 380f, 150f, ScreenPalette.Ice), b.Operation, ui);
         if (next is { } n)
-            Bind(WideButton(card.SceneObject, n.Name, "NEXT", ScreenPalette.Amber, 620f, UiIcons.Arrow, 380f, 150f), n.Operation, ui);
+            Bind(WideButton(card.SceneObject, n.Name, "NEXT", ScreenPalette.Amber, 620f, UiIcons.Next, 380f, 150f), n.Operation, ui);
         // Side by side when both exist.
         if (back != null && next != null)
         {
@@ -103,7 +103,7 @@ public static partial class GameScene
         Heading(card.SceneObject, "shopTitle", "SHOP", 110f, 90f);
         Icon(card.SceneObject, "shopIcon", UiIcons.Cart, ScreenPalette.Amber, 0f, 260f, 130f);
         ComingSoon(card.SceneObject, 500f, "Pucks, shirts and sticks arrive with the outfits update.");
-        Bind(WideButton(card.SceneObject, "shopExitButton", "BACK", ScreenPalette.Blue, 730f, UiIcons.Arrow, 420f, 140f, ScreenPalette.Ice), u => u.OnShopExit(), ui);
+        Bind(WideButton(card.SceneObject, "shopExitButton", "BACK", ScreenPalette.Blue, 730f, UiIcons.Back, 420f, 140f, ScreenPalette.Ice), u => u.OnShopExit(), ui);
         return screen;
     }
 
@@ -207,7 +207,7 @@ public static partial class GameScene
         Icon(screen, "rewardChest", UiIcons.Chest, ScreenPalette.Amber, 0f, 680f, 300f);
         for (int i = 0; i < 3; i++) Icon(screen, "rewardKey " + (i + 1), UiIcons.Key, ScreenPalette.Amber, (i - 1) * 130f, 920f, 100f);
         ComingSoon(screen, 1160f, "Opening chests with your keys arrives with the chest update.");
-        var next = WideButton(screen, "chestContinueButton", "CONTINUE", ScreenPalette.Amber, 1500f, UiIcons.Arrow);
+        var next = WideButton(screen, "chestContinueButton", "CONTINUE", ScreenPalette.Amber, 1500f, UiIcons.Next);
         BindGame(next, g => g.NextLevelLoading());
         return screen;
     }

@@ -77,7 +77,7 @@ public static partial class GameScene
         var pill = UiFactory.CreateImage("cashPill", hud.SceneObject, ScreenPalette.Shadow, Sprite.RoundedRect(48f).WithBorder(4f, UiColor.WithAlpha(ScreenPalette.Amber, 0.8f)));
         pill.RaycastTarget = false;
         pill.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(320f, 100f));
-        var coin = UiFactory.CreateImage("cashIcon", pill.SceneObject, ScreenPalette.Amber, Sprite.Icon(UiIcons.Coin));
+        var coin = UiFactory.CreateImage("cashIcon", pill.SceneObject, UiColor.White, Sprite.Icon(UiIcons.Coin));
         coin.RaycastTarget = false;
         coin.RectTransform.Place(new Vector2(0f, 0.5f), Middle, new Vector2(56f, 0f), new Vector2(76f, 76f));
         // Room for six digits.
@@ -162,7 +162,7 @@ public static partial class GameScene
         var puck = UiFactory.CreateImage("startPuck", screen, ScreenPalette.NavyDeep, Sprite.Circle().WithBorder(16f, ScreenPalette.Amber));
         puck.RaycastTarget = false;
         At(puck, 0f, 830f, 300f, 300f);
-        Icon(puck.SceneObject, "startPuckStar", UiIcons.Star, ScreenPalette.Amber, 0f, 150f, 130f);
+        Icon(puck.SceneObject, "startLogo", UiIcons.Logo, UiColor.White, 0f, 150f, 230f);
 
         var play = WideButton(screen, "homePlayButton", "PLAY", ScreenPalette.Amber, 1170f, UiIcons.Play, 660f, 200f);
         BindGame(play, g => g.StartLevel());
@@ -179,7 +179,7 @@ public static partial class GameScene
         Bind(Tile(screen, "challengesButton", "CHALLENGES", UiIcons.Lock, ScreenPalette.Blue, 290f, 1440f), u => u.ShowChallengesScreen(), ui);
         Bind(Tile(screen, "shopButton", "SHOP", UiIcons.Cart, ScreenPalette.Navy, -290f, 1720f), u => u.ShowShopScreen(), ui);
         Bind(Tile(screen, "settingsButton", "SETTINGS", UiIcons.Gear, ScreenPalette.Navy, 0f, 1720f), u => u.ShowSettingScreen(), ui);
-        Bind(Tile(screen, "moreGamesButton", "MORE GAMES", UiIcons.Arrow, ScreenPalette.Navy, 290f, 1720f), u => u.OpenMoreGames(), ui);
+        Bind(Tile(screen, "moreGamesButton", "MORE GAMES", UiIcons.MoreGames, ScreenPalette.Navy, 290f, 1720f), u => u.OpenMoreGames(), ui);
         return screen;
     }
 
@@ -190,7 +190,7 @@ public static partial class GameScene
     static SceneObject BuildPreLevelMenu(SceneObject canvas, UIManager ui)
     {
         var screen = Screen(canvas, "mainMenuAfterLoop", UiColor.Clear);
-        SideButton(screen, ui, "homeButton", "HOME", UiIcons.Arrow, ScreenPalette.Navy, 330f, u => u.OnHome());
+        SideButton(screen, ui, "homeButton", "HOME", UiIcons.Home, ScreenPalette.Navy, 330f, u => u.OnHome());
         SideButton(screen, ui, "outfitsButton", "OUTFITS", UiIcons.Star, ScreenPalette.Blue, 530f, u => u.ShowPuckSelection());
         var skip = RoundButton(screen, "skipLevelButton", UiIcons.Play, ScreenPalette.Amber, 430f, 730f);
         BindGame(skip, g => g.SkipLevel());
@@ -371,7 +371,7 @@ public static partial class GameScene
         root.AddComponent<RectTransform>().SizeDelta = new Vector2(size, size);
         var image = root.AddComponent<Image>();
         image.Sprite = Sprite.Icon(UiIcons.Coin);
-        image.Color = ScreenPalette.Amber;
+        image.Color = UiColor.White;
         image.RaycastTarget = false;
         return root;
     });
@@ -402,6 +402,7 @@ public static partial class GameScene
         var puck = UiFactory.CreateImage("loadingPuck", screen, ScreenPalette.NavyDeep, Sprite.Circle().WithBorder(14f, ScreenPalette.Amber));
         puck.RaycastTarget = false;
         At(puck, 0f, 1130f, 240f, 240f);
+        Icon(puck.SceneObject, "loadingLogo", UiIcons.Logo, UiColor.White, 0f, 120f, 184f);
         var track = UiFactory.CreateImage("loadingTrack", screen, ScreenPalette.NavyDeep, Sprite.RoundedRect(30f).WithBorder(4f, UiColor.WithAlpha(ScreenPalette.Ice, 0.6f)));
         track.RaycastTarget = false;
         At(track, 0f, 1480f, 760f, 60f);
