@@ -63,6 +63,7 @@ public class LevelManager : Behaviour
     public IEnumerator<Wait> Move_Next()
     {
         ShowMark(current_index, DoneMark);
+        if (UIManager.Instance.Exists()) UIManager.Instance.ShowLevelProgress(current_index + 1, Total_index);
         if (isScndplayer) StartPassGlide();
         yield return Wait.Seconds(PassGlideSeconds);
 

@@ -94,6 +94,13 @@ public static partial class GameScene
         var bar = UiFactory.CreateImage("levelBar", hud.SceneObject, ScreenPalette.Track, Sprite.RoundedRect(12f));
         bar.RaycastTarget = false;
         bar.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(300f, 24f));
+        var filled = UiFactory.CreateImage("levelBarFill", bar.SceneObject, ScreenPalette.Amber, Sprite.RoundedRect(12f));
+        filled.RaycastTarget = false;
+        filled.RectTransform.Stretch();
+        filled.FillMethod = FillMethod.Horizontal;
+        filled.FillOrigin = FillOrigin.Left;
+        filled.FillAmount = 0f;
+        ui.levelBarFill = filled;
         var next = LevelBadge(hud.SceneObject, "nextLevelText", ScreenPalette.Navy, ScreenPalette.Ice, 440f);
         // Until a level is generated the badges show the saved level and the one after it, as Init will.
         int level = GameManager.StageNo + 1;
