@@ -59,4 +59,23 @@ public sealed class GoalLampTests
         Assert.True(Vector3.Distance(glow.Position, lens.Position) < 0.02f, "the glow at " + glow.Position + ", the lens at " + lens.Position);
         Assert.True(glow.SceneObject.GetComponent<MeshRenderer>()!.Material!.Emission.Length() > 1f);
     }
+
+    [Fact]
+    public void TheLampGoesOutThreeSecondsAfterTheGoalSoTheNextPositionIsAimedUnderADarkLamp()
+    {
+        using var host = new GameHost();
+        var level = LevelFromFile.Build(Load(3), 3);
+        host.Step();
+        var fx = level.GetComponent<LevelManager>()!.Sublvl[0].puck!.SceneObject.Parent!.Transform.Find("GoalVolume")!.GetChild(0);
+        var glow = fx.Find("GoalLampGlow")!.SceneObject;
+
+        fx.SceneObject.SetActive(true);
+        host.StepSeconds(2.9f);
+        Assert.True(glow.ActiveInHierarchy);
+        host.StepSeconds(0.2f);
+        Assert.False(glow.ActiveInHierarchy);
+        Assert.False(fx.Find("GoalLampHalo")!.SceneObject.ActiveInHierarchy);
+        // The confetti beside it is left to finish.
+        Assert.True(fx.SceneObject.ActiveSelf);
+    }
 }

@@ -94,8 +94,9 @@ internal static class GoalBuilder
         // Child 0 is what a goal switches on: the goal frame's lamp lights and confetti flies.
         var fx = new SceneObject("GoalFx", mouth);
         fx.Transform.LocalPosition = LampLens - MouthCentre;
-        Shape("GoalLampGlow", fx, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.25f, 0.29f, 0.25f), Lamp);
-        Shape("GoalLampHalo", fx, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.7f, 0.7f, 0.7f), LampHalo);
+        var glow = Shape("GoalLampGlow", fx, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.25f, 0.29f, 0.25f), Lamp).SceneObject;
+        var halo = Shape("GoalLampHalo", fx, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.7f, 0.7f, 0.7f), LampHalo).SceneObject;
+        fx.AddComponent<GoalLampTimer>().lights = new[] { glow, halo };
         // Switched off before the confetti joins it, so the burst waits for the goal.
         fx.SetActive(false);
         string path = ParticleTemplates.PathOf(ParticleTemplates.Confetti);
