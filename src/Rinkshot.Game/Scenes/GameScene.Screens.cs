@@ -91,12 +91,13 @@ public static partial class GameScene
         ui.coinAnimationTargetLocation = coin.Transform;
 
         var current = LevelBadge(hud.SceneObject, "currentLevelText", ScreenPalette.Amber, ScreenPalette.NavyDeep, 0f);
-        var bar = UiFactory.CreateImage("levelBar", hud.SceneObject, ScreenPalette.Track, Sprite.RoundedRect(12f));
+        // A dark track: the stands' lit ribbon behind a see-through one passed for a filled bar.
+        var bar = UiFactory.CreateImage("levelBar", hud.SceneObject, UiColor.WithAlpha(ScreenPalette.NavyDeep, 0.9f), Sprite.RoundedRect(12f).WithBorder(3f, UiColor.WithAlpha(ScreenPalette.Ice, 0.6f)));
         bar.RaycastTarget = false;
         bar.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(300f, 24f));
-        var filled = UiFactory.CreateImage("levelBarFill", bar.SceneObject, ScreenPalette.Amber, Sprite.RoundedRect(12f));
+        var filled = UiFactory.CreateImage("levelBarFill", bar.SceneObject, ScreenPalette.Amber, Sprite.RoundedRect(9f));
         filled.RaycastTarget = false;
-        filled.RectTransform.Stretch();
+        filled.RectTransform.Stretch(3f);
         filled.FillMethod = FillMethod.Horizontal;
         filled.FillOrigin = FillOrigin.Left;
         filled.FillAmount = 0f;

@@ -70,7 +70,7 @@ public sealed class LevelCameraFramingTests
     }
 
     /// <summary>A camera where the rig stands, with the rig's field of view: what the main camera shows once it has blended there.</summary>
-    static Camera ViewOf(SceneObject rig)
+    internal static Camera ViewOf(SceneObject rig)
     {
         var pose = rig.GetComponent<VirtualCamera>()!.State;
         var camera = new SceneObject("Framing view").AddComponent<Camera>();
@@ -180,7 +180,7 @@ readonly record struct ScreenBox(float Left, float Top, float Right, float Botto
     }
 
     /// <summary>Half the size of each primitive in its own units (see <see cref="PrimitiveMesh"/>).</summary>
-    static Vector3 HalfExtents(MeshRenderer shape) => shape.Mesh switch
+    internal static Vector3 HalfExtents(MeshRenderer shape) => shape.Mesh switch
     {
         PrimitiveMesh.Cylinder or PrimitiveMesh.Capsule => new Vector3(0.5f, 1f, 0.5f),
         PrimitiveMesh.Plane => new Vector3(5f, 0f, 5f),
