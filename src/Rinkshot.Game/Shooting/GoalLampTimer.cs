@@ -7,7 +7,8 @@ public class GoalLampTimer : Behaviour
     /// <summary>The glow and the halo over the lamp's lens.</summary>
     public SceneObject[] lights = Array.Empty<SceneObject>();
 
-    public float litSeconds = 3f;
+    /// <summary>Out just before the next position's camera arrives (the handover's 1.8 s and a 1 s blend).</summary>
+    public float litSeconds = 2.5f;
 
     protected override void OnEnable()
     {

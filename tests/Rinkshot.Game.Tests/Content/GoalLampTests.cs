@@ -61,7 +61,7 @@ public sealed class GoalLampTests
     }
 
     [Fact]
-    public void TheLampGoesOutThreeSecondsAfterTheGoalSoTheNextPositionIsAimedUnderADarkLamp()
+    public void TheLampGoesOutBeforeTheNextPositionsCameraArrives()
     {
         using var host = new GameHost();
         var level = LevelFromFile.Build(Load(3), 3);
@@ -70,8 +70,9 @@ public sealed class GoalLampTests
         var glow = fx.Find("GoalLampGlow")!.SceneObject;
 
         fx.SceneObject.SetActive(true);
-        host.StepSeconds(2.9f);
+        host.StepSeconds(2.4f);
         Assert.True(glow.ActiveInHierarchy);
+        // The handover waits 1.8 s and the camera blends for one more.
         host.StepSeconds(0.2f);
         Assert.False(glow.ActiveInHierarchy);
         Assert.False(fx.Find("GoalLampHalo")!.SceneObject.ActiveInHierarchy);
