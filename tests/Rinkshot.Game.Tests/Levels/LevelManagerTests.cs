@@ -85,6 +85,7 @@ public sealed class LevelManagerTests : IDisposable
             var scored = Level.Sublvl[k].puck!;
             _world.ScoreWithLivePuck();
             Assert.True(Mark(k, 0));
+            Assert.False(Mark(k, 1));
 
             _world.StepSeconds(0.8f);
             Assert.False(scored.Enabled);
