@@ -36,7 +36,7 @@ public sealed class Renderer : IDisposable
         _scene.Draw(host);
         canvas.BeginCanvasUnits();
         var ui = host.GetSystem<UiSystem>();
-        if (ui != null) _ui.Draw(ui, canvas.PixelsPerUnit);
+        if (ui != null) _ui.Draw(ui, canvas.PixelsPerUnit, canvas);
         canvas.EndCanvasUnits();
         canvas.EndWorld();
     }

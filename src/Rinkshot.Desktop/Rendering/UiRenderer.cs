@@ -40,7 +40,8 @@ public sealed class UiRenderer
 
     /// <param name="ui">The UI whose canvases are drawn.</param>
     /// <param name="pixelsPerUnit">Texture pixels per canvas unit (curves get segments by the pixels they cover).</param>
-    public void Draw(UiSystem ui, float pixelsPerUnit)
+    /// <param name="clip">Keeps the items a mask clips inside their rect; without it they are drawn whole.</param>
+    public void Draw(UiSystem ui, float pixelsPerUnit, IUiClip? clip = null)
     {
         ui.CollectDrawList(_items);
         ItemsDrawn = _items.Count;
@@ -50,13 +51,25 @@ public sealed class UiRenderer
         Rlgl.DisableBackfaceCulling();
         UseFlatWhiteOf(_fonts.Regular);
         var items = CollectionsMarshal.AsSpan(_items);
+        bool clipped = false;
+        UiRect current = default;
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
+            if (clip != null && (item.Clipped != clipped || (clipped && item.Clip != current)))
+            {
+                // The scissor changes between batches: what is queued is drawn under the old one first.
+                Rlgl.DrawRenderBatchActive();
+                if (clipped) clip.EndClip();
+                if (item.Clipped) clip.BeginClip(item.Clip);
+                clipped = item.Clipped;
+                current = item.Clip;
+            }
             if (item.Kind == UiDrawKind.Image) DrawImage(item, pixelsPerUnit);
             else DrawText(item, pixelsPerUnit);
         }
         Rlgl.DrawRenderBatchActive();
+        if (clipped) clip!.EndClip();
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.EnableBackfaceCulling();
         if (++_frames % 600 == 0) ForgetDeadLabels();

@@ -254,7 +254,7 @@ public partial class GameManager : Behaviour
         if (!AdManager.Instance.Exists()) return;
         AdManager.Instance.ShowInterstitial("RestartLevel", () =>
         {
-            if (!ChallengeLevelInScene())
+            if (!ChallengeLevel.Instance.Exists())
             {
                 NextLevelLoading();
                 return;

@@ -4,7 +4,8 @@ using Rinkshot.Engine.UI;
 
 /// <summary>
 /// The menus reached from the home screen and the pre-level menu: settings, game modes with their lock,
-/// the level and challenge lists, the outfit chain (puck, kit, stick), the shop and the chest reward.
+/// the level and challenge lists (GameScene.Screens.Lists.cs), the outfit chain (puck, kit, stick), the
+/// shop and the chest reward.
 /// Where a later update brings a screen's content, the screen says so and keeps its way back.
 /// </summary>
 public static partial class GameScene
@@ -14,10 +15,8 @@ public static partial class GameScene
     static void BuildMenuScreens(SceneObject canvas, UIManager ui)
     {
         ui.modeSelectionScreen = BuildModeSelection(canvas, ui);
-        ui.levelSelectionScreen = ListScreen(canvas, "levelSelectionScreen", "LEVELS", UiIcons.Star,
-            "Pick any level you have reached.", "closeLevelSelectionButton", u => u.CloseLevelSelection(), ui);
-        ui.challengesSelectionScreen = ListScreen(canvas, "challengesSelectionScreen", "CHALLENGES", UiIcons.Trophy,
-            "Three shots, one special puck, one goal to win.", "closeChallengesButton", u => u.ShowStartScreen(), ui);
+        ui.levelSelectionScreen = BuildLevelList(canvas, ui);
+        ui.challengesSelectionScreen = BuildChallengeList(canvas, ui);
         ui.puckSelectionScreen = OutfitScreen(canvas, ui, "puckSelectionScreen", "PUCKS",
             back: null, next: ("nextKitButton", u => u.ShowKitSelection()), close: ("closePuckButton", u => u.ClosePuckSelection()));
         ui.kitSelectionScreen = OutfitScreen(canvas, ui, "kitSelectionScreen", "KITS",
@@ -49,19 +48,6 @@ public static partial class GameScene
         ui.modeSelectionLockScreen = lockScreen.SceneObject;
 
         Bind(CloseButton(card.SceneObject, "closeModeSelectionButton", MenuCardWidth), u => u.CloseModeSelectionScreen(), ui);
-        return screen;
-    }
-
-    /// <summary>The level and challenge lists: their buttons arrive with the challenges update.</summary>
-    static SceneObject ListScreen(SceneObject canvas, string name, string title, string icon, string blurb, string closeName, Action<UIManager> close, UIManager ui)
-    {
-        var screen = Screen(canvas, name, ScreenPalette.Backdrop);
-        var card = Card(screen, name + "Card", 980f, MenuCardWidth, 1180f);
-        Heading(card.SceneObject, name + "Title", title, 120f, 90f);
-        Icon(card.SceneObject, name + "Icon", icon, ScreenPalette.Amber, 0f, 340f, 180f);
-        Text(card.SceneObject, name + "Text", blurb, 510f, 46f, UiColor.WithAlpha(ScreenPalette.Ice, 0.85f), 800f, lines: 2);
-        ComingSoon(card.SceneObject, 760f, "The list comes with the challenges update.");
-        Bind(CloseButton(card.SceneObject, closeName, MenuCardWidth), close, ui);
         return screen;
     }
 

@@ -6,9 +6,10 @@ namespace Rinkshot.Desktop.Tests.EndToEnd;
 
 /// <summary>
 /// The real game, headless, one run of the executable per level from a fresh store: a coin taken in
-/// level 3's first position, level 3 won, every level up to stage 10 won by play (past the eighth file
-/// the stages cycle the first four templates, so stage 10 plays level 3 again) with the coin back; then a
-/// quit in the game scene, and the next launch starts as one after a quit on the map.
+/// level 3's first position, level 3 won, every level up to stage 11 won by play, the bonus level 9 with
+/// its three shots (past the ninth file the stages cycle the first four templates, so stage 11 plays
+/// level 3 again) with the coin back; then a quit in the game scene, and the next launch starts as one
+/// after a quit on the map.
 /// </summary>
 public class LevelCycleRunTests
 {
@@ -17,7 +18,7 @@ public class LevelCycleRunTests
     /// of 7 opens it to start play, the rest bends the path). Every shot of this test comes from here:
     /// re-tune these, and <see cref="CoinDrag"/>, when the aim's sensitivity changes.
     /// </summary>
-    static readonly Dictionary<int, float[]> WinningDrags = new()
+    internal static readonly Dictionary<int, float[]> WinningDrags = new()
     {
         [1] = new[] { 0f },
         [2] = new[] { 60f },
@@ -27,33 +28,38 @@ public class LevelCycleRunTests
         [6] = new[] { 0f, 24f },
         [7] = new[] { -180f, 60f },
         [8] = new[] { 0f, 60f, -76f },
+        // The bonus level: three shots, whatever they hit.
+        [9] = new[] { 0f, 100f, -100f },
     };
+
+    internal const int BonusTemplate = 9;
 
     /// <summary>Level 3, first position: through the coin and wide of the goal.</summary>
     const float CoinDrag = 156f;
 
     const string CoinFlag = "Coin 1Level 3(Clone)";
 
-    /// <summary>The stages played after level 3 and the template each plays: 8 files, then the first four in turn.</summary>
-    static readonly (int Stage, int Template)[] StagesToTen = { (3, 4), (4, 5), (5, 6), (6, 7), (7, 8), (8, 1), (9, 2) };
+    /// <summary>The stages played after level 3 and the template each plays: 9 files, then the first four in turn.</summary>
+    static readonly (int Stage, int Template)[] StagesToEleven = { (3, 4), (4, 5), (5, 6), (6, 7), (7, 8), (8, 9), (9, 1), (10, 2) };
 
-    const string FromHomeToTheLevel = "waitfor homePlayButton 20\ntap homePlayButton\nwaitfor Puck 10\nwait 4\n";
+    internal const string FromHomeToTheLevel = "waitfor homePlayButton 20\ntap homePlayButton\nwaitfor Puck 10\nwait 4\n";
 
     /// <summary>A launch up to the home screen: the map's first entry hands over to the game by itself.</summary>
     const string ToTheHomeScreen = "waitfor LoadingScreen 1\nwaitfor homePlayButton 20\nquit\n";
 
-    static string Shot(float drag) => "drag 7 1\ndrag " + (drag - 7f).ToString(CultureInfo.InvariantCulture) + " 1\nrelease\n";
+    internal static string Shot(float drag) => "drag 7 1\ndrag " + (drag - 7f).ToString(CultureInfo.InvariantCulture) + " 1\nrelease\n";
 
     /// <summary>From the home screen through every position and the win screen back to the map, where the run quits.</summary>
-    static string WinLevel(int template, int stageAfter)
+    internal static string WinLevel(int template, int stageAfter)
     {
         var s = new StringBuilder(FromHomeToTheLevel);
         var drags = WinningDrags[template];
         for (int i = 0; i < drags.Length; i++)
         {
             s.Append(Shot(drags[i]));
-            // The goal, the 1.8 s handover and the camera's blend to the next position.
-            if (i + 1 < drags.Length) s.Append("wait 3.5\n");
+            // The goal, the 1.8 s handover and the camera's blend to the next position; in the bonus
+            // level the stroke and the 3 s to the next turn's rig.
+            if (i + 1 < drags.Length) s.Append(template == BonusTemplate ? "wait 4\n" : "wait 3.5\n");
         }
         // Every third level the rate panel stands in for the win screen until answered.
         if (stageAfter % 3 == 0) s.Append("waitfor laterButton 20\ntap laterButton\n");
@@ -61,7 +67,7 @@ public class LevelCycleRunTests
         return s.ToString();
     }
 
-    sealed record Run(JsonElement State, string Output)
+    internal sealed record Run(JsonElement State, string Output)
     {
         public int Scene => State.GetProperty("scene").GetInt32();
 
@@ -72,7 +78,7 @@ public class LevelCycleRunTests
         public string LastLogLine => State.GetProperty("log").EnumerateArray().Last().GetString()!;
     }
 
-    static Run Play(TempDir home, string data, string name, string script)
+    internal static Run Play(TempDir home, string data, string name, string script)
     {
         File.WriteAllText(home.File(name + ".script"), script);
         var r = RinkshotProcess.Run(home, new Dictionary<string, string?>(),
@@ -83,7 +89,7 @@ public class LevelCycleRunTests
     }
 
     [Fact]
-    public void ACoinTakenInLevelThreeIsBackAtStageTenAndAQuitInTheGameSceneRelaunchesAsOneOnTheMap()
+    public void ACoinTakenInLevelThreeIsBackAtStageElevenAndAQuitInTheGameSceneRelaunchesAsOneOnTheMap()
     {
         using var home = new TempDir();
         string data = home.File("data");
@@ -101,7 +107,7 @@ public class LevelCycleRunTests
         Assert.Equal(3, won.Int("StageNo"));
         Assert.Equal(0, won.Int(CoinFlag));
 
-        foreach (var (stage, template) in StagesToTen)
+        foreach (var (stage, template) in StagesToEleven)
             Assert.Equal(stage + 1, Play(home, data, "stage-" + stage, WinLevel(template, stage + 1)).Int("StageNo"));
 
         // The last run quit on the map: keep that store to compare launches with.
@@ -109,13 +115,13 @@ public class LevelCycleRunTests
         Directory.CreateDirectory(mapQuit);
         File.Copy(Path.Combine(data, "prefs.json"), Path.Combine(mapQuit, "prefs.json"));
 
-        // Stage 10: level 3 again, its coin back; the run quits in the game scene.
-        var ten = Play(home, data, "stage-10", FromHomeToTheLevel + "quit\n");
-        Assert.Equal(1, ten.Scene);
-        Assert.Equal(10, ten.Int("StageNo"));
-        Assert.Equal(0, ten.Int(CoinFlag));
-        Assert.Contains("mainMenuAfterLoop", ten.Screens);
-        Assert.Equal(0, ten.Int("Isquite"));
+        // Stage 11: level 3 again, its coin back; the run quits in the game scene.
+        var eleven = Play(home, data, "stage-11", FromHomeToTheLevel + "quit\n");
+        Assert.Equal(1, eleven.Scene);
+        Assert.Equal(11, eleven.Int("StageNo"));
+        Assert.Equal(0, eleven.Int(CoinFlag));
+        Assert.Contains("mainMenuAfterLoop", eleven.Screens);
+        Assert.Equal(0, eleven.Int("Isquite"));
 
         var afterGameQuit = Play(home, data, "relaunch-after-game", ToTheHomeScreen);
         var afterMapQuit = Play(home, mapQuit, "relaunch-after-map", ToTheHomeScreen);
@@ -125,9 +131,9 @@ public class LevelCycleRunTests
         Assert.Equal(afterMapQuit.Screens, afterGameQuit.Screens);
         Assert.Equal(afterMapQuit.LastLogLine, afterGameQuit.LastLogLine);
 
-        // The coin shows at stage 10 and the same shot takes it again.
-        var again = Play(home, data, "stage-10-coin", FromHomeToTheLevel + Shot(CoinDrag) + "waitfor restartButton 20\nquit\n");
-        Assert.Equal(10, again.Int("StageNo"));
+        // The coin shows at stage 11 and the same shot takes it again.
+        var again = Play(home, data, "stage-11-coin", FromHomeToTheLevel + Shot(CoinDrag) + "waitfor restartButton 20\nquit\n");
+        Assert.Equal(11, again.Int("StageNo"));
         Assert.Equal(1, again.Int(CoinFlag));
     }
 }

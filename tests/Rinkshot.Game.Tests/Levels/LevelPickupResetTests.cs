@@ -5,7 +5,7 @@ namespace Rinkshot.Game.Tests.Levels;
 
 /// <summary>
 /// The shipped level files: moving on to the next level clears the taken flag of every coin and key of
-/// the level, whichever position they lie in, so the template played again (stage 10 cycles back to
+/// the level, whichever position they lie in, so the template played again (stage 11 cycles back to
 /// level 3) shows them all.
 /// </summary>
 public sealed class LevelPickupResetTests : IDisposable

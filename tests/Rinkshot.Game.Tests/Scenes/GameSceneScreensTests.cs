@@ -53,8 +53,6 @@ public sealed class GameSceneScreensTests : IDisposable
     }
 
     [Theory]
-    [InlineData("levelSelectionScreen")]
-    [InlineData("challengesSelectionScreen")]
     [InlineData("puckSelectionScreen")]
     [InlineData("kitSelectionScreen")]
     [InlineData("hockeySelectionScreen")]
@@ -194,6 +192,13 @@ public sealed class GameSceneScreensTests : IDisposable
         return template ?? throw new Xunit.Sdk.XunitException("no template " + name);
     }
 
+    static bool UnderMask(Component c)
+    {
+        for (var t = c.Transform.Parent; t != null; t = t.Parent)
+            if (t.SceneObject.GetComponent<RectMask>() != null) return true;
+        return false;
+    }
+
     [Fact]
     public void EveryScreenFitsThePortraitCanvasAndItsButtonsDoNotOverlap()
     {
@@ -204,6 +209,8 @@ public sealed class GameSceneScreensTests : IDisposable
             var graphics = screen.GetComponentsInChildrenList<Graphic>();
             foreach (var g in graphics)
             {
+                // A scrolling list's rows reach past its viewport, which shows only what lies inside it.
+                if (UnderMask(g)) continue;
                 var r = g.RectTransform.Rect;
                 Assert.True(r.X >= -1f && r.Y >= -1f && r.XMax <= Canvas.ReferenceWidth + 1f && r.YMax <= Canvas.ReferenceHeight + 1f,
                     name + ": '" + g.Name + "' lies outside the canvas at " + r);
@@ -214,6 +221,7 @@ public sealed class GameSceneScreensTests : IDisposable
                 {
                     // The mode lock is meant to cover the modes' own buttons.
                     if (UnderModeLock(buttons[i]) != UnderModeLock(buttons[j])) continue;
+                    if (UnderMask(buttons[i]) != UnderMask(buttons[j])) continue;
                     var a = Rect(buttons[i]);
                     var b = Rect(buttons[j]);
                     bool overlap = a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rinkshot.Engine.Rendering;
-using Rinkshot.Engine.Timing;
 using Rinkshot.Engine.Tweening;
 using Rinkshot.Game.Tests.Support;
 
@@ -121,8 +120,9 @@ public sealed class PlayerControllerTests : IDisposable
     public void OnlyASpecialPuckShooterAdvancesTheTurnCountersAndShootsTheSpecialPuck(bool bonus)
     {
         OpenLevelOne();
-        var counter = new SceneObject("BonusLevel").AddComponent<TurnCounterProbe>();
-        var special = new SceneObject("SpecialPuck").AddComponent<SpecialPuckProbe>();
+        // The shipped bonus level's behaviour beside level 1: its turn routine counts the strokes.
+        var counter = Component.Instantiate(Resources.Load(GameManager.LevelPathPrefix + "9")!).GetComponent<BonusLevel>()!;
+        var special = PuckBuilder.BuildSpecial(new SceneObject("Rig"), new Vector3(3f, 0.05f, 2f), new Vector3(3f, 0f, 14f), out _);
         Shooter.isBonusPuck = bonus;
         Shooter.specialPuck = special;
         _world.Game.TapToPlay();
@@ -130,17 +130,31 @@ public sealed class PlayerControllerTests : IDisposable
         Shooter.Shoot();
         _world.Step();
 
-        Assert.Equal(bonus ? 1 : 0, counter.Turns);
-        Assert.Equal(bonus ? 1 : 0, special.Shots);
+        Assert.Equal(bonus, special.isMove);
         Assert.Equal(!bonus, Shooter.puck!.isMove);
         Assert.Equal(!bonus, AudioManager.Instance!.hitSound!.IsPlaying);
         // The counter runs on the skater, so stopping the special puck's routines leaves it going.
-        if (bonus)
-        {
-            special.StopAllRoutines();
-            _world.StepSeconds(0.5f);
-            Assert.True(counter.Finished);
-        }
+        special.StopAllRoutines();
+        _world.StepSeconds(3.1f);
+        Assert.Equal(bonus ? 1 : 0, counter._turn);
+    }
+
+    [Fact]
+    public void AStrokeAfterTheSpecialPuckWasSentUsesNoFurtherTurn()
+    {
+        OpenLevelOne();
+        var counter = Component.Instantiate(Resources.Load(GameManager.LevelPathPrefix + "9")!).GetComponent<BonusLevel>()!;
+        var special = PuckBuilder.BuildSpecial(new SceneObject("Rig"), new Vector3(3f, 0.05f, 2f), new Vector3(3f, 0f, 14f), out _);
+        Shooter.isBonusPuck = true;
+        Shooter.specialPuck = special;
+        _world.Game.TapToPlay();
+
+        Shooter.Shoot();
+        _world.Step(10);
+        Shooter.Shoot();
+        _world.StepSeconds(3.5f);
+
+        Assert.Equal(1, counter._turn);
     }
 
     static TweenAnimation Tween(SceneObject obj, string id)
@@ -149,26 +163,4 @@ public sealed class PlayerControllerTests : IDisposable
         obj.GetComponents(list);
         return list.Single(t => t.Id == id);
     }
-}
-
-/// <summary>Stands in for a bonus or challenge level's turn counter: counts the turns it is asked for.</summary>
-sealed class TurnCounterProbe : Behaviour, ITurnCounter
-{
-    public int Turns;
-    public bool Finished;
-
-    public IEnumerator<Wait> NextTurn()
-    {
-        Turns++;
-        yield return Wait.Seconds(0.3f);
-        Finished = true;
-    }
-}
-
-/// <summary>Stands in for the special puck: counts its releases.</summary>
-sealed class SpecialPuckProbe : Behaviour, ISpecialPuckShot
-{
-    public int Shots;
-
-    public void ShootTheBall() => Shots++;
 }
