@@ -261,7 +261,7 @@ public static partial class GameScene
         indicator.Place(TopCentre, Middle, new Vector2(0f, 250f), new Vector2(SubLevelSlots * 90f, 70f));
         for (int i = 0; i < SubLevelSlots; i++)
         {
-            var slot = UiFactory.CreateImage("slot " + (i + 1), indicator.SceneObject, ScreenPalette.Track, Sprite.Circle().WithBorder(4f, ScreenPalette.Ice));
+            var slot = UiFactory.CreateImage("slot " + (i + 1), indicator.SceneObject, ScreenPalette.TrackOverRink, Sprite.Circle().WithBorder(4f, ScreenPalette.Ice));
             slot.RaycastTarget = false;
             slot.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f + i * 90f, 0f), new Vector2(60f, 60f));
             // Child 0 is the "done" mark, child 1 the "current" mark.
@@ -287,7 +287,7 @@ public static partial class GameScene
         turns.Place(TopCentre, Middle, new Vector2(0f, 310f), new Vector2(TurnIcons * 110f, 90f));
         for (int i = 0; i < TurnIcons; i++)
         {
-            var icon = UiFactory.CreateImage("turn " + (i + 1), turns.SceneObject, ScreenPalette.Track, Sprite.Circle().WithBorder(4f, ScreenPalette.Ice));
+            var icon = UiFactory.CreateImage("turn " + (i + 1), turns.SceneObject, ScreenPalette.TrackOverRink, Sprite.Circle().WithBorder(4f, ScreenPalette.Ice));
             icon.RaycastTarget = false;
             icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f + i * 110f, 0f), new Vector2(80f, 80f));
             // Child 0 marks the shot as still available; the level hides it when the shot is used.
