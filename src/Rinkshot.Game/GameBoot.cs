@@ -25,6 +25,7 @@ public static class GameBoot
         host.Scenes.Register(GameScene.Index, GameScene.Build);
         ParticleTemplates.Register(host.Resources);
         GameSounds.Register(host.Resources);
+        ChestSounds.Register(host.Resources);
         TavoTemplates.Register(host.Resources);
         var errors = new List<string>();
         LevelFromFile.RegisterAll(host.Resources, levelDirectory, errors);

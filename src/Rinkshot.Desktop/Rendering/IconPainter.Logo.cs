@@ -7,8 +7,8 @@ public sealed partial class IconPainter
 {
     void Logo()
     {
-        Stick(0.2f, 0.1f, 0.64f, 0.74f, 0.92f);
-        Stick(0.8f, 0.1f, 0.36f, 0.74f, 0.08f);
+        LogoStick(0.2f, 0.1f, 0.64f, 0.74f, 0.92f);
+        LogoStick(0.8f, 0.1f, 0.36f, 0.74f, 0.08f);
 
         // The puck, seen a little from above: its dark side, then its face.
         Colour(0.05f, 0.06f, 0.09f);
@@ -32,7 +32,7 @@ public sealed partial class IconPainter
     }
 
     /// <summary>A stick from its grip end to its heel, with the blade turned out toward <paramref name="toeX"/>.</summary>
-    void Stick(float gripX, float gripY, float heelX, float heelY, float toeX)
+    void LogoStick(float gripX, float gripY, float heelX, float heelY, float toeX)
     {
         Colour(0.93f, 0.7f, 0.38f);
         Line(gripX, gripY, heelX, heelY, 0.085f);

@@ -191,6 +191,11 @@ public sealed partial class UiSystem
                 item.ShadowColor.W *= color.W;
                 item.ShadowOffset = label.ShadowOffset;
             }
+            else if (graphic is PreviewView view)
+            {
+                if (view.Camera is not { IsAlive: true, IsLive: true }) return;
+                item.Kind = UiDrawKind.Preview;
+            }
             else return;
 
             Into.Add(item);

@@ -122,10 +122,16 @@ public class PlayerController : Behaviour, IAnimationEventReceiver
     void Dress(MeshRenderer? renderer, Material[] materials, int index, string array)
     {
         if (renderer == null) return;
-        if (materials == null || (uint)index >= (uint)materials.Length)
+        if (materials == null || materials.Length == 0)
         {
-            Log.Warning("PlayerController '" + Name + "': equipped item " + index + " is outside ShopManager." + array + " (" + (materials?.Length ?? 0) + " items); kept as it is");
+            Log.Warning("PlayerController '" + Name + "': ShopManager." + array + " is empty; kept as it is");
             return;
+        }
+        if ((uint)index >= (uint)materials.Length)
+        {
+            // An edited or stale store: the free first item, as the outfit lists show it.
+            Log.Warning("PlayerController '" + Name + "': equipped item " + index + " is outside ShopManager." + array + " (" + materials.Length + " items); item 0 is worn");
+            index = 0;
         }
         renderer.Material = materials[index];
     }

@@ -23,7 +23,7 @@ public sealed class LevelFromFileTests
     }
 
     [Theory]
-    [InlineData(null, 9)]
+    [InlineData(null, 44)]
     [InlineData("diving keeper", 1)]
     public void TheGameSceneCountsTheLevelFilesItIsGivenAsItsNormalLevels(string? fixture, int count)
     {

@@ -41,7 +41,7 @@ public sealed class BonusLevelTests : IDisposable
     {
         Assert.True(_world.Game.isBonus);
         Assert.Null(LevelManager.instance);
-        Assert.Equal(BonusLevelNumber, _world.Game.totalLevel);
+        Assert.Equal(LevelLibrary.CountLevelFiles(LevelLibrary.DefaultDirectory), _world.Game.totalLevel);
 
         _finger.Drag(7f);
 

@@ -52,18 +52,6 @@ public sealed class GameSceneScreensTests : IDisposable
         Assert.False(_world.IsActive(screen));
     }
 
-    [Theory]
-    [InlineData("puckSelectionScreen")]
-    [InlineData("kitSelectionScreen")]
-    [InlineData("hockeySelectionScreen")]
-    [InlineData("shopScreen")]
-    [InlineData("rewardScreen")]
-    public void ScreensWhoseContentComesLaterSaySoPlainly(string screen)
-    {
-        var labels = _world.Object(screen).GetComponentsInChildrenList<TextLabel>(includeInactive: true);
-        Assert.Contains(labels, l => l.Text == "COMING SOON");
-    }
-
     [Fact]
     public void TheOutfitChainGoesForwardAndBackByItsButtons()
     {
@@ -155,7 +143,7 @@ public sealed class GameSceneScreensTests : IDisposable
     [InlineData("restartButton", UiIcons.Retry)]
     [InlineData("nextKitButton", UiIcons.Next)]
     [InlineData("nextStickButton", UiIcons.Next)]
-    [InlineData("chestContinueButton", UiIcons.Next)]
+    [InlineData("noThanks", UiIcons.Next)]
     [InlineData("moreGamesButton", UiIcons.MoreGames)]
     public void EachWayFindingButtonShowsTheIconOfWhereItGoes(string button, string icon)
     {

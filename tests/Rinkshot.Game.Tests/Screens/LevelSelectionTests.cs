@@ -46,23 +46,25 @@ public sealed class LevelSelectionTests : IDisposable
     {
         var list = _world.Object("levelSelectionScreen").GetComponent<LevelSelection>()!;
 
+        int files = LevelLibrary.CountLevelFiles(LevelLibrary.DefaultDirectory);
         Assert.Equal(_world.Game.totalLevel, list.uiLevelButtons.Length);
-        Assert.Equal(9, list.uiLevelButtons.Length);
-        Assert.Null(_world.Host.Scene.FindByName("levelButton10"));
+        Assert.Equal(files, list.uiLevelButtons.Length);
+        Assert.Null(_world.Host.Scene.FindByName("levelButton" + (files + 1)));
         Assert.Equal("BONUS LEVEL", _world.Object("levelButton9").Transform.Find("levelCaption")!.SceneObject.GetComponent<TextLabel>()!.Text);
     }
 
     [Theory]
     [InlineData(0, 1)]
     [InlineData(4, 5)]
-    [InlineData(20, 9)]
+    [InlineData(20, 21)]
+    [InlineData(80, 44)]
     public void EveryLevelUpToTheCurrentOneIsUnlockedAndStoredTheRestShowTheirLock(int stage, int unlocked)
     {
         GameManager.StageNo = stage;
 
         OpenLevels();
 
-        for (int n = 1; n <= 9; n++)
+        for (int n = 1; n <= _world.Game.totalLevel; n++)
         {
             Assert.Equal(n > unlocked, Locked(n));
             Assert.Equal(n <= unlocked ? 1 : 0, Prefs.GetInt("LevelUnlocked_" + (n - 1)));

@@ -20,13 +20,14 @@ public sealed class PlayerControllerTests : IDisposable
     }
 
     [Fact]
-    public void TheShopOffersAtLeastFourDistinctLooksInEveryCategory()
+    public void TheShopOffersAtLeastSixDistinctLooksInEveryCategory()
     {
         var shop = ShopManager.instance!;
         foreach (var materials in new[] { shop.Kit_Mat, shop.Helmet_Mat, shop.Hockey_Mat, shop.puck_Mat })
         {
-            Assert.True(materials.Length >= 4);
-            Assert.Equal(materials.Length, materials.Select(m => m.Color).Distinct().Count());
+            Assert.True(materials.Length >= 6);
+            Assert.Equal(materials.Length, materials.Select(m => (m.Color, m.Texture, m.Emission)).Distinct().Count());
+            Assert.Equal(materials.Length, materials.Select(m => m.Name).Distinct().Count());
         }
     }
 
@@ -34,27 +35,34 @@ public sealed class PlayerControllerTests : IDisposable
     public void TheShooterWearsTheEquippedShirtHelmetStickAndPuck()
     {
         Prefs.SetInt("Shirt", 2);
-        Prefs.SetInt("Stick", 0);
+        Prefs.SetInt("Stick", 3);
         Prefs.SetInt("Puck", 1);
         OpenLevelOne();
         var shop = ShopManager.instance!;
 
         Assert.Same(shop.Kit_Mat[2], Shooter.Kit!.Material);
         Assert.Same(shop.Helmet_Mat[2], Shooter.Helmat!.Material);
-        Assert.Same(shop.Hockey_Mat[0], Shooter.Hockey!.Material);
+        Assert.Same(shop.Hockey_Mat[3], Shooter.Hockey!.Material);
         Assert.Same(shop.puck_Mat[1], Shooter.Puck!.Material);
         Assert.Same(Shooter.puck!.SceneObject, Shooter.Puck.SceneObject.Parent);
+        // The sleeves wear the kit the torso wears, the blade the stick the shaft is made of.
+        var followers = Shooter.SceneObject.GetComponentsInChildrenList<SameMaterialAs>();
+        Assert.Equal(2, followers.Count(f => f.Source == Shooter.Kit));
+        Assert.Equal(1, followers.Count(f => f.Source == Shooter.Hockey));
+        Assert.All(followers, f => Assert.Same(f.Source!.Material, f.GetComponent<MeshRenderer>()!.Material));
     }
 
     [Fact]
-    public void AnEquippedItemTheShopDoesNotHaveLeavesThatPartAsItIs()
+    public void AnEquippedItemTheShopDoesNotHaveIsWornAsItemZeroWithOneLogLine()
     {
         Prefs.SetInt("Shirt", 99);
         OpenLevelOne();
+        var shop = ShopManager.instance!;
 
-        Assert.Same(SkaterBuilder.HomeKit, Shooter.Kit!.Material);
-        Assert.Same(ShopManager.instance!.Hockey_Mat[0], Shooter.Hockey!.Material);
-        Assert.True(_world.Host.Log.Contains("equipped item 99 is outside ShopManager.Kit_Mat"));
+        Assert.Same(shop.Kit_Mat[0], Shooter.Kit!.Material);
+        Assert.Same(shop.Helmet_Mat[0], Shooter.Helmat!.Material);
+        Assert.Same(shop.Hockey_Mat[0], Shooter.Hockey!.Material);
+        Assert.Single(_world.Host.Log.Lines(), l => l.Contains("'" + Shooter.Name + "': equipped item 99 is outside ShopManager.Kit_Mat"));
     }
 
     [Fact]

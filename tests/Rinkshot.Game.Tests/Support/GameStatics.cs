@@ -28,6 +28,8 @@ static class GameStatics
         ShopManager.instance = null;
         CashUIParticleController.Instance = null;
         CollectAnim.instance = null;
+        UIKeysCanvas.Instance = null;
+        UIChestReward.instance = null;
         WorldMapController.instance = null;
         WorldMapController.NewUnlocking = false;
 
@@ -38,8 +40,6 @@ static class GameStatics
         ClearEvent(typeof(Tavo.Utility.InternetManager), nameof(Tavo.Utility.InternetManager.OnNoInternet));
         ClearEvent(typeof(Tavo.CustomFirebase.FirebaseController), nameof(Tavo.CustomFirebase.FirebaseController.OnRemoteDataRetrieved));
         Tavo.Monetization.MediationService.Current = null;
-        Unbuilt.ShopUpdateKits = null;
-        Unbuilt.KeysCanvasInit = null;
         Tavo.Monetization.ApplovinAdsController._initializedHandler = null;
         Tavo.TavoSettings._customAdIdCounter = 0;
         Tavo.TavoSettings._interstitialAdIdCounter = 0;
