@@ -59,10 +59,10 @@ public static class Launcher
             Console.Error.WriteLine(e.Message);
             return ExitCode.DataDirLocked;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (PrefsUnusableException e)
         {
-            Console.Error.WriteLine("rinkshot: cannot use data directory " + dataDir + ": " + e.Message);
-            return ExitCode.Failed;
+            Console.Error.WriteLine("rinkshot: " + e.Message);
+            return ExitCode.ProgressNotSaved;
         }
 
         int seed = options.Seed ?? Environment.TickCount;
@@ -85,6 +85,12 @@ public static class Launcher
             status = ExitCode.Failed;
         }
         host.Quit();
+        // Tried now whatever the spacing of retries, so a disk with room again at the end keeps the run.
+        if (!prefs.SaveBeforeExit())
+        {
+            log.Write(LogLevel.Error, "progress of this run could not be saved to " + prefs.FilePath + " (" + prefs.SaveError + ") and is lost");
+            if (status == ExitCode.Ok) status = ExitCode.ProgressNotSaved;
+        }
         if (options.StateOut != null && !RunState.Write(options.StateOut, host)) status = ExitCode.Failed;
         host.Dispose();
         return status;

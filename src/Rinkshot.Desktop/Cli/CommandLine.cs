@@ -32,7 +32,8 @@ public static class CommandLine
         In the window: the left mouse button is the finger, F11 toggles fullscreen, M the sound.
 
         Exit status: 0 done; 1 the run failed (a script line, no display, no window);
-        2 bad command line or script; 3 the data directory is used by another running copy.
+        2 bad command line or script; 3 the data directory is used by another running copy;
+        4 saved progress cannot be read or was not saved (the message names the file).
         """;
 
     const int MinWindowSide = 64;
