@@ -36,6 +36,7 @@ public static class GameBoot
 
     static void RegisterAllButLevels(EngineHost host)
     {
+        SavedStateRanges.Apply(host.Prefs);
         WorldMapScene.Register(host);
         host.Scenes.Register(GameScene.Index, GameScene.Build);
         ParticleTemplates.Register(host.Resources);

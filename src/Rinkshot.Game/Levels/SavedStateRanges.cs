@@ -1,0 +1,25 @@
+using Rinkshot.Engine.Persistence;
+
+/// <summary>
+/// The sound range of every saved counter, handed to the preferences store at start-up: a value from a
+/// damaged or edited file, or one that would overflow, is clamped (and logged once) before any level
+/// reads it. A negative "StageNo" names no level at all, one at int.MaxValue overflows into one at the
+/// next win, and a cash of NaN or infinity can never be spent or shown.
+/// </summary>
+public static class SavedStateRanges
+{
+    /// <summary>Far past any level a player reaches, and far enough below int.MaxValue that +1 never overflows.</summary>
+    public const int MaxCount = 1_000_000_000;
+
+    /// <summary>The wallet has no bound of its own; this one only keeps it a finite number a float counts whole.</summary>
+    public const float MaxCash = 1_000_000_000f;
+
+    public static void Apply(PrefsStore prefs)
+    {
+        prefs.SetIntRange("StageNo", 0, MaxCount);
+        prefs.SetFloatRange(EconomyManager.CashKey, -MaxCash, MaxCash);
+        prefs.SetIntRange("RewardKeys", 0, 3);
+        prefs.SetIntRange(WorldMapController.MainLevelNoKey, 0, MaxCount);
+        prefs.SetIntRange(WorldMapController.SeasonKey, 0, MaxCount);
+    }
+}
