@@ -65,6 +65,8 @@ public static class Launcher
             return ExitCode.ProgressNotSaved;
         }
 
+        // From here on SIGTERM and SIGINT end the run through its exit path, as a closed window does.
+        using var signals = new ExitSignals(log);
         int seed = options.Seed ?? Environment.TickCount;
         var hostOptions = new HostOptions { Seed = seed, Prefs = prefs, Log = log };
         EngineHost host = options.Headless ? new HeadlessHost(hostOptions) : new EngineHost(hostOptions);
@@ -76,7 +78,7 @@ public static class Launcher
         int status;
         try
         {
-            status = options.Headless ? HeadlessRun.Run((HeadlessHost)host, options, script) : WindowRun.Run(host, options, script);
+            status = options.Headless ? HeadlessRun.Run((HeadlessHost)host, options, script, signals) : WindowRun.Run(host, options, script, signals);
         }
         catch (Exception e)
         {

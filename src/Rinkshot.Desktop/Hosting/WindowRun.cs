@@ -34,6 +34,7 @@ public sealed class WindowRun
     readonly string _settingsPath = WindowSettings.DefaultPath();
     readonly WindowSettings _settings;
     readonly FrameStats _stats = new();
+    readonly ExitSignals? _signals;
 
     Letterbox _box;
     int _screenWidth = -1;
@@ -47,17 +48,21 @@ public sealed class WindowRun
     string? _pendingShot;
     bool _shotFailed;
 
-    WindowRun(EngineHost host, LaunchOptions options)
+    WindowRun(EngineHost host, LaunchOptions options, ExitSignals? signals)
     {
         _host = host;
         _options = options;
+        _signals = signals;
         _log = host.Log;
         _settings = WindowSettings.Load(_settingsPath, _log);
     }
 
-    /// <summary>Opens the window, runs until it closes, the frame limit, the end of the script or a quit; returns the exit status.</summary>
-    public static int Run(EngineHost host, LaunchOptions options, IReadOnlyList<ScriptCommand>? script)
-        => new WindowRun(host, options).Open(script);
+    /// <summary>
+    /// Opens the window, runs until it closes (or a SIGTERM or SIGINT closes it), the frame limit, the end
+    /// of the script or a quit; returns the exit status.
+    /// </summary>
+    public static int Run(EngineHost host, LaunchOptions options, IReadOnlyList<ScriptCommand>? script, ExitSignals? signals = null)
+        => new WindowRun(host, options, signals).Open(script);
 
     int Open(IReadOnlyList<ScriptCommand>? script)
     {
@@ -145,6 +150,7 @@ public sealed class WindowRun
                 _log.Write(LogLevel.Info, "window closed");
                 ending = true;
             }
+            if (_signals?.Requested == true) ending = true;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) _toggleFullscreen = true;
             if (Raylib.IsKeyPressed(KeyboardKey.M)) _toggleMute = true;
             ApplyShellKeys(audioSystem);

@@ -1,0 +1,69 @@
+using System.Text.Json;
+using Rinkshot.Engine.Persistence;
+using Xunit.Abstractions;
+
+namespace Rinkshot.Desktop.Tests.EndToEnd;
+
+/// <summary>How a run ends when told to from outside, and what it leaves behind.</summary>
+[Collection(XvfbCollection.Name)]
+public class ExitPathRunTests(XvfbFixture xvfb, ITestOutputHelper output)
+{
+    static JsonElement ReadJson(string path)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        return doc.RootElement.Clone();
+    }
+
+    static string[] Log(JsonElement state) => state.GetProperty("log").EnumerateArray().Select(l => l.GetString()!).ToArray();
+
+    Dictionary<string, string?> WindowEnv(TempDir home)
+    {
+        File.WriteAllText(home.File("alsa-null.conf"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        return new Dictionary<string, string?> { ["DISPLAY"] = xvfb.Display, ["ALSA_CONFIG_PATH"] = home.File("alsa-null.conf") };
+    }
+
+    RunResult Finish(RunningRinkshot run)
+    {
+        var r = run.Wait();
+        output.WriteLine(r.Output);
+        return r;
+    }
+
+    [Theory]
+    [InlineData("TERM", "SIGTERM")]
+    [InlineData("INT", "SIGINT")]
+    public void ASignalEndsAHeadlessRunThroughItsExitPath(string signal, string logged)
+    {
+        using var home = new TempDir();
+        using var run = RinkshotProcess.Start(home, new Dictionary<string, string?>(),
+            "--headless", "--seconds", "3600", "--data-dir", home.File("data"), "--state-out", home.File("state.json"));
+        run.WaitForOutput("rinkshot: seed", TimeSpan.FromSeconds(60));
+        Thread.Sleep(300);
+        run.Signal(signal);
+        var r = Finish(run);
+
+        Assert.True(r.ExitCode == 0, r.Output);
+        var log = Log(ReadJson(home.File("state.json")));
+        Assert.Contains(logged + ": ending the run as if its window were closed", log);
+        Assert.Contains(log, l => l.StartsWith("headless run ended after ", StringComparison.Ordinal));
+        Assert.True(File.Exists(Path.Combine(home.File("data"), PrefsStore.FileName)));
+    }
+
+    [XvfbFact]
+    public void ASigtermClosesTheWindowAndTheWindowsSizeIsKept()
+    {
+        using var home = new TempDir();
+        using var run = RinkshotProcess.Start(home, WindowEnv(home),
+            "--window", "450x800", "--seconds", "3600", "--data-dir", home.File("data"), "--state-out", home.File("state.json"));
+        run.WaitForOutput("first frame drawn", TimeSpan.FromSeconds(60));
+        run.Signal("TERM");
+        var r = Finish(run);
+
+        Assert.True(r.ExitCode == 0, r.Output);
+        var window = ReadJson(Path.Combine(home.File("config"), "rinkshot", "window.json"));
+        Assert.Equal((450, 800), (window.GetProperty("width").GetInt32(), window.GetProperty("height").GetInt32()));
+        var log = Log(ReadJson(home.File("state.json")));
+        Assert.Contains("SIGTERM: ending the run as if its window were closed", log);
+        Assert.Contains(log, l => l.StartsWith("window run ended after ", StringComparison.Ordinal));
+    }
+}
