@@ -8,6 +8,7 @@ using Rinkshot.Engine.Audio;
 using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Hosting;
 using Rinkshot.Engine.Input;
+using Rinkshot.Engine.Services;
 
 namespace Rinkshot.Desktop.Hosting;
 
@@ -112,6 +113,8 @@ public sealed class WindowRun
         using var fonts = FontLibrary.Load(_log);
         using var canvas = new CanvasTarget(_settings.Canvas, _log);
         using var renderer = new Renderer(fonts, _log);
+        // Link buttons open the desktop's browser; headless runs keep the recording opener.
+        _host.Service<ExternalLinks>().Opener = new ProcessUrlOpener();
         try
         {
             GameBoot.Register(_host);

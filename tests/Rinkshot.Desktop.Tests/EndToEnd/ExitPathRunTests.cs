@@ -4,7 +4,7 @@ using Xunit.Abstractions;
 
 namespace Rinkshot.Desktop.Tests.EndToEnd;
 
-/// <summary>How a run ends when told to from outside, and what it leaves behind.</summary>
+/// <summary>How a run ends when told to from outside, what it leaves behind, and what it opens on the way.</summary>
 [Collection(XvfbCollection.Name)]
 public class ExitPathRunTests(XvfbFixture xvfb, ITestOutputHelper output)
 {
@@ -65,5 +65,27 @@ public class ExitPathRunTests(XvfbFixture xvfb, ITestOutputHelper output)
         var log = Log(ReadJson(home.File("state.json")));
         Assert.Contains("SIGTERM: ending the run as if its window were closed", log);
         Assert.Contains(log, l => l.StartsWith("window run ended after ", StringComparison.Ordinal));
+    }
+
+    [XvfbFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void ThePrivacyButtonOpensItsPageWithTheXdgOpenOnPath()
+    {
+        using var home = new TempDir();
+        // A stand-in opener: it writes how many arguments it got, then each on its own line.
+        string bin = Directory.CreateDirectory(home.File("bin")).FullName;
+        string opened = home.File("opened.txt");
+        File.WriteAllText(Path.Combine(bin, "xdg-open"), "#!/bin/sh\nprintf '%s\\n' \"$#\" \"$@\" > '" + opened + ".part'\nmv '" + opened + ".part' '" + opened + "'\n");
+        File.SetUnixFileMode(Path.Combine(bin, "xdg-open"), (UnixFileMode)0x1ED);
+        var env = WindowEnv(home);
+        env["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH");
+        File.WriteAllText(home.File("links.script"), "waitfor homePlayButton 20\ntap settingsButton\nwaitfor privacyButton 5\ntap privacyButton\nwait 0.5\nquit\n");
+        using var run = RinkshotProcess.Start(home, env, "--script", home.File("links.script"), "--data-dir", home.File("data"), "--state-out", home.File("state.json"));
+        var r = Finish(run);
+
+        Assert.True(r.ExitCode == 0, r.Output);
+        for (int i = 0; i < 100 && !File.Exists(opened); i++) Thread.Sleep(100);
+        Assert.Equal("1\nhttps://rinkshot.example/privacy\n", File.ReadAllText(opened));
+        Assert.Contains("link: opened https://rinkshot.example/privacy with xdg-open", Log(ReadJson(home.File("state.json"))));
     }
 }
