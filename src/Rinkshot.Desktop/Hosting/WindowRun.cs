@@ -113,6 +113,7 @@ public sealed class WindowRun
         using var fonts = FontLibrary.Load(_log);
         using var canvas = new CanvasTarget(_settings.Canvas, _log);
         using var renderer = new Renderer(fonts, _log);
+        using var notice = new SavingNotice(fonts.Bold);
         // Link buttons open the desktop's browser; headless runs keep the recording opener.
         _host.Service<ExternalLinks>().Opener = new ProcessUrlOpener();
         try
@@ -124,7 +125,7 @@ public sealed class WindowRun
                 ? null
                 : new ScriptedDriver(_host, script, new DriverInput(_host, ShellKey), file => _pendingShot = file);
             if (driver != null) _log.Write(LogLevel.Info, "a script drives this run: the mouse and keyboard reach the game only through it");
-            int status = RunFrames(driver, feed, canvas, renderer, audioSystem);
+            int status = RunFrames(driver, feed, canvas, renderer, audioSystem, notice);
             if (_fps == 0) Report(renderer);
             return status;
         }
@@ -135,7 +136,7 @@ public sealed class WindowRun
         }
     }
 
-    int RunFrames(ScriptedDriver? driver, RaylibInputFeed? feed, CanvasTarget canvas, Renderer renderer, AudioSystem audioSystem)
+    int RunFrames(ScriptedDriver? driver, RaylibInputFeed? feed, CanvasTarget canvas, Renderer renderer, AudioSystem audioSystem, SavingNotice notice)
     {
         var stepper = new FixedStepper(FrameTime);
         int? limit = _options.FrameLimit(FrameTime);
@@ -194,6 +195,7 @@ public sealed class WindowRun
             Raylib.ClearBackground(Color.Black);
             renderer.Draw(_host, canvas);
             canvas.Present(_box);
+            if (_host.Prefs.SavingFails) notice.Draw(_box);
             bool shot = _pendingShot != null || (ending && _options.Screenshot != null);
             if (_pendingShot != null)
             {

@@ -4,7 +4,7 @@ using Xunit.Abstractions;
 
 namespace Rinkshot.Desktop.Tests.EndToEnd;
 
-/// <summary>How a run ends when told to from outside, what it leaves behind, and what it opens on the way.</summary>
+/// <summary>How a run ends when told to from outside, what it leaves behind, and what it shows or opens on the way.</summary>
 [Collection(XvfbCollection.Name)]
 public class ExitPathRunTests(XvfbFixture xvfb, ITestOutputHelper output)
 {
@@ -87,5 +87,37 @@ public class ExitPathRunTests(XvfbFixture xvfb, ITestOutputHelper output)
         for (int i = 0; i < 100 && !File.Exists(opened); i++) Thread.Sleep(100);
         Assert.Equal("1\nhttps://rinkshot.example/privacy\n", File.ReadAllText(opened));
         Assert.Contains("link: opened https://rinkshot.example/privacy with xdg-open", Log(ReadJson(home.File("state.json"))));
+    }
+
+    /// <summary>The notice strip's exact colour (flat shapes are drawn exactly their colour).</summary>
+    static bool IsNotice(byte r, byte g, byte b) => (r, g, b) == (SavingNoticeColour.R, SavingNoticeColour.G, SavingNoticeColour.B);
+
+    static readonly Raylib_cs.Color SavingNoticeColour = Rinkshot.Desktop.Rendering.SavingNotice.Back;
+
+    [XvfbFact]
+    public void WhileProgressCannotBeSavedTheWindowSaysSoAndTheRunEndsWithStatusFour()
+    {
+        using var home = new TempDir();
+        // A directory where the temporary file goes makes every save fail, even for root.
+        Directory.CreateDirectory(Path.Combine(home.File("data"), PrefsStore.FileName + ".tmp"));
+        var r = RunWindowFor(home, "failing.png");
+        Assert.True(r.ExitCode == 4, r.Output);
+        Assert.Contains("could not save preferences", r.Stderr);
+        var shot = Png.Read(home.File("failing.png"));
+        // At 540 x 960 the strip's top edge is at 105 px, centred.
+        int strip = shot.Count(100, 140, IsNotice);
+        Assert.True(strip > 3000, "notice pixels: " + strip);
+
+        using var fine = new TempDir();
+        var ok = RunWindowFor(fine, "fine.png");
+        Assert.True(ok.ExitCode == 0, ok.Output);
+        Assert.Equal(0, Png.Read(fine.File("fine.png")).Count(100, 140, IsNotice));
+    }
+
+    RunResult RunWindowFor(TempDir home, string shot)
+    {
+        using var run = RinkshotProcess.Start(home, WindowEnv(home),
+            "--frames", "90", "--screenshot", home.File(shot), "--data-dir", home.File("data"));
+        return Finish(run);
     }
 }
