@@ -5,8 +5,7 @@ namespace Rinkshot.Desktop.Input;
 
 /// <summary>
 /// raylib's keys and the engine's <see cref="Key"/> values, one to one for every key the game can read,
-/// and the names scripts use for them: the Key's own name ignoring case ("Escape", "space", "F11", "m"),
-/// a bare digit for the digit keys, and "Esc", "Return", "Shift", "Ctrl", "Alt" for the usual ones.
+/// and the names scripts use for them (<see cref="KeyNames"/>).
 /// </summary>
 public static class KeyMap
 {
@@ -36,30 +35,5 @@ public static class KeyMap
         return list.ToArray();
     }
 
-    public static bool TryFromName(string name, out Key key)
-    {
-        key = Key.None;
-        if (string.IsNullOrEmpty(name)) return false;
-        if (name.Length == 1 && name[0] >= '0' && name[0] <= '9')
-        {
-            key = Key.D0 + (name[0] - '0');
-            return true;
-        }
-        switch (name.ToLowerInvariant())
-        {
-            case "esc": key = Key.Escape; return true;
-            case "return": key = Key.Enter; return true;
-            case "shift": key = Key.LeftShift; return true;
-            case "ctrl": case "control": key = Key.LeftControl; return true;
-            case "alt": key = Key.LeftAlt; return true;
-        }
-        // Enum parsing also takes numbers ("3" would be Key 3): only names count.
-        if (char.IsDigit(name[0]) || name[0] == '-' || !Enum.TryParse(name, ignoreCase: true, out key)
-            || key == Key.None || key == Key.Count || !Enum.IsDefined(key))
-        {
-            key = Key.None;
-            return false;
-        }
-        return true;
-    }
+    public static bool TryFromName(string name, out Key key) => KeyNames.TryParse(name, out key);
 }

@@ -138,9 +138,9 @@ public sealed class ScriptCommand
 
             case "key":
                 if (args != 1) return Usage(out error, "key NAME");
-                if (!IsKeyName(words[1]))
+                if (!Input.KeyNames.TryParse(words[1], out _))
                 {
-                    error = "'" + words[1] + "' is not a key name (letters and digits, e.g. Escape, F11, Space)";
+                    error = "'" + words[1] + "' is not a key name the game reads (e.g. Escape, Enter, Space, F11, M, 7)";
                     return false;
                 }
                 command = new ScriptCommand(ScriptCommandKind.Key, lineNumber, name: words[1]);
@@ -194,14 +194,6 @@ public sealed class ScriptCommand
         if (seconds >= 0f && seconds <= MaxSeconds) return true;
         error = "SECONDS must be between 0 and " + MaxSeconds.ToString(CultureInfo.InvariantCulture) + ", not '" + word + "'";
         return false;
-    }
-
-    static bool IsKeyName(string word)
-    {
-        if (word.Length > 32) return false;
-        for (int i = 0; i < word.Length; i++)
-            if (!char.IsAsciiLetterOrDigit(word[i])) return false;
-        return true;
     }
 
     public override string ToString() => Kind switch

@@ -14,6 +14,8 @@ public class ScriptCommandTests
     [InlineData("release\r", ScriptCommandKind.Release, "release")]
     [InlineData("tap PlayButton", ScriptCommandKind.Tap, "tap PlayButton")]
     [InlineData("key F11", ScriptCommandKind.Key, "key F11")]
+    [InlineData("key esc", ScriptCommandKind.Key, "key esc")]
+    [InlineData("key 7", ScriptCommandKind.Key, "key 7")]
     [InlineData("screenshot /tmp/my shots/a#1.png", ScriptCommandKind.Screenshot, "screenshot /tmp/my shots/a#1.png")]
     [InlineData("quit", ScriptCommandKind.Quit, "quit")]
     public void GoodLinesParseToTheirCommand(string line, ScriptCommandKind kind, string normalised)
@@ -55,6 +57,9 @@ public class ScriptCommandTests
     [InlineData("tap", "expected 'tap NAME'")]
     [InlineData("tap Play Button", "expected 'tap NAME'")]
     [InlineData("key Page-Up", "not a key name")]
+    [InlineData("key F99", "'F99' is not a key name the game reads")]
+    [InlineData("key Hyper", "'Hyper' is not a key name the game reads")]
+    [InlineData("key None", "not a key name")]
     [InlineData("screenshot", "expected 'screenshot FILE'")]
     [InlineData("quit 0", "expected 'quit'")]
     public void BadLinesAreRejectedWithTheReason(string line, string reason)
