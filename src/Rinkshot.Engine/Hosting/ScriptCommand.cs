@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
+using Rinkshot.Engine.Persistence;
 
 namespace Rinkshot.Engine.Hosting;
 
@@ -65,19 +67,41 @@ public sealed class ScriptCommand
         return commands;
     }
 
-    /// <summary>Reads and parses a script file; an unreadable file is one error.</summary>
+    /// <summary>No script of ours comes near this; a bigger file is a mistake (or /dev/zero).</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    /// <summary>Reads and parses a script file; an unreadable file (or a FIFO, a device, an oversized file) is one error.</summary>
     public static List<ScriptCommand> LoadFile(string path, List<string> errors)
     {
+        byte[] bytes;
+        string problem;
+        FileReadOutcome outcome;
+        try
+        {
+            outcome = RegularFile.TryRead(path, MaxFileBytes, out bytes, out problem);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException)
+        {
+            outcome = FileReadOutcome.Unreadable;
+            bytes = [];
+            problem = e.Message;
+        }
+        if (outcome != FileReadOutcome.Read)
+        {
+            errors.Add("cannot read script " + path + ": " + (outcome == FileReadOutcome.Missing ? "no such file" : problem));
+            return new List<ScriptCommand>();
+        }
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true).GetString(bytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (DecoderFallbackException)
         {
-            errors.Add("cannot read script " + path + ": " + e.Message);
+            errors.Add("cannot read script " + path + ": it is not UTF-8 text");
             return new List<ScriptCommand>();
         }
+        if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
         return ParseScript(text, path, errors);
     }
 

@@ -90,4 +90,35 @@ public class ScriptCommandTests
         Assert.Single(errors);
         Assert.StartsWith("cannot read script ", errors[0]);
     }
+
+    [Fact]
+    public void AFifoOrADeviceInPlaceOfTheScriptIsOneErrorAndNeverOpened()
+    {
+        string dir = Directory.CreateTempSubdirectory("rinkshot-script-").FullName;
+        try
+        {
+            string fifo = Path.Combine(dir, "fifo.script");
+            Persistence.Fifo.Make(fifo);
+            string zero = Path.Combine(dir, "zero.script");
+            File.CreateSymbolicLink(zero, "/dev/zero");
+            var errors = new List<string>();
+            var load = Task.Run(() =>
+            {
+                ScriptCommand.LoadFile(fifo, errors);
+                ScriptCommand.LoadFile(zero, errors);
+            });
+            bool finished = ((IAsyncResult)load).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(20));
+            if (!finished) Persistence.Fifo.Release(fifo, load);
+            Assert.True(finished, "the script loader waited on the FIFO");
+            Assert.Equal(new[]
+            {
+                "cannot read script " + fifo + ": it is a FIFO, not a regular file",
+                "cannot read script " + zero + ": it is a character device, not a regular file",
+            }, errors);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }
