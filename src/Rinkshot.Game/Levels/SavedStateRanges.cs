@@ -4,7 +4,8 @@ using Rinkshot.Engine.Persistence;
 /// The sound range of every saved counter, handed to the preferences store at start-up: a value from a
 /// damaged or edited file, or one that would overflow, is clamped (and logged once) before any level
 /// reads it. A negative "StageNo" names no level at all, one at int.MaxValue overflows into one at the
-/// next win, and a cash of NaN or infinity can never be spent or shown.
+/// next win, and a cash of NaN or infinity can never be spent or shown. The keys toward the chest are
+/// left as stored: their readers compare with 3, and a foreign value there only means no chest.
 /// </summary>
 public static class SavedStateRanges
 {
@@ -18,7 +19,6 @@ public static class SavedStateRanges
     {
         prefs.SetIntRange("StageNo", 0, MaxCount);
         prefs.SetFloatRange(EconomyManager.CashKey, -MaxCash, MaxCash);
-        prefs.SetIntRange("RewardKeys", 0, 3);
         prefs.SetIntRange(WorldMapController.MainLevelNoKey, 0, MaxCount);
         prefs.SetIntRange(WorldMapController.SeasonKey, 0, MaxCount);
     }

@@ -34,10 +34,10 @@ public sealed class SavedStateRangesTests : IDisposable
     [Fact]
     public void ANegativeStageAndACashOfNaNStartTheFirstLevelWithNothing()
     {
-        var host = OpenLevel("""{"ints": {"StageNo": -5, "RewardKeys": 9}, "floats": {"Cash": "NaN"}}""");
+        var host = OpenLevel("""{"ints": {"StageNo": -5, "Season": -2}, "floats": {"Cash": "NaN"}}""");
 
         Assert.Equal(0, host.Prefs.GetInt("StageNo"));
-        Assert.Equal(3, host.Prefs.GetInt("RewardKeys"));
+        Assert.Equal(0, host.Prefs.GetInt("Season"));
         Assert.Equal(0f, host.Prefs.GetFloat("Cash"));
         Assert.Equal("Level 1", LevelManager.instance!.SceneObject.Name.Replace("(Clone)", "", StringComparison.Ordinal));
         Assert.NotNull(LevelManager.instance.Sublvl[0].puck);
