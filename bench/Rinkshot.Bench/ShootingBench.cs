@@ -68,7 +68,7 @@ public sealed class ShootingBench : IBenchmark
         UIManager.playedOneLevel = false;
         var host = new HeadlessHost(new HostOptions { EchoLog = false, Seed = 7 });
         GameBoot.Register(host);
-        host.Scenes.Register(0, _ => new SceneObject("World map stand-in"));
+        host.Scenes.Register(WorldMapScene.Index, _ => new SceneObject("World map stand-in"));
         GameManager.StageNo = 0;
         host.LoadFirstScene(GameScene.Index);
         host.Step(180);

@@ -20,42 +20,14 @@ public static class GameBoot
     /// </summary>
     public static void Register(EngineHost host, string levelDirectory)
     {
-        RegisterAllButLevels(host);
-        var errors = new List<string>();
-        LevelFromFile.RegisterAll(host.Resources, levelDirectory, errors);
-        host.Resources.Register(LevelErrorsPath, errors);
-    }
-
-    /// <summary>The game with the code-built level templates, which tests use as fixtures.</summary>
-    public static void RegisterWithCodeLevels(EngineHost host)
-    {
-        RegisterAllButLevels(host);
-        LevelTemplates.Register(host.Resources);
-        host.Resources.Register(LevelErrorsPath, new List<string>());
-    }
-
-    static void RegisterAllButLevels(EngineHost host)
-    {
         SavedStateRanges.Apply(host.Prefs);
+        MapEntry.ForgetAtStartAndQuit(host);
         WorldMapScene.Register(host);
         host.Scenes.Register(GameScene.Index, GameScene.Build);
         ParticleTemplates.Register(host.Resources);
         GameSounds.Register(host.Resources);
-        ConnectSeams();
-    }
-
-    /// <summary>The world map and the widgets reach the feedback players through these hooks.</summary>
-    static void ConnectSeams()
-    {
-        GameSeams.PlayNamedSound = static (name, delay) =>
-        {
-            if (AudioManagerNew.instance.Exists()) AudioManagerNew.instance!.Play(name, delay);
-        };
-        PropHooks.LoadCashPopup = CashUIParticleController.ShowPopup;
-        PropHooks.ClearPuckMove = static puck => puck.isMove = false;
-        GameSeams.PlaySelectionHaptic = static () =>
-        {
-            if (HapticControllerNew.instance.Exists()) HapticControllerNew.instance!.PlayHaptic(HapticTypes.Selection);
-        };
+        var errors = new List<string>();
+        LevelFromFile.RegisterAll(host.Resources, levelDirectory, errors);
+        host.Resources.Register(LevelErrorsPath, errors);
     }
 }

@@ -26,7 +26,7 @@ public static class CommandLine
           --fps N             frame-rate cap (default: the display's refresh rate); 0 is uncapped and
                               logs frame times, start-up time, memory and allocations at exit
           --offline           the game sees the network as unreachable
-          --mute              start with the sound off (M switches it)
+          --mute              switch the sound off and keep it off (M or the settings toggle turns it on)
           --help              show this text
 
         In the window: the left mouse button is the finger, F11 toggles fullscreen, M the sound.

@@ -1,5 +1,4 @@
 using Rinkshot.Desktop.Cli;
-using Rinkshot.Desktop.Input;
 using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Hosting;
 
@@ -17,7 +16,9 @@ public static class HeadlessRun
     {
         if (options.Screenshot != null) host.Log.Write(LogLevel.Info, "--screenshot is skipped in a headless run");
         GameBoot.Register(host);
-        host.LoadFirstScene(0);
+        // --mute is the settings' sound switch turned off, so it stays off in later runs as the toggle leaves it.
+        if (options.Mute) GlobalMute.Store(true);
+        host.LoadFirstScene(WorldMapScene.Index);
 
         float dt = host.FrameTime;
         int limit = options.FrameLimit(dt) ?? int.MaxValue;

@@ -18,8 +18,8 @@ namespace Rinkshot.Desktop.Hosting;
 /// (<see cref="FixedStepper"/>) and the picture is drawn at the display's pace. Focus loss or minimising
 /// pauses the host; a minimised window stops stepping, since nothing of the game can be seen.
 /// The player's mouse and keyboard reach the game unless a script drives the run, in which case only
-/// the script does (a run must not depend on where the mouse happens to rest). F11 (fullscreen) and
-/// M (sound on or off) are the shell's own keys, from the keyboard or a script.
+/// the script does (a run must not depend on where the mouse happens to rest). F11 (fullscreen) is the
+/// shell's own key, from the keyboard or a script; M is the game's (its sound setting).
 /// </summary>
 public sealed class WindowRun
 {
@@ -42,7 +42,6 @@ public sealed class WindowRun
     int _screenHeight = -1;
     bool _fullscreen;
     bool _toggleFullscreen;
-    bool _toggleMute;
     bool _minimised;
     int _fps = -1;
     int _monitorRate;
@@ -108,8 +107,7 @@ public sealed class WindowRun
         var audioSystem = _host.Service<AudioSystem>();
         using var audio = new RaylibAudioDevice(_log);
         audioSystem.Device = audio;
-        audioSystem.GlobalMute = _options.Mute;
-        _log.Write(LogLevel.Info, "M turns the sound " + (_options.Mute ? "on" : "off") + "; F11 toggles fullscreen");
+        _log.Write(LogLevel.Info, "M switches the sound off and on; F11 toggles fullscreen");
         using var fonts = FontLibrary.Load(_log);
         using var canvas = new CanvasTarget(_settings.Canvas, _log);
         using var renderer = new Renderer(fonts, _log);
@@ -119,13 +117,15 @@ public sealed class WindowRun
         try
         {
             GameBoot.Register(_host);
-            _host.LoadFirstScene(0);
+            // --mute is the settings' sound switch turned off, so it stays off in later runs as the toggle leaves it.
+            if (_options.Mute) GlobalMute.Store(true);
+            _host.LoadFirstScene(WorldMapScene.Index);
             var feed = script == null ? new RaylibInputFeed(_host.Service<InputSystem>()) : null;
             var driver = script == null
                 ? null
                 : new ScriptedDriver(_host, script, new DriverInput(_host, ShellKey), file => _pendingShot = file);
             if (driver != null) _log.Write(LogLevel.Info, "a script drives this run: the mouse and keyboard reach the game only through it");
-            int status = RunFrames(driver, feed, canvas, renderer, audioSystem, notice);
+            int status = RunFrames(driver, feed, canvas, renderer, notice);
             if (_fps == 0) Report(renderer);
             return status;
         }
@@ -136,7 +136,7 @@ public sealed class WindowRun
         }
     }
 
-    int RunFrames(ScriptedDriver? driver, RaylibInputFeed? feed, CanvasTarget canvas, Renderer renderer, AudioSystem audioSystem, SavingNotice notice)
+    int RunFrames(ScriptedDriver? driver, RaylibInputFeed? feed, CanvasTarget canvas, Renderer renderer, SavingNotice notice)
     {
         var stepper = new FixedStepper(FrameTime);
         int? limit = _options.FrameLimit(FrameTime);
@@ -156,8 +156,7 @@ public sealed class WindowRun
             }
             if (_signals?.Requested == true) ending = true;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) _toggleFullscreen = true;
-            if (Raylib.IsKeyPressed(KeyboardKey.M)) _toggleMute = true;
-            ApplyShellKeys(audioSystem);
+            ApplyShellKeys();
             UpdatePause();
             UpdateLayout(canvas);
             ApplyFrameRate();
@@ -180,7 +179,7 @@ public sealed class WindowRun
                             ending = driver.IsDone;
                             break;
                         }
-                        ApplyShellKeys(audioSystem);
+                        ApplyShellKeys();
                     }
                     else _host.Frame(FrameTime);
                     gameFrames++;
@@ -245,22 +244,13 @@ public sealed class WindowRun
     void ShellKey(Key key)
     {
         if (key == Key.F11) _toggleFullscreen = true;
-        else if (key == Key.M) _toggleMute = true;
     }
 
-    void ApplyShellKeys(AudioSystem audioSystem)
+    void ApplyShellKeys()
     {
-        if (_toggleFullscreen)
-        {
-            _toggleFullscreen = false;
-            ToggleFullscreen();
-        }
-        if (_toggleMute)
-        {
-            _toggleMute = false;
-            audioSystem.GlobalMute = !audioSystem.GlobalMute;
-            _log.Write(LogLevel.Info, audioSystem.GlobalMute ? "sound off (M)" : "sound on (M)");
-        }
+        if (!_toggleFullscreen) return;
+        _toggleFullscreen = false;
+        ToggleFullscreen();
     }
 
     /// <summary>Focus lost or minimised pauses the host; regaining it resumes.</summary>

@@ -4,8 +4,8 @@ using Rinkshot.Engine.Input;
 namespace Rinkshot.Desktop.Input;
 
 /// <summary>
-/// raylib's keys and the engine's <see cref="Key"/> values, one to one for every key the game can read,
-/// and the names scripts use for them (<see cref="KeyNames"/>).
+/// raylib's keys and the engine's <see cref="Key"/> values, one to one for every key the game can read
+/// (the names scripts use for them are the engine's <see cref="KeyNames"/>).
 /// </summary>
 public static class KeyMap
 {
@@ -34,6 +34,4 @@ public static class KeyMap
         for (int i = 0; i < 10; i++) list.Add((Key.D0 + i, KeyboardKey.Zero + i));
         return list.ToArray();
     }
-
-    public static bool TryFromName(string name, out Key key) => KeyNames.TryParse(name, out key);
 }

@@ -26,6 +26,7 @@ public sealed unsafe class GlyphTable : IGlyphMetrics
     public uint TextureId { get; }
     public int Count => AdvanceX.Length;
 
+    /// <param name="font">The loaded font whose glyphs are read.</param>
     /// <param name="extraAdvance">Added to every advance, in the font's pixels (a pixel font's spacing).</param>
     public GlyphTable(Font font, float extraAdvance = 0f)
     {

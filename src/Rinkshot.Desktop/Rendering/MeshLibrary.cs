@@ -1,20 +1,26 @@
 using Raylib_cs;
+using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Rendering;
 
 namespace Rinkshot.Desktop.Rendering;
 
 /// <summary>
-/// One uploaded raylib mesh per primitive kind (and per tube radius of a torus, to the nearest 0.005),
-/// generated on first use and mirrored into raylib's right-handed space. Handles are small ints so
+/// One uploaded raylib mesh per primitive kind (per tube radius of a torus, to the nearest 0.005, and
+/// per outline array of a prism), generated on first use and mirrored into raylib's right-handed space. Handles are small ints so
 /// draw lists can sort by them. Main thread only.
 /// </summary>
 public sealed class MeshLibrary : IDisposable
 {
     const float TubeStep = 0.005f;
 
+    /// <summary>A prism's vertices (five per corner) must fit 16-bit indices.</summary>
+    public const int MaxPrismCorners = 10000;
+
     readonly List<Mesh> _meshes = new();
+    readonly List<float> _radii = new();
     readonly int[] _byKind = new int[Enum.GetValues<PrimitiveMesh>().Length];
     readonly Dictionary<int, int> _torusByTube = new();
+    readonly Dictionary<System.Numerics.Vector2[], int> _prismByOutline = new(ReferenceEqualityComparer.Instance);
 
     public MeshLibrary() => Array.Fill(_byKind, -1);
 
@@ -22,7 +28,10 @@ public sealed class MeshLibrary : IDisposable
 
     public Mesh this[int handle] => _meshes[handle];
 
-    public int Handle(PrimitiveMesh kind, float tubeRadius)
+    /// <summary>Radius of the sphere around the local origin that holds the mesh (for culling).</summary>
+    public float BoundingRadius(int handle) => _radii[handle];
+
+    public int Handle(PrimitiveMesh kind, float tubeRadius, System.Numerics.Vector2[]? outline = null)
     {
         if ((uint)kind >= (uint)_byKind.Length) kind = PrimitiveMesh.Cube;
         if (kind == PrimitiveMesh.Torus)
@@ -30,18 +39,33 @@ public sealed class MeshLibrary : IDisposable
             float tube = Math.Clamp(float.IsFinite(tubeRadius) ? tubeRadius : 0.12f, 0.01f, 0.25f);
             int key = (int)MathF.Round(tube / TubeStep);
             if (_torusByTube.TryGetValue(key, out int known)) return known;
-            int torus = Upload(PrimitiveMeshes.Torus(key * TubeStep));
+            int torus = Upload(PrimitiveMeshes.Torus(key * TubeStep), PrimitiveMeshes.BoundingRadius(kind));
             _torusByTube.Add(key, torus);
             return torus;
         }
+        if (kind == PrimitiveMesh.Prism)
+        {
+            if (outline is not { Length: >= 3 and <= MaxPrismCorners }) kind = PrimitiveMesh.Cube;
+            else if (_prismByOutline.TryGetValue(outline, out int known)) return known;
+            else return UploadPrism(outline);
+        }
         int slot = _byKind[(int)kind];
         if (slot >= 0) return slot;
-        slot = Upload(PrimitiveMeshes.Build(kind));
+        slot = Upload(PrimitiveMeshes.Build(kind), PrimitiveMeshes.BoundingRadius(kind));
         _byKind[(int)kind] = slot;
         return slot;
     }
 
-    unsafe int Upload(MeshData engineSpace)
+    int UploadPrism(System.Numerics.Vector2[] outline)
+    {
+        if (!PrimitiveMeshes.Prism(outline, out var data))
+            Log.Warning("a prism outline of " + outline.Length + " corners has crossing edges or no area; its top is drawn in part");
+        int handle = Upload(data, PrimitiveMeshes.PrismRadius(outline));
+        _prismByOutline.Add(outline, handle);
+        return handle;
+    }
+
+    unsafe int Upload(MeshData engineSpace, float boundingRadius)
     {
         var data = engineSpace.MirrorZ();
         int n = data.VertexCount;
@@ -63,6 +87,7 @@ public sealed class MeshLibrary : IDisposable
         for (int i = 0; i < data.Indices.Length; i++) mesh.Indices[i] = data.Indices[i];
         Raylib.UploadMesh(ref mesh, false);
         _meshes.Add(mesh);
+        _radii.Add(boundingRadius);
         return _meshes.Count - 1;
     }
 
@@ -70,7 +95,9 @@ public sealed class MeshLibrary : IDisposable
     {
         foreach (var m in _meshes) Raylib.UnloadMesh(m);
         _meshes.Clear();
+        _radii.Clear();
         Array.Fill(_byKind, -1);
         _torusByTube.Clear();
+        _prismByOutline.Clear();
     }
 }

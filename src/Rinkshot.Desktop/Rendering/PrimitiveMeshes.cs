@@ -220,6 +220,64 @@ public static class PrimitiveMeshes
     }
 
     /// <summary>
+    /// An upright prism over a ground outline (x, z), y from -0.5 to 0.5: a flat top cut into triangles and
+    /// one flat side per edge, open underneath since it stands on the ground. Repeated and non-finite
+    /// corners are left out. False when the top could not be cut whole (crossing edges, no area); the
+    /// mesh then has the sides and the part of the top that was cut.
+    /// </summary>
+    public static bool Prism(ReadOnlySpan<Vector2> outline, out MeshData mesh)
+    {
+        var corners = new List<Vector2>(outline.Length);
+        foreach (var p in outline)
+        {
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) continue;
+            if (corners.Count > 0 && corners[^1] == p) continue;
+            corners.Add(p);
+        }
+        while (corners.Count > 1 && corners[0] == corners[^1]) corners.RemoveAt(corners.Count - 1);
+
+        var b = new Builder();
+        var triangles = new List<int>();
+        bool whole = PolygonTriangles.Triangulate(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(corners), triangles);
+        int first = -1;
+        foreach (var c in corners)
+        {
+            int i = b.Vertex(new Vector3(c.X, 0.5f, c.Y), Vector3.UnitY, new Vector2(c.X, -c.Y));
+            if (first < 0) first = i;
+        }
+        for (int t = 0; t + 2 < triangles.Count; t += 3) b.Triangle(first + triangles[t], first + triangles[t + 1], first + triangles[t + 2]);
+
+        // Counter-clockwise corners have the outside on the right of each edge.
+        float turn = PolygonTriangles.SignedArea2(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(corners)) >= 0f ? 1f : -1f;
+        float along = 0f;
+        for (int k = 0; k < corners.Count && corners.Count >= 3; k++)
+        {
+            var p = corners[k];
+            var q = corners[(k + 1) % corners.Count];
+            var edge = q - p;
+            float length = edge.Length();
+            var outward = new Vector3(edge.Y, 0f, -edge.X) * turn;
+            int i0 = b.Vertex(new Vector3(p.X, 0.5f, p.Y), outward, new Vector2(along, 0f));
+            int i1 = b.Vertex(new Vector3(q.X, 0.5f, q.Y), outward, new Vector2(along + length, 0f));
+            int i2 = b.Vertex(new Vector3(q.X, -0.5f, q.Y), outward, new Vector2(along + length, 1f));
+            int i3 = b.Vertex(new Vector3(p.X, -0.5f, p.Y), outward, new Vector2(along, 1f));
+            b.Quad(i0, i1, i2, i3);
+            along += length;
+        }
+        mesh = b.ToMesh();
+        return whole;
+    }
+
+    /// <summary>Radius of the sphere around the local origin that holds a prism over <paramref name="outline"/>.</summary>
+    public static float PrismRadius(ReadOnlySpan<Vector2> outline)
+    {
+        float farthest = 0f;
+        foreach (var p in outline)
+            if (float.IsFinite(p.X) && float.IsFinite(p.Y)) farthest = MathF.Max(farthest, p.LengthSquared());
+        return MathF.Sqrt(farthest + 0.25f);
+    }
+
+    /// <summary>
     /// Collects vertices and triangles. Every triangle is turned, if need be, so that its cross product
     /// points along its vertices' normals: the generators only say which corners make a face, and none
     /// of them can get a winding wrong. Triangles of zero area (at a sphere's poles) are left out.

@@ -179,7 +179,8 @@ public sealed class SceneRenderer : IDisposable
             if (r.CastShadow) AddShadow(r.Mesh, world.Translation, MathF.Max(sx, sz), sy);
 
             var c = Vector3.Transform(world.Translation, viewMatrix);
-            float radius = PrimitiveMeshes.BoundingRadius(r.Mesh) * MathF.Max(sx, MathF.Max(sy, sz));
+            int mesh = _meshes.Handle(r.Mesh, r.TubeRadius, r.Outline);
+            float radius = _meshes.BoundingRadius(mesh) * MathF.Max(sx, MathF.Max(sy, sz));
             bool outside = c.Z + radius < near || c.Z - radius > far
                 || (camera.Orthographic
                     ? MathF.Abs(c.X) - radius > orthoW || MathF.Abs(c.Y) - radius > orthoH
@@ -193,7 +194,7 @@ public sealed class SceneRenderer : IDisposable
             var m = r.Material;
             var colour = m?.Color ?? Vector4.One;
             if (m is not { Transparent: true }) colour.W = 1f;
-            var entry = new Entry { Model = WorldSpace.ModelMatrix(world), Mesh = _meshes.Handle(r.Mesh, r.TubeRadius), Material = m, Colour = colour };
+            var entry = new Entry { Model = WorldSpace.ModelMatrix(world), Mesh = mesh, Material = m, Colour = colour };
             // A see-through texture on an opaque material is blended too: the shader never discards.
             if (m != null && (m.Transparent || (m.Texture is { } texture && _textures.IsSeeThrough(texture))))
             {

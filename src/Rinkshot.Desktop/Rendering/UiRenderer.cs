@@ -38,6 +38,7 @@ public sealed class UiRenderer
     /// <summary>Items drawn in the last frame.</summary>
     public int ItemsDrawn { get; private set; }
 
+    /// <param name="ui">The UI whose canvases are drawn.</param>
     /// <param name="pixelsPerUnit">Texture pixels per canvas unit (curves get segments by the pixels they cover).</param>
     public void Draw(UiSystem ui, float pixelsPerUnit)
     {

@@ -101,10 +101,12 @@ public sealed class AudioSystem : IEngineSystem, IHostAware
 
     double Now => _host?.Clock.ScaledTime ?? 0.0;
 
-    // The silent device keeps time from the frame so "playing" lasts a clip's length as it would on a card.
+    // The silent devices keep time from the frame so "playing" lasts a clip's length as it would on a card.
     void IEngineSystem.BeginFrame()
     {
-        if (_device is SilentAudioDevice silent && _host != null) silent.Advance(_host.Clock.UnscaledDeltaTime);
+        if (_host == null) return;
+        if (_device is SilentAudioDevice silent) silent.Advance(_host.Clock.UnscaledDeltaTime);
+        else if (_device is RecordingAudioDevice recording) recording.Advance(_host.Clock.UnscaledDeltaTime);
     }
 
     void IEngineSystem.AfterLateUpdate()

@@ -34,11 +34,11 @@ public sealed class VirtualCamera : Behaviour
     {
         get
         {
-            var position = Follow.Exists() ? Follow!.Position + FollowOffset : Transform.Position;
+            var position = Follow.Exists() ? Follow.Position + FollowOffset : Transform.Position;
             var rotation = Transform.Rotation;
             if (LookAt.Exists())
             {
-                var toward = LookAt!.Position - position;
+                var toward = LookAt.Position - position;
                 if (toward.LengthSquared() > 1e-10f) rotation = Transform.LookRotation(toward, Vector3.UnitY);
             }
             return new CameraPose(position, rotation, FieldOfView);

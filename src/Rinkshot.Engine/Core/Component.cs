@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Rinkshot.Engine.Hosting;
 
 namespace Rinkshot.Engine.Core;
@@ -66,6 +67,6 @@ public abstract class Component
 public static class ComponentExtensions
 {
     /// <summary>True for a reference that is set and not destroyed.</summary>
-    public static bool Exists(this Component? c) => c is { IsAlive: true };
-    public static bool Exists(this SceneObject? o) => o is { IsAlive: true };
+    public static bool Exists([NotNullWhen(true)] this Component? c) => c is { IsAlive: true };
+    public static bool Exists([NotNullWhen(true)] this SceneObject? o) => o is { IsAlive: true };
 }

@@ -28,7 +28,8 @@ public sealed partial class Scene
     readonly List<Behaviour> _pendingTicks = new();
     readonly List<Behaviour> _startQueue = new();
 
-    readonly List<object> _destroyQueue = new();
+    // Room up front: the first destroy of a run often comes in play, where growing the list would allocate.
+    readonly List<object> _destroyQueue = new(16);
     readonly List<(object Target, double Due)> _delayedDestroys = new();
 
     int _deferDepth;

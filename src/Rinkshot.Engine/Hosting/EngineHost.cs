@@ -174,6 +174,9 @@ public class EngineHost : IDisposable
         Prefs.FlushIfDirty();
     }
 
+    /// <summary>Raised once when the run ends, after the behaviours' quit notification and before the store is saved; whatever scene is loaded.</summary>
+    public event Action? Quitting;
+
     /// <summary>Raises the quit notification once, then saves.</summary>
     public void Quit()
     {
@@ -181,6 +184,7 @@ public class EngineHost : IDisposable
         _quitRaised = true;
         MakeCurrent();
         Scene.BroadcastQuit();
+        Quitting?.Invoke();
         Prefs.FlushIfDirty();
     }
 

@@ -28,6 +28,9 @@ public sealed class ScriptedDriver
     bool _fingerDown;
     Vector2 _finger;
 
+    /// <param name="host">The host whose frames the script runs.</param>
+    /// <param name="commands">The parsed script.</param>
+    /// <param name="input">Where the script's pointer and key events go.</param>
     /// <param name="screenshot">Takes a screenshot into the given file after the frames run so far have been
     /// drawn; null in headless runs, where screenshot lines are logged as skipped.</param>
     public ScriptedDriver(EngineHost host, IReadOnlyList<ScriptCommand> commands, IDriverInput input, Action<string>? screenshot = null)

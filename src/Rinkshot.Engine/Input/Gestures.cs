@@ -14,4 +14,11 @@ public static class Gestures
         // A behaviour torn down after its host is gone has nothing left to leave.
         remove => EngineHost.Current?.GetSystem<TouchGestures>()?.Unsubscribe(value);
     }
+
+    /// <summary>The event's movement per canvas unit of pointer movement (<see cref="TouchGestures.Sensitivity"/>).</summary>
+    public static float Sensitivity
+    {
+        get => EngineHost.RequireCurrent().Service<TouchGestures>().Sensitivity;
+        set => EngineHost.RequireCurrent().Service<TouchGestures>().Sensitivity = value;
+    }
 }

@@ -6,7 +6,7 @@ namespace Rinkshot.Engine.Input;
 
 /// <summary>
 /// The pointer (the mouse is the one finger) and the keyboard. Hosts and the scripted driver feed events
-/// between frames; they are queued and consumed at frame step 1 (<see cref="BeginFrame"/>), and the game
+/// between frames; they are queued and consumed at frame step 1 (<see cref="IEngineSystem.BeginFrame"/>), and the game
 /// reads the resulting state for the rest of the frame.
 /// Positions are canvas units (1080 x 1920, origin top-left, y down).
 /// A press and a release of the same button or key that land in one frame are split: the press is seen in

@@ -6,8 +6,12 @@ namespace Rinkshot.Engine.Input;
 
 /// <summary>
 /// The touch-down event: raised once in every frame in which the pointer is held, the frame of the press
-/// included and frames without movement too, at frame step 3 (<see cref="BeforeUpdate"/>: after Start, before
-/// Update). It carries the movement since the previous frame in canvas units.
+/// included and frames without movement too, at frame step 3 (<see cref="IEngineSystem.BeforeUpdate"/>: after Start, before
+/// Update). It carries the movement since the previous frame and the travel since the press, in canvas units.
+/// A mouse is not a finger: the movement is scaled by <see cref="Sensitivity"/>, and normalised to
+/// <see cref="ReferenceFrameTime"/> (times that over this frame's scaled time), so a listener that
+/// multiplies it by the frame time, as drag gains tuned per frame do, turns the same hand movement into
+/// the same result at any frame rate. The travel is left as the pointer moved.
 /// Listeners may subscribe and unsubscribe at any time, also from inside a dispatch (a behaviour enabled or
 /// disabled by another listener): a listener added during a dispatch is first called in the next frame, one
 /// removed during it is not called again. A listener whose target is a destroyed component (a method group
@@ -15,6 +19,9 @@ namespace Rinkshot.Engine.Input;
 /// </summary>
 public sealed class TouchGestures : IEngineSystem, IHostAware
 {
+    /// <summary>The frame time at which a movement is reported as it came (one frame at 60 Hz).</summary>
+    public const float ReferenceFrameTime = 1f / 60f;
+
     Action<TouchInfo>?[] _listeners = new Action<TouchInfo>?[8];
     int _count;
     int _dispatchDepth;
@@ -23,6 +30,21 @@ public sealed class TouchGestures : IEngineSystem, IHostAware
     InputSystem? _input;
     EngineHost? _host;
     bool _startedOverUi;
+    float _sensitivity = 1f;
+
+    /// <summary>
+    /// The event's movement per canvas unit of pointer movement; 1, the default, passes it on as it came.
+    /// A value that is not a positive number is refused with a warning and the old one kept.
+    /// </summary>
+    public float Sensitivity
+    {
+        get => _sensitivity;
+        set
+        {
+            if (float.IsFinite(value) && value > 0f) _sensitivity = value;
+            else Log.Warning("TouchGestures: ignored the sensitivity " + value + "; it stays " + _sensitivity);
+        }
+    }
 
     public void Attach(EngineHost host)
     {
@@ -86,7 +108,11 @@ public sealed class TouchGestures : IEngineSystem, IHostAware
         if (input == null || !input.PointerHeld) return;
         if (input.PointerPressed)
             _startedOverUi = _host?.GetSystem<UiSystem>() is { } ui && ui.PressStartedOverUi;
-        Raise(new TouchInfo(input.PointerDelta, input.PointerPosition, input.PressPosition, _startedOverUi, input.PointerPressed));
+        // Without scaled time there is nothing to normalise to (a gain scaled by the frame time moves nothing then).
+        float dt = _host != null ? _host.Clock.DeltaTime : ReferenceFrameTime;
+        float scale = dt > 0f ? _sensitivity * (ReferenceFrameTime / dt) : _sensitivity;
+        Raise(new TouchInfo(input.PointerDelta * scale, input.PointerPosition - input.PressPosition,
+            input.PointerPosition, input.PressPosition, _startedOverUi, input.PointerPressed));
     }
 
     /// <summary>Calls every listener with <paramref name="touch"/>; the host does this once per held frame.</summary>

@@ -8,8 +8,15 @@ namespace Rinkshot.Engine.Input;
 /// </summary>
 public readonly struct TouchInfo
 {
-    /// <summary>Movement since the previous frame; in the frame of the press, since the press point.</summary>
+    /// <summary>
+    /// The drag's movement this frame: the pointer's movement since the previous frame (in the frame of
+    /// the press, since the press point), times the gestures' sensitivity and normalised to the
+    /// reference frame time (see <see cref="TouchGestures"/>).
+    /// </summary>
     public readonly Vector2 ScreenDelta;
+
+    /// <summary>The pointer's movement since the press, canvas units as the pointer moved (no sensitivity).</summary>
+    public readonly Vector2 Travel;
 
     public readonly Vector2 ScreenPosition;
 
@@ -22,9 +29,10 @@ public readonly struct TouchInfo
     /// <summary>This is the frame of the press.</summary>
     public readonly bool IsFirstFrame;
 
-    public TouchInfo(Vector2 screenDelta, Vector2 screenPosition, Vector2 startPosition, bool startedOverUi, bool isFirstFrame)
+    public TouchInfo(Vector2 screenDelta, Vector2 travel, Vector2 screenPosition, Vector2 startPosition, bool startedOverUi, bool isFirstFrame)
     {
         ScreenDelta = screenDelta;
+        Travel = travel;
         ScreenPosition = screenPosition;
         StartPosition = startPosition;
         StartedOverUi = startedOverUi;

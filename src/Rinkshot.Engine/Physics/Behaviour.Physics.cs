@@ -3,9 +3,10 @@ using Rinkshot.Engine.Physics;
 namespace Rinkshot.Engine.Core;
 
 // Physics callbacks. They run after each physics step, in a fixed order (lower collider ids first), on
-// every live behaviour of the object whose collider was touched, and of its body's object when that
-// collider sits on a child. A callback may destroy, move, push or disable anything; later callbacks of
-// the same step skip what is no longer live.
+// every behaviour of the object whose collider was touched, and of its body's object when that
+// collider sits on a child, as long as that object is active: a disabled behaviour hears them too, so
+// it can react to a contact while switched off. A callback may destroy, move, push, deactivate or
+// disable anything; later callbacks of the same step skip what is gone or on an inactive object.
 public abstract partial class Behaviour
 {
     /// <summary>A collider of this object started touching another (once per new pair). <paramref name="collision"/> is reused: do not keep it.</summary>

@@ -5,6 +5,8 @@ namespace Rinkshot.Engine.Physics;
 // Callbacks after the step. Events were buffered by the tracker (so callbacks never run inside the
 // Jitter2 step) and are delivered in their sorted order; before every delivery the receiving and the
 // other collider must still be live, since an earlier callback may have destroyed or disabled them.
+// A disabled behaviour on an active object still hears its object's contacts, so a behaviour switched
+// off in play can react to them (and switch itself back on); only colliders leave physics when disabled.
 public sealed partial class PhysicsWorld
 {
     readonly Collision _collision = new();
@@ -54,7 +56,7 @@ public sealed partial class PhysicsWorld
         {
             var r = _receivers[k];
             _receivers[k] = null!;
-            if (!r.IsLive || !InPhysics(other)) continue;
+            if (!Hears(r) || !InPhysics(other)) continue;
             try
             {
                 switch (e.Kind)
@@ -72,7 +74,9 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Live behaviours of the collider's object, then of its body's object when that is another one.</summary>
+    static bool Hears(Behaviour b) => b.IsAlive && b.SceneObject.ActiveInHierarchy;
+
+    /// <summary>Behaviours of the collider's object, then of its body's object when that is another one; enabled or not.</summary>
     int CollectReceivers(Collider self)
     {
         int n = 0;
@@ -87,7 +91,7 @@ public sealed partial class PhysicsWorld
         var comps = obj.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Behaviour { IsLive: true } b || b is Collider || b is Rigidbody) continue;
+            if (comps[i] is not Behaviour b || !Hears(b) || b is Collider || b is Rigidbody) continue;
             if (n == _receivers.Length) Array.Resize(ref _receivers, n * 2);
             _receivers[n++] = b;
         }

@@ -19,6 +19,13 @@ public sealed class MeshRenderer : Behaviour, IRenderListMember
     /// <summary>Tube radius of a <see cref="PrimitiveMesh.Torus"/> in local units (the outer diameter is 1); kept within 0.01..0.25 when drawn.</summary>
     public float TubeRadius = 0.12f;
 
+    /// <summary>
+    /// Corners (local x, z) of a <see cref="PrimitiveMesh.Prism"/>'s ground outline, in order round it either
+    /// way, with no edge crossing another. The drawing makes one mesh per array the first time it sees it,
+    /// so renderers share an array to share the mesh, and an array is not changed once drawn.
+    /// </summary>
+    public System.Numerics.Vector2[]? Outline;
+
     RenderRegistry? _registry;
     int _renderIndex = -1;
     Material? _ownCopy;

@@ -29,4 +29,10 @@ public enum PrimitiveMesh
 
     /// <summary>A ring around Y in the XZ plane, outer diameter 1, tube radius from <see cref="MeshRenderer.TubeRadius"/>.</summary>
     Torus,
+
+    /// <summary>
+    /// An upright prism 1 tall (y from -0.5 to 0.5) over the ground outline in <see cref="MeshRenderer.Outline"/>,
+    /// open underneath; drawn as a cube while the outline has fewer than three corners.
+    /// </summary>
+    Prism,
 }

@@ -3,7 +3,7 @@ namespace Rinkshot.Engine.Tweening;
 /// <summary>
 /// A tween of one value of type <typeparamref name="T"/> through a getter and a setter. The getter is
 /// read once, when the tween starts (after its delay), unless a start value was given with
-/// <see cref="TweenConfiguration.SetStartValue{T}"/>; the setter is called every frame.
+/// <see cref="TweenConfiguration.SetStartValue{TTween, TValue}"/>; the setter is called every frame.
 /// </summary>
 public abstract class Tweener<T> : Tween where T : struct
 {

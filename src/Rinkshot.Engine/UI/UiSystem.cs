@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Hosting;
 using Rinkshot.Engine.Input;
 
@@ -7,8 +6,8 @@ namespace Rinkshot.Engine.UI;
 
 /// <summary>
 /// The pointer side of the UI and the draw-list walk. At frame step 1, right after the input system
-/// (<see cref="BeginFrame"/>), it ray-casts the pointer, updates the buttons' hover and pressed states
-/// and recognises a click; the click's listeners run at step 3 (<see cref="BeforeUpdate"/>, after Start
+/// (<see cref="IEngineSystem.BeginFrame"/>), it ray-casts the pointer, updates the buttons' hover and pressed states
+/// and recognises a click; the click's listeners run at step 3 (<see cref="IEngineSystem.BeforeUpdate"/>, after Start
 /// and before Update), never during the ray cast, so a listener may switch screens freely.
 /// Order on screen: canvases by sort order, then by the hierarchy; inside a canvas depth first, an object
 /// before its children and siblings in order. Later is on top, and the topmost hit wins.

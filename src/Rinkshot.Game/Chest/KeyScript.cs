@@ -11,10 +11,15 @@ public class KeyScript : Behaviour
 
     protected override void Start()
     {
-        if (LevelManager.instance.Exists()) _levelName = LevelManager.instance!.Name;
+        if (LevelManager.instance.Exists()) _levelName = LevelManager.instance.Name;
     }
 
-    public string FlagKey => Name + _levelName;
+    public string FlagKey => PrefKeys.Taken(Name, _levelName);
 
-    public void Reset_Key() => Prefs.SetInt(FlagKey, 0);
+    public void Reset_Key()
+    {
+        // A key of a position never reached in this attempt (a skipped level) has had no first frame.
+        if (_levelName.Length == 0 && LevelManager.instance.Exists()) _levelName = LevelManager.instance.Name;
+        Prefs.SetInt(FlagKey, 0);
+    }
 }

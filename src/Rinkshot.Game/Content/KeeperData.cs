@@ -1,6 +1,9 @@
 using System.Numerics;
 
-/// <summary>A keeper. Only a moving keeper has <see cref="Positions"/> (world x values), <see cref="Speed"/> and <see cref="StartIndex"/>.</summary>
+/// <summary>
+/// A keeper. Only a moving keeper has <see cref="Positions"/> (world x values), <see cref="Speed"/> and
+/// <see cref="StartIndex"/>; only a diving keeper sways (<see cref="Sway"/>, <see cref="SwaySeconds"/>).
+/// </summary>
 public sealed class KeeperData
 {
     public KeeperKind Kind;
@@ -12,4 +15,8 @@ public sealed class KeeperData
     public float[] Positions = Array.Empty<float>();
     public float Speed;
     public int StartIndex;
+
+    /// <summary>The diving keeper's idle sway from side to side: its whole travel in units (0 stands still) and the seconds one way.</summary>
+    public float Sway;
+    public float SwaySeconds = 1.2f;
 }

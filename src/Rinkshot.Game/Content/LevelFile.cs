@@ -16,6 +16,9 @@ public sealed class LevelFile
     public int AiMin = 8;
     public int AiMax = 16;
 
+    /// <summary>The hints the pre-level menu draws from for this level; empty: the game's general ones.</summary>
+    public List<string> Hints = new();
+
     public RinkData Rink = new();
     public List<SubLevelData> SubLevels = new();
 }

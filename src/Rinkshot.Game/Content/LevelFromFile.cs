@@ -3,13 +3,13 @@ using Rinkshot.Engine.Animation;
 using Rinkshot.Engine.Physics;
 
 /// <summary>
-/// Turns a loaded <see cref="LevelFile"/> into the level's object tree, the same one the code-built
-/// templates make: "Level N" with its <see cref="LevelManager"/>, the rink and crowd, then per sub-level
-/// a "Position N" (the "Sublevel" root with the puck, its path, markers and scoring volume, the skater
-/// and the "Cameras" rig) and a "Props N" holding its keepers, receivers, walls and props (shown only
-/// while that sub-level is live, see <see cref="SubLevelProps"/>), plus one goal frame per goal place. The file's numbers replace
-/// the ones the position parts lay by themselves: the puck's place, its control points and aiming range,
-/// the skater's turn and the camera's pose.
+/// Turns a loaded <see cref="LevelFile"/> into the level's object tree: "Level N" with its
+/// <see cref="LevelManager"/>, the rink and crowd, then per sub-level a "Position N" (the "Sublevel" root
+/// with the puck, its path, markers and scoring volume, the skater and the "Cameras" rig; what a goal there lights up cues the crowd) and a "Props N"
+/// holding its keepers, receivers, walls and props (shown only while that sub-level is live, see
+/// <see cref="SubLevelProps"/>), plus one goal frame per goal place. The file's numbers replace the ones
+/// the position parts lay by themselves: the puck's place, its control points and aiming range, the
+/// skater's turn and the camera's pose.
 /// </summary>
 public static class LevelFromFile
 {
@@ -45,7 +45,10 @@ public static class LevelFromFile
         var manager = level.AddComponent<LevelManager>();
         manager.AImin = file.AiMin;
         manager.AImax = file.AiMax;
-        PropsFromLevel.BuildRink(level, file);
+        if (file.Hints.Count > 0) level.AddComponent<LevelHints>().hints = file.Hints.ToArray();
+        var rink = PropsFromLevel.BuildRink(level, file);
+        var crowds = new List<crowdOffsetController>();
+        rink.GetComponentsInChildren(crowds, includeInactive: true);
 
         var goals = new List<Vector3>();
         var props = level.AddComponent<SubLevelProps>();
@@ -58,11 +61,11 @@ public static class LevelFromFile
             props.Holders.Add(holder);
             Animator? diver = Keepers(holder, sub);
             for (int s = 0; s < sub.SecondSkaters.Count; s++) ReceiverBuilder.Build(holder, sub.SecondSkaters[s].Position);
-            if (sub.MissWall != null) Box(holder, "MissWall", "wall", sub.MissWall, trigger: true);
+            if (sub.MissWall != null) Box(holder, "MissWall", Tags.Wall, sub.MissWall, trigger: true);
             if (sub.Goal != null)
-                for (int w = 0; w < sub.Goal.BackWalls.Count; w++) Box(holder, "GoalWall " + (w + 1), "Goalwall", sub.Goal.BackWalls[w], trigger: false);
+                for (int w = 0; w < sub.Goal.BackWalls.Count; w++) Box(holder, "GoalWall " + (w + 1), Tags.Goalwall, sub.Goal.BackWalls[w], trigger: false);
             PropsFromLevel.Build(holder, sub);
-            manager.Sublvl.Add(Position(level, i + 1, sub, diver));
+            manager.Sublvl.Add(Position(level, i + 1, sub, diver, crowds));
         }
         // Pass rigs name objects anywhere in the level, so they are built once everything else is.
         for (int i = 0; i < file.SubLevels.Count; i++)
@@ -76,7 +79,7 @@ public static class LevelFromFile
         return level;
     }
 
-    static LevelManager.Sublvl_Info Position(SceneObject level, int number, SubLevelData sub, Animator? diver)
+    static LevelManager.Sublvl_Info Position(SceneObject level, int number, SubLevelData sub, Animator? diver, List<crowdOffsetController> crowds)
     {
         var data = sub.Puck;
         var info = LevelParts.Position(level, number, sub.Shooter.Position, live: number == 1, data.Last, diver);
@@ -100,12 +103,24 @@ public static class LevelFromFile
         rig.Transform.LocalPosition = sub.Camera.Position;
         rig.Transform.LookAt(sub.Camera.LookAt);
         rig.GetComponent<Rinkshot.Engine.Cameras.VirtualCamera>()!.FieldOfView = sub.Camera.FieldOfView;
-        if (sub.Goal != null) PlaceScoringVolume(puck.SceneObject.Parent!, sub.Goal);
+        if (sub.Goal != null)
+        {
+            PlaceScoringVolume(puck.SceneObject.Parent!, sub.Goal);
+            CueCrowds(puck.SceneObject.Parent!, crowds);
+        }
         else RemoveScoringVolume(puck.SceneObject.Parent!);
         return info;
     }
 
-    /// <summary>The position's own scoring volume is laid on the code levels' goal line; move it to the file's goal.</summary>
+    /// <summary>What a goal lights up (the volume's first child) makes the stands react too.</summary>
+    static void CueCrowds(SceneObject root, List<crowdOffsetController> crowds)
+    {
+        var volume = root.Transform.Find("GoalVolume");
+        if (volume == null || volume.ChildCount == 0) return;
+        volume.GetChild(0).SceneObject.AddComponent<CrowdReactionCue>().crowds.AddRange(crowds);
+    }
+
+    /// <summary>The position's own scoring volume is laid on the goal line at <see cref="LevelParts.GoalZ"/>; move it to the file's goal.</summary>
     static void PlaceScoringVolume(SceneObject root, GoalData goal)
     {
         var volume = root.Transform.Find("GoalVolume");
@@ -149,7 +164,7 @@ public static class LevelFromFile
             switch (k.Kind)
             {
                 case KeeperKind.Diving:
-                    animator = KeeperBuilder.GoalKeeper(level, k.Position, sway: 0f, swaySeconds: 1f);
+                    animator = KeeperBuilder.GoalKeeper(level, k.Position, k.Sway, k.SwaySeconds);
                     diver ??= animator;
                     break;
                 case KeeperKind.Standing:

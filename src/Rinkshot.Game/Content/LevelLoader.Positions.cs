@@ -12,6 +12,9 @@ public static partial class LevelLoader
 
     static readonly string[] KeeperWords = { "diving", "standing", "moving" };
 
+    /// <summary>A keeper swaying further than this would leave the goal mouth open on one side for good.</summary>
+    const float MaxKeeperSway = 2f;
+
     static RinkData ReadRink(JsonElement e, string path)
     {
         var f = new JsonFields(e, path, "iceTint", "crowd");
@@ -101,13 +104,26 @@ public static partial class LevelLoader
 
     static KeeperData ReadKeeper(JsonElement e, string path)
     {
-        var f = new JsonFields(e, path, "kind", "position", "yaw", "positions", "speed", "startIndex");
+        var f = new JsonFields(e, path, "kind", "position", "yaw", "positions", "speed", "startIndex", "sway", "swaySeconds");
         var keeper = new KeeperData
         {
             Kind = (KeeperKind)f.Word("kind", KeeperWords),
             Position = OnIce(f, "position"),
             Yaw = Yaw(f, "yaw"),
         };
+        if (keeper.Kind == KeeperKind.Diving)
+        {
+            keeper.Sway = f.Float("sway", 0f, 0f, MaxKeeperSway);
+            keeper.SwaySeconds = f.Float("swaySeconds", keeper.SwaySeconds, 0.2f, 10f);
+            if (MathF.Abs(keeper.Position.X) + keeper.Sway * 0.5f >= RinkBuilder.HalfWidth)
+                throw JsonFields.Fail(f.Child("sway"), "the keeper would sway off the ice (|x| + sway / 2 must stay below " + JsonFields.Num(RinkBuilder.HalfWidth) + ")");
+        }
+        else
+        {
+            string why = "only a diving keeper sways";
+            f.Forbid("sway", why);
+            f.Forbid("swaySeconds", why);
+        }
         if (keeper.Kind != KeeperKind.Moving)
         {
             string why = "only a moving keeper reads it";

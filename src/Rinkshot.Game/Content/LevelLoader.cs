@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using Rinkshot.Engine.Persistence;
 
 /// <summary>
 /// Reads level files strictly (the format is in docs/levels.md). An unknown field, a missing required
@@ -14,8 +13,9 @@ public static partial class LevelLoader
     /// <summary>Positions beyond the sub-level indicator's slots could not be shown.</summary>
     public const int MaxSubLevels = GameScene.SubLevelSlots;
 
-    /// <summary>Path points of a shot; the keeper's dive index must be one the puck reaches.</summary>
-    public const int PathPoints = 18;
+    /// <summary>The pre-level hint bar holds two lines of "HINT: " and one hint.</summary>
+    public const int MaxHints = 5;
+    public const int MaxHintLength = 60;
 
     static readonly JsonDocumentOptions Strict = new() { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow, MaxDepth = 32 };
 
@@ -86,19 +86,21 @@ public static partial class LevelLoader
 
     static LevelFile ReadLevel(JsonElement root)
     {
-        var f = new JsonFields(root, "$", "format", "title", "aiMin", "aiMax", "rink", "subLevels");
+        var f = new JsonFields(root, "$", "format", "title", "hints", "aiMin", "aiMax", "rink", "subLevels");
         int format = JsonFields.ToInt(f.Required("format"), f.Child("format"), int.MinValue, int.MaxValue);
         if (format != 1) throw JsonFields.Fail(f.Child("format"), "this game reads format 1, found " + format);
 
+        // The keeper's dive index must be a path point the puck reaches.
         var level = new LevelFile
         {
             Title = f.String("title", "", MaxTitleLength),
-            AiMin = f.Int("aiMin", 8, 1, PathPoints - 1),
+            AiMin = f.Int("aiMin", 8, 1, Puck.PathPoints - 1),
         };
-        level.AiMax = f.Int("aiMax", Math.Max(16, level.AiMin + 1), 2, PathPoints);
+        level.AiMax = f.Int("aiMax", Math.Max(16, level.AiMin + 1), 2, Puck.PathPoints);
         if (level.AiMax <= level.AiMin)
             throw JsonFields.Fail(f.Child(f.Has("aiMax") ? "aiMax" : "aiMin"), "aiMin " + level.AiMin + " must be less than aiMax " + level.AiMax);
         if (f.TryGet("rink", out var rink)) level.Rink = ReadRink(rink, f.Child("rink"));
+        level.Hints = ReadHints(f);
 
         var subLevels = f.Required("subLevels");
         string path = f.Child("subLevels");
@@ -111,6 +113,21 @@ public static partial class LevelLoader
         CheckHandovers(level, path);
         CheckGoalsClearOfPucks(level, path);
         return level;
+    }
+
+    /// <summary>Optional; when given, 1 to <see cref="MaxHints"/> texts of 1 to <see cref="MaxHintLength"/> characters.</summary>
+    static List<string> ReadHints(JsonFields f)
+    {
+        var hints = f.List("hints", (e, p) =>
+        {
+            string hint = JsonFields.ToName(e, p);
+            if (hint.Length > MaxHintLength)
+                throw JsonFields.Fail(p, "a hint must fit the hint bar: at most " + MaxHintLength + " characters, found " + hint.Length);
+            return hint;
+        }, MaxHints);
+        if (f.Has("hints") && hints.Count == 0)
+            throw JsonFields.Fail(f.Child("hints"), "give 1 to " + MaxHints + " hints, found " + hints.Count);
+        return hints;
     }
 
     static SubLevelData ReadSubLevel(JsonElement e, string path, PickupNames names)

@@ -49,7 +49,7 @@ public class AudioManager : Behaviour
     /// <summary>The crowd takes over from the ambience; nothing resumes the ambience afterwards.</summary>
     public void PlayCrownSound()
     {
-        if (ambienceSound.Exists()) ambienceSound!.Pause();
+        if (ambienceSound.Exists()) ambienceSound.Pause();
         Play(crowdSound);
     }
 
@@ -59,11 +59,11 @@ public class AudioManager : Behaviour
 
     static void Play(AudioSource? source)
     {
-        if (source.Exists()) source!.Play();
+        if (source.Exists()) source.Play();
     }
 
     static void PlayDelayed(AudioSource? source, float delay)
     {
-        if (source.Exists()) source!.PlayDelayed(delay);
+        if (source.Exists()) source.PlayDelayed(delay);
     }
 }

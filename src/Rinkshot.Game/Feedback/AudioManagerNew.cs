@@ -25,9 +25,6 @@ public class AudioManagerNew : Behaviour
         public AudioSource? source;
     }
 
-    /// <summary>The store key of the sound gate: 1 blocks <see cref="Play"/> and <see cref="Stop"/>.</summary>
-    public const string SoundGateKey = "soundOn";
-
     public static AudioManagerNew? instance;
 
     public Sound[] sounds = Array.Empty<Sound>();
@@ -53,9 +50,11 @@ public class AudioManagerNew : Behaviour
     }
 
     /// <summary>Plays every source named <paramref name="sound"/> after <paramref name="_time"/> seconds; even 0 waits for a later frame.</summary>
+    #pragma warning disable IDE1006 // the sound player's parameter keeps its designed name
     public void Play(string sound, float _time)
+    #pragma warning restore IDE1006
     {
-        if (Prefs.GetInt(SoundGateKey) == 1) return;
+        if (Prefs.GetInt(PrefKeys.SoundOn) == 1) return;
         for (int i = 0; i < soundsObjects.Count; i++)
         {
             var obj = soundsObjects[i];
@@ -66,9 +65,11 @@ public class AudioManagerNew : Behaviour
     }
 
     /// <summary>Stops every source named <paramref name="sound"/> at once; a delayed play still waiting is not cancelled.</summary>
+    #pragma warning disable IDE1006 // the sound player's parameter keeps its designed name
     public void Stop(string sound, float _time)
+    #pragma warning restore IDE1006
     {
-        if (Prefs.GetInt(SoundGateKey) == 1) return;
+        if (Prefs.GetInt(PrefKeys.SoundOn) == 1) return;
         for (int i = 0; i < soundsObjects.Count; i++)
         {
             var obj = soundsObjects[i];

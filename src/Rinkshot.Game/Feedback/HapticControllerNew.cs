@@ -5,8 +5,6 @@
 /// </summary>
 public class HapticControllerNew : Behaviour
 {
-    public const string StatusKey = "isHaptic";
-
     public static HapticControllerNew? instance;
 
     public bool canPlayHaptic;
@@ -17,15 +15,27 @@ public class HapticControllerNew : Behaviour
     /// <summary>Status reads made by haptic requests; what a vibrating device would have been asked.</summary>
     internal int StatusReads { get; private set; }
 
+    /// <summary>Requests kept in <see cref="Requests"/>; past it the older half is dropped, since a run can last for hours.</summary>
+    public const int RequestLimit = 1024;
+
+    readonly List<HapticTypes> _requests = new();
+
+    /// <summary>The kind of every request, the latest last: what a vibrating device would have played.</summary>
+    public IReadOnlyList<HapticTypes> Requests => _requests;
+
     protected override void Awake() => instance = this;
 
     public void PlayHaptic(HapticTypes type)
     {
         GetHapticStatus();
         StatusReads++;
+        if (_requests.Count >= RequestLimit) _requests.RemoveRange(0, RequestLimit / 2);
+        _requests.Add(type);
     }
 
+    #pragma warning disable IDE1006 // the parameter keeps its designed name
     public void TriggerHaptic(HapticTypes _type) => PlayHaptic(_type);
+    #pragma warning restore IDE1006
 
     /// <summary>Lets every <paramref name="ratio"/>-th request through, the first one included.</summary>
     public void HapticDiscrete(HapticTypes hapticType, int ratio)
@@ -39,9 +49,9 @@ public class HapticControllerNew : Behaviour
         haptic++;
     }
 
-    public int GetHapticStatus() => Prefs.GetInt(StatusKey);
+    public int GetHapticStatus() => Prefs.GetInt(PrefKeys.IsHaptic);
 
-    public void SetHapticStatus(int status) => Prefs.SetInt(StatusKey, status);
+    public void SetHapticStatus(int status) => Prefs.SetInt(PrefKeys.IsHaptic, status);
 
     // Named shortcuts kept for scene events; with no vibration on the desktop they have nothing to do.
     public void PlayLightHaptic() { }

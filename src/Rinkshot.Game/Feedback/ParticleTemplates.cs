@@ -15,25 +15,25 @@ public static class ParticleTemplates
         resources.RegisterTemplate(PathOf(Sparkle), BuildSparkle);
     }
 
-    /// <summary>A celebration: coloured paper thrown up that tumbles and drifts down.</summary>
+    /// <summary>A celebration, the one a goal throws: coloured paper thrown up that tumbles and drifts down.</summary>
     static SceneObject BuildConfetti()
     {
         var obj = new SceneObject(Confetti);
         var burst = obj.AddComponent<ParticleBurst>();
-        burst.Count = 80;
-        burst.Lifetime = 2.2f;
-        burst.SpeedMin = 4f;
-        burst.SpeedMax = 8f;
-        burst.Gravity = 6f;
+        burst.Count = 90;
+        burst.Lifetime = 2f;
+        burst.SpeedMin = 3f;
+        burst.SpeedMax = 7f;
+        burst.Gravity = 5f;
         burst.Drag = 1.2f;
-        burst.Size = 0.14f;
+        burst.Size = 0.12f;
         burst.Shape = ParticleShape.Up;
-        burst.ConeAngle = 40f;
+        burst.ConeAngle = 50f;
         burst.Style = ParticleStyle.Confetti;
         burst.Colors = new[]
         {
-            new Vector4(0.95f, 0.25f, 0.3f, 1f), new Vector4(0.2f, 0.6f, 0.95f, 1f),
-            new Vector4(1f, 0.85f, 0.2f, 1f), new Vector4(0.35f, 0.85f, 0.4f, 1f),
+            new Vector4(0.95f, 0.2f, 0.2f, 1f), new Vector4(1f, 1f, 1f, 1f),
+            new Vector4(1f, 0.82f, 0.2f, 1f), new Vector4(0.2f, 0.5f, 0.95f, 1f),
         };
         return obj;
     }

@@ -4,8 +4,6 @@
 /// </summary>
 public class EconomyManager : Behaviour
 {
-    public const string CashKey = "Cash";
-
     public static EconomyManager? Instance;
 
     /// <summary>Test mode: <see cref="Init"/> overwrites the cash with <see cref="testCash"/> before every level.</summary>
@@ -14,8 +12,8 @@ public class EconomyManager : Behaviour
 
     public static float MainCash
     {
-        get => Prefs.GetFloat(CashKey);
-        set => Prefs.SetFloat(CashKey, value);
+        get => Prefs.GetFloat(PrefKeys.Cash);
+        set => Prefs.SetFloat(PrefKeys.Cash, value);
     }
 
     protected override void Awake() => Instance = this;
@@ -29,6 +27,6 @@ public class EconomyManager : Behaviour
     public void UpdateCash(float cash)
     {
         MainCash = MainCash + cash;
-        if (UIManager.Instance.Exists()) UIManager.Instance!.UpdateCash(MainCash);
+        if (UIManager.Instance.Exists()) UIManager.Instance.UpdateCash(MainCash);
     }
 }

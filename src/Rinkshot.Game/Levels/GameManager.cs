@@ -1,3 +1,5 @@
+using Tavo.Monetization;
+
 /// <summary>
 /// Owns the play of one level in the game scene: creates the level template of the saved stage, knows
 /// whether the level waits for its first touch, plays, hands over between sub-levels, or has ended,
@@ -38,8 +40,8 @@ public partial class GameManager : Behaviour
     /// <summary>Normal levels finished so far; read from and written to the store on every use.</summary>
     public static int StageNo
     {
-        get => Prefs.GetInt("StageNo");
-        set => Prefs.SetInt("StageNo", value);
+        get => Prefs.GetInt(PrefKeys.StageNo);
+        set => Prefs.SetInt(PrefKeys.StageNo, value);
     }
 
     /// <summary>An attempt is running and has not yet reported its end.</summary>
@@ -54,9 +56,9 @@ public partial class GameManager : Behaviour
     public void StartLevel()
     {
         if (!UiLoading.Instance.Exists()) return;
-        UiLoading.Instance!.StartLoading(null, () =>
+        UiLoading.Instance.StartLoading(null, () =>
         {
-            AdSeam.HideBanners();
+            AdManager.Instance?.HideBanners();
             Init();
         });
     }
@@ -64,20 +66,20 @@ public partial class GameManager : Behaviour
     public void StartLevel(int level)
     {
         if (!UiLoading.Instance.Exists()) return;
-        UiLoading.Instance!.StartLoading(null, () =>
+        UiLoading.Instance.StartLoading(null, () =>
         {
-            AdSeam.HideBanners();
-            if (EconomyManager.Instance.Exists()) EconomyManager.Instance!.Init();
+            AdManager.Instance?.HideBanners();
+            if (EconomyManager.Instance.Exists()) EconomyManager.Instance.Init();
             GenerateLevel(level);
-            if (UIManager.Instance.Exists()) UIManager.Instance!.Init();
+            if (UIManager.Instance.Exists()) UIManager.Instance.Init();
         });
     }
 
     public void Init()
     {
-        if (EconomyManager.Instance.Exists()) EconomyManager.Instance!.Init();
+        if (EconomyManager.Instance.Exists()) EconomyManager.Instance.Init();
         GenerateLevel();
-        if (UIManager.Instance.Exists()) UIManager.Instance!.Init();
+        if (UIManager.Instance.Exists()) UIManager.Instance.Init();
     }
 
     /// <summary>Creates the level of the saved stage; past the last template it cycles the first four.</summary>
@@ -123,7 +125,7 @@ public partial class GameManager : Behaviour
     void DestroyGeneratedLevel()
     {
         // Immediately, not at the end of the frame: the new level's managers must not find the old ones.
-        if (generatedLevel.Exists()) DestroyImmediate(generatedLevel!.SceneObject);
+        if (generatedLevel.Exists()) DestroyImmediate(generatedLevel.SceneObject);
         generatedLevel = null;
     }
 
@@ -142,8 +144,8 @@ public partial class GameManager : Behaviour
     IEnumerator<Wait> BannerRepositioning()
     {
         yield return Wait.Seconds(1.5f);
-        AdSeam.ChangeBannerPosition(AdSeam.BottomCenter);
-        AdSeam.ShowBanners();
+        AdManager.Instance?.ChangeBannerPosition(BannerPosition.BottomCenter);
+        AdManager.Instance?.ShowBanners();
     }
 
     /// <summary>The first sideways drag of a level: play starts and the base reward is set.</summary>
@@ -182,7 +184,7 @@ public partial class GameManager : Behaviour
         _gameStarted = false;
         if (newStage) StageNo = StageNo + 1;
         gameState = GameState.Completed;
-        if (UIManager.Instance.Exists()) UIManager.Instance!.LevelComplete();
+        if (UIManager.Instance.Exists()) UIManager.Instance.LevelComplete();
     }
 
     public void LevelFail()
@@ -192,7 +194,7 @@ public partial class GameManager : Behaviour
         Log.Info("after return");
         _gameStarted = false;
         gameState = GameState.Failed;
-        if (UIManager.Instance.Exists()) UIManager.Instance!.LevelFail();
+        if (UIManager.Instance.Exists()) UIManager.Instance.LevelFail();
     }
 
     /// <summary>After the level-end screen: resets the level's pickups, then the chest screen or the world map.</summary>
@@ -200,12 +202,12 @@ public partial class GameManager : Behaviour
     {
         if (LevelManager.instance.Exists())
         {
-            LevelManager.instance!.KeyReset();
+            LevelManager.instance.KeyReset();
             LevelManager.instance.CoinsReset();
         }
         var ui = UIManager.Instance.Exists() ? UIManager.Instance : null;
         ui?.DisableScreens();
-        if (Prefs.GetInt("RewardKeys") == 3)
+        if (Prefs.GetInt(PrefKeys.RewardKeys) == 3)
         {
             // The chest screen's continue button calls NextLevelLoading later.
             ui?.ShowRewardScreen();
@@ -214,21 +216,28 @@ public partial class GameManager : Behaviour
         NextLevelLoading();
     }
 
-    public void NextLevelLoading() => SceneManager.LoadScene(0);
+    public void NextLevelLoading() => SceneManager.LoadScene(WorldMapScene.Index);
 
+    /// <summary>
+    /// The pre-level menu's SKIP: an earned video wins the level. The menu stands before the first drag,
+    /// when no attempt is running and <see cref="LevelComplete"/> would ignore the report; so an earned
+    /// skip starts the attempt first, as that drag would, and the player does not watch for nothing.
+    /// </summary>
     public void SkipLevel()
     {
-        if (!AdSeam.Exists) return;
-        AdSeam.ShowRewardedVideo("SkipLevel_RV", rewardGiven =>
+        if (!AdManager.Instance.Exists()) return;
+        AdManager.Instance.ShowRewardedVideo("SkipLevel_RV", rewardGiven =>
         {
-            if (rewardGiven) LevelComplete(true);
+            if (!rewardGiven) return;
+            if (!isStart) TapToPlay();
+            LevelComplete(true);
         });
     }
 
     public void SkipLevelAfterFail()
     {
-        if (!AdSeam.Exists) return;
-        AdSeam.ShowRewardedVideo("SkipLevelAfterFail_RV", rewardGiven =>
+        if (!AdManager.Instance.Exists()) return;
+        AdManager.Instance.ShowRewardedVideo("SkipLevelAfterFail_RV", rewardGiven =>
         {
             if (!rewardGiven || gameState != GameState.Failed) return;
             StageNo = StageNo + 1;
@@ -242,8 +251,8 @@ public partial class GameManager : Behaviour
     /// </summary>
     public void RestartGame()
     {
-        if (!AdSeam.Exists) return;
-        AdSeam.ShowInterstitial("RestartLevel", () =>
+        if (!AdManager.Instance.Exists()) return;
+        AdManager.Instance.ShowInterstitial("RestartLevel", () =>
         {
             if (!ChallengeLevelInScene())
             {
@@ -251,12 +260,12 @@ public partial class GameManager : Behaviour
                 return;
             }
             if (!UiLoading.Instance.Exists()) return;
-            UiLoading.Instance!.StartLoading(() =>
+            UiLoading.Instance.StartLoading(() =>
             {
-                if (AudioManager.Instance.Exists() && AudioManager.Instance!.boo != null) AudioManager.Instance.boo.Stop();
+                if (AudioManager.Instance.Exists() && AudioManager.Instance.boo != null) AudioManager.Instance.boo.Stop();
                 gameState = GameState.Play;
-                if (UIManager.Instance.Exists()) UIManager.Instance!.DisableScreens();
-                AdSeam.ShowBanners();
+                if (UIManager.Instance.Exists()) UIManager.Instance.DisableScreens();
+                AdManager.Instance?.ShowBanners();
                 _gameStarted = true;
                 GenerateChallengeLevel(_currentChallengeLevel);
                 isStart = false;

@@ -44,14 +44,14 @@ public class LevelManager : Behaviour
 
     protected override void Awake()
     {
-        if (GameManager.Instance.Exists()) GameManager.Instance!.isBonus = false;
+        if (GameManager.Instance.Exists()) GameManager.Instance.isBonus = false;
         if (!instance.Exists()) instance = this;
     }
 
     protected override void Start()
     {
         if (!UIManager.Instance.Exists()) return;
-        UIManager.Instance!.SubLevelIndicator(Total_index);
+        UIManager.Instance.SubLevelIndicator(Total_index);
         ShowMark(current_index, CurrentMark);
     }
 
@@ -66,7 +66,7 @@ public class LevelManager : Behaviour
         if (isScndplayer) StartPassGlide();
         yield return Wait.Seconds(PassGlideSeconds);
 
-        if (TryGetSublevel(current_index, out var left) && left.puck.Exists()) left.puck!.Enabled = false;
+        if (TryGetSublevel(current_index, out var left) && left.puck.Exists()) left.puck.Enabled = false;
         current_index++;
         // After the last sub-level this addresses the slot one past it; ShowMark skips a missing slot.
         ShowMark(current_index, CurrentMark);
@@ -74,12 +74,12 @@ public class LevelManager : Behaviour
 
         if (current_index < Total_index)
         {
-            if (GameManager.Instance.Exists()) GameManager.Instance!.gameState = GameManager.GameState.Play;
+            if (GameManager.Instance.Exists()) GameManager.Instance.gameState = GameManager.GameState.Play;
             ActivateSublevel(current_index);
         }
         else
         {
-            if (GameManager.Instance.Exists()) GameManager.Instance!.LevelComplete(true);
+            if (GameManager.Instance.Exists()) GameManager.Instance.LevelComplete(true);
             Log.Info("You Win");
         }
     }
@@ -98,18 +98,18 @@ public class LevelManager : Behaviour
             Log.Error("LevelManager.Move_Next: pass from the last sub-level " + current_index + " of '" + Name + "'; no puck to glide to");
             return;
         }
-        var moved = live.puck!.Transform;
+        var moved = live.puck.Transform;
         live.puck.puck = false;
         var body = moved.SceneObject.GetComponent<Rigidbody>();
         if (body != null) body.Constraints = RigidbodyConstraints.FreezeAll;
-        moved.MoveTo(next.puck!.Transform.Position, PassGlideSeconds).OnComplete(() => OnPassGlideEnded(moved));
+        moved.MoveTo(next.puck.Transform.Position, PassGlideSeconds).OnComplete(() => OnPassGlideEnded(moved));
     }
 
     void OnPassGlideEnded(Transform moved)
     {
         isScndplayer = false;
         // current_index as it is now: the handover may already have moved on in this same moment.
-        if (TryGetSublevel(current_index, out var sub) && sub.puck.Exists()) sub.puck!.Enabled = false;
+        if (TryGetSublevel(current_index, out var sub) && sub.puck.Exists()) sub.puck.Enabled = false;
         if (moved.Exists()) Destroy(moved.SceneObject, PassedPuckLingerSeconds);
     }
 
@@ -122,19 +122,19 @@ public class LevelManager : Behaviour
         }
         if (sub.puck.Exists())
         {
-            sub.puck!.SceneObject.Parent?.SetActive(true);
+            sub.puck.SceneObject.Parent?.SetActive(true);
             sub.puck.SceneObject.SetActive(true);
             sub.puck.Enabled = true;
         }
         if (sub.playerController.Exists())
         {
             // Enabling the shooter makes it the live one.
-            sub.playerController!.Enabled = true;
+            sub.playerController.Enabled = true;
             playerController = sub.playerController;
             var animator = sub.playerController.GetComponent<Animator>();
             if (animator != null) animator.Enabled = true;
         }
-        if (sub.Cameras.Exists()) sub.Cameras!.SetActive(true);
+        if (sub.Cameras.Exists()) sub.Cameras.SetActive(true);
     }
 
     /// <summary>Shakes the live sub-level's camera (the last one's once the level has moved past it).</summary>
@@ -156,10 +156,14 @@ public class LevelManager : Behaviour
         }
     }
 
-    /// <summary>Clears the taken flag of every key still in the level (the player moves on).</summary>
+    /// <summary>
+    /// Clears the taken flag of every key of the level (the player moves on). Only the live position's
+    /// things are switched on (<see cref="SubLevelProps"/>), so the level's own tree is searched, switched
+    /// off parts included: a key of an earlier position must come back when the template is played again.
+    /// </summary>
     public void KeyReset()
     {
-        SceneObject.FindAllWithTag("key", _found);
+        CollectTagged(Tags.Key);
         Keys = _found.ToArray();
         for (int i = 0; i < Keys.Length; i++)
         {
@@ -168,16 +172,28 @@ public class LevelManager : Behaviour
         }
     }
 
-    /// <summary>Clears the taken flag of every coin still in the level (the player moves on).</summary>
+    /// <summary>Clears the taken flag of every coin of the level, in every position (see <see cref="KeyReset"/>).</summary>
     public void CoinsReset()
     {
-        SceneObject.FindAllWithTag("Coin", _found);
+        CollectTagged(Tags.Coin);
         coins = _found.ToArray();
         for (int i = 0; i < coins.Length; i++)
         {
             var coin = coins[i].GetComponent<Coin>();
             if (coin != null) coin.Reset_Coin();
         }
+    }
+
+    void CollectTagged(string tag)
+    {
+        _found.Clear();
+        CollectTagged(Transform, tag);
+    }
+
+    void CollectTagged(Transform node, string tag)
+    {
+        if (node.SceneObject.CompareTag(tag)) _found.Add(node.SceneObject);
+        for (int i = 0; i < node.ChildCount; i++) CollectTagged(node.GetChild(i), tag);
     }
 
     bool TryGetSublevel(int index, out Sublvl_Info sub)
@@ -195,7 +211,7 @@ public class LevelManager : Behaviour
     static void ShowMark(int slot, int mark)
     {
         if (!UIManager.Instance.Exists()) return;
-        var indicator = UIManager.Instance!.subLevelIndicator;
+        var indicator = UIManager.Instance.subLevelIndicator;
         if (indicator == null || slot < 0 || slot >= indicator.ChildCount) return;
         var slotTransform = indicator.GetChild(slot);
         if (mark < slotTransform.ChildCount) slotTransform.GetChild(mark).SceneObject.SetActive(true);

@@ -1,14 +1,13 @@
 using System.Numerics;
 using Rinkshot.Engine.Animation;
 using Rinkshot.Engine.Cameras;
-using Rinkshot.Engine.Rendering;
 using Rinkshot.Engine.Tweening;
 
 /// <summary>
-/// Pieces the code-built level templates are made of: the rink with its goal and goal line, and a shooting
-/// position (puck, skater and camera rig). The rink, the characters, the puck and the goal come from the
-/// prop and shooting builders. Positions are in the level's space: the goal line lies at <see cref="GoalZ"/>, the skaters
-/// shoot toward +Z.
+/// A shooting position of a level (puck, skater and camera rig), laid by itself before
+/// <see cref="LevelFromFile"/> puts in the file's numbers. The characters and the puck come from the
+/// shooting builders. Positions are in the level's space: the goal line lies at <see cref="GoalZ"/>, the
+/// skaters shoot toward +Z.
 /// </summary>
 internal static class LevelParts
 {
@@ -21,20 +20,8 @@ internal static class LevelParts
     static readonly Vector3 CameraOffset = new(0f, 2.4f, -4.2f);
     static readonly Vector3 CameraAim = new(0f, 0.9f, GoalZ);
 
-    public static SceneObject Rink(SceneObject level, Vector4 iceTint)
-    {
-        var rink = RinkBuilder.Build(level, new RinkData { IceTint = new Vector3(iceTint.X, iceTint.Y, iceTint.Z) });
-        var lineMaterial = new Material("GoalLine", new Vector4(0.8f, 0.1f, 0.1f, 1f)) { Unlit = true };
-        ShapeKit.Shape("GoalLine", rink, PrimitiveMesh.Cube, new Vector3(0f, 0.005f, GoalZ), new Vector3(RinkBuilder.HalfWidth * 2f, 0.01f, 0.1f), lineMaterial);
-        GoalBuilder.Build(rink, GoalZ, RinkBuilder.HalfWidth);
-        return rink;
-    }
-
-    /// <summary>The middle of the goal mouth on the ice: where an unbent shot is aimed.</summary>
-    public static readonly Vector3 GoalCentre = new(0f, 0f, GoalZ);
-
     /// <summary>Where a skater standing at <paramref name="feet"/> and facing <paramref name="yaw"/> holds the puck.</summary>
-    public static Vector3 PuckSpot(Vector3 feet, float yaw) => feet + Vector3.Transform(PuckOffset, Euler.FromDegrees(0f, yaw, 0f));
+    static Vector3 PuckSpot(Vector3 feet, float yaw) => feet + Vector3.Transform(PuckOffset, Euler.FromDegrees(0f, yaw, 0f));
 
     /// <summary>
     /// One shooting position: "Sublevel" (the puck's root, at the origin) with "Puck", its path, its

@@ -1,5 +1,3 @@
-using Rinkshot.Engine.Persistence;
-
 /// <summary>
 /// The sound range of every saved counter, handed to the preferences store at start-up: a value from a
 /// damaged or edited file, or one that would overflow, is clamped (and logged once) before any level
@@ -17,9 +15,9 @@ public static class SavedStateRanges
 
     public static void Apply(PrefsStore prefs)
     {
-        prefs.SetIntRange("StageNo", 0, MaxCount);
-        prefs.SetFloatRange(EconomyManager.CashKey, -MaxCash, MaxCash);
-        prefs.SetIntRange(WorldMapController.MainLevelNoKey, 0, MaxCount);
-        prefs.SetIntRange(WorldMapController.SeasonKey, 0, MaxCount);
+        prefs.SetIntRange(PrefKeys.StageNo, 0, MaxCount);
+        prefs.SetFloatRange(PrefKeys.Cash, -MaxCash, MaxCash);
+        prefs.SetIntRange(PrefKeys.MainLevelNo, 0, MaxCount);
+        prefs.SetIntRange(PrefKeys.Season, 0, MaxCount);
     }
 }

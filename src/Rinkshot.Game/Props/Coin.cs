@@ -20,21 +20,23 @@ public class Coin : Behaviour
     protected override void Awake()
     {
         if (InBonusOrChallengeLevel()) return;
-        if (LevelManager.instance.Exists()) _levelName = LevelManager.instance!.Name;
+        if (LevelManager.instance.Exists()) _levelName = LevelManager.instance.Name;
         if (Prefs.GetInt(FlagKey) == 1) Hide();
     }
 
-    public string FlagKey => Name + _levelName;
+    public string FlagKey => PrefKeys.Taken(Name, _levelName);
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag("Player")) return;
+        if (!other.SceneObject.CompareTag(Tags.Player)) return;
         if (LevelManager.instance.Exists()) Prefs.SetInt(FlagKey, 1);
         var camera = Camera.Main;
-        if (camera != null) PropHooks.CashPopup(camera.WorldToScreenPoint(other.Transform.Position), "Coin");
-        if (AudioManager.Instance.Exists()) AudioManager.Instance!.CoinHitSound();
-        if (HapticControllerNew.instance.Exists()) HapticControllerNew.instance!.PlayHaptic(HapticTypes.LightImpact);
-        Pay();
+        if (camera != null && CashUIParticleController.Instance.Exists())
+            CashUIParticleController.Instance.LoadPopup(camera.WorldToScreenPoint(other.Transform.Position));
+        if (AudioManager.Instance.Exists()) AudioManager.Instance.CoinHitSound();
+        if (HapticControllerNew.instance.Exists()) HapticControllerNew.instance.PlayHaptic(HapticTypes.LightImpact);
+        if (ShopManager.instance.Exists()) ShopManager.instance.Cash(1f, false);
+        else Log.Error("Coin '" + Name + "': no shop in the scene; its 1 cash is not credited");
         Hide();
         GameManager.LevelReward += 1;
     }
@@ -42,27 +44,19 @@ public class Coin : Behaviour
     /// <summary>Outside bonus levels, clears the taken flag: the player has moved on to the next level.</summary>
     public void Reset_Coin()
     {
-        if (GameManager.Instance.Exists() && GameManager.Instance!.isBonus) return;
+        if (GameManager.Instance.Exists() && GameManager.Instance.isBonus) return;
+        // A coin of a position never reached in this attempt (a skipped level) has not woken yet.
+        if (_levelName.Length == 0 && LevelManager.instance.Exists()) _levelName = LevelManager.instance.Name;
         Prefs.SetInt(FlagKey, 0);
-    }
-
-    /// <summary>
-    /// One coin into the wallet. The shop's cash operation only forwards to the wallet, so the coin goes
-    /// to the wallet directly; without a wallet in the scene the stored cash still grows.
-    /// </summary>
-    static void Pay()
-    {
-        if (EconomyManager.Instance.Exists()) EconomyManager.Instance!.UpdateCash(1f);
-        else EconomyManager.MainCash += 1f;
     }
 
     void Hide()
     {
-        if (coinModel.Exists()) coinModel!.SetActive(false);
+        if (coinModel.Exists()) coinModel.SetActive(false);
         var volume = GetComponent<SphereCollider>();
         if (volume != null) volume.Enabled = false;
     }
 
     static bool InBonusOrChallengeLevel()
-        => GameManager.Instance.Exists() && (GameManager.Instance!.isBonus || GameManager.Instance.isChallengeLevel);
+        => GameManager.Instance.Exists() && (GameManager.Instance.isBonus || GameManager.Instance.isChallengeLevel);
 }

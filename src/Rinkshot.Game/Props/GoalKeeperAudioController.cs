@@ -20,12 +20,12 @@ public class GoalKeeperAudioController : Behaviour, IAnimationEventReceiver
 
     public void PlayKeeperGoalSavedSound()
     {
-        if (AudioManager.Instance.Exists()) AudioManager.Instance!.PlayGoalSavedKeeperSound(0f);
+        if (AudioManager.Instance.Exists()) AudioManager.Instance.PlayGoalSavedKeeperSound(0f);
     }
 
     public void PlayKeeperGoaledSound()
     {
-        if (AudioManager.Instance.Exists()) AudioManager.Instance!.PlayGoalKeeperSound(GoaledDelay);
+        if (AudioManager.Instance.Exists()) AudioManager.Instance.PlayGoalKeeperSound(GoaledDelay);
     }
 
     void IAnimationEventReceiver.OnAnimationEvent(string name)

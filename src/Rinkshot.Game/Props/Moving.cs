@@ -62,7 +62,7 @@ public class Moving : Behaviour
 
     void SetWalkFlag(bool value)
     {
-        if (Anim.Exists()) Anim!.SetBool(SkaterRig.WalkFlag, value);
+        if (Anim.Exists()) Anim.SetBool(SkaterRig.WalkFlag, value);
     }
 
     /// <summary>Straight toward <paramref name="target"/> by at most <paramref name="maxStep"/>, landing exactly on it.</summary>

@@ -18,10 +18,10 @@ public class Teleport : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag("Puck")) return;
+        if (!other.SceneObject.CompareTag(Tags.Puck)) return;
         Puck = other.Transform;
         var puck = other.GetComponent<Puck>();
-        if (puck != null) PropHooks.StopPuckPath(puck, "Teleport");
+        if (puck != null) puck.isMove = false;
         StartRoutine(Teleprt());
     }
 
@@ -34,8 +34,8 @@ public class Teleport : Behaviour
             Log.Error("Teleport on '" + Name + "': no exit to send the puck to");
             yield break;
         }
-        var exit = Portal!.Transform;
-        Puck!.Rotation = exit.Rotation;
+        var exit = Portal.Transform;
+        Puck.Rotation = exit.Rotation;
         var here = Puck.Position;
         var there = exit.Position;
         Puck.Position = new System.Numerics.Vector3(there.X, here.Y, there.Z);

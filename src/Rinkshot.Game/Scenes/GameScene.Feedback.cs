@@ -61,6 +61,8 @@ public static partial class GameScene
 
     internal static void BuildHaptics() => new SceneObject("HapticController").AddComponent<HapticControllerNew>();
 
+    internal static void BuildMuteKey() => new SceneObject("MuteKey").AddComponent<MuteKey>();
+
     static void BuildParticles(Scene scene)
     {
         var resources = scene.Host.Resources;

@@ -119,14 +119,14 @@ public static partial class GameScene
 
     static void ClickSound(Button button) => button.OnClick.AddListener(static () =>
     {
-        if (AudioManager.Instance.Exists()) AudioManager.Instance!.PlayButtonClickSound();
+        if (AudioManager.Instance.Exists()) AudioManager.Instance.PlayButtonClickSound();
     });
 
     static void Bind(Button button, Action<UIManager> operation, UIManager ui) => button.OnClick.AddListener(() => operation(ui));
 
     static void BindGame(Button button, Action<GameManager> operation) => button.OnClick.AddListener(() =>
     {
-        if (GameManager.Instance.Exists()) operation(GameManager.Instance!);
+        if (GameManager.Instance.Exists()) operation(GameManager.Instance);
         else Log.Warning("button '" + button.Name + "': no game manager in the scene");
     });
 }

@@ -114,7 +114,8 @@ public static partial class GameScene
         var fail = Screen(canvas, "levelFailScreen", ScreenPalette.Backdrop);
         ui.levelFailScreen = fail;
         Heading(fail, "levelFailTitle", "LEVEL FAILED", 420f, 110f, ScreenPalette.Red);
-        Text(fail, "levelFailText", "So close! Bend it round them next time.", 560f, 48f, UiColor.WithAlpha(ScreenPalette.Ice, 0.8f), 900f, lines: 2);
+        // Worded by the screen manager for how the shot failed.
+        ui.levelFailText = Text(fail, "levelFailText", UIManager.FailText(ShotFailure.None), 560f, 48f, UiColor.WithAlpha(ScreenPalette.Ice, 0.8f), 900f, lines: 2);
         var badge = UiFactory.CreateImage("failBadge", fail, ScreenPalette.Red, Sprite.Circle().WithBorder(10f, ScreenPalette.Ice));
         badge.RaycastTarget = false;
         At(badge, 0f, 800f, 260f, 260f);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rinkshot.Engine.Persistence;
 using Rinkshot.Engine.Services;
 using Rinkshot.Engine.UI;
 
@@ -109,18 +108,20 @@ public static partial class GameScene
     }
 
     /// <summary>
-    /// Sound and vibration toggles and the privacy page. A toggle's state icon is set here from the
-    /// stored value; after that it changes only when pressed.
+    /// Sound and vibration toggles, the mouse-aim row and the privacy page. A toggle's state icon is set
+    /// here from the stored value; after that it changes only when pressed.
     /// </summary>
     static SceneObject BuildSettings(SceneObject canvas, UIManager ui)
     {
         var screen = Screen(canvas, "settingScreen", ScreenPalette.Backdrop);
-        var card = Card(screen, "settingsCard", 960f, MenuCardWidth, 1000f);
+        var card = Card(screen, "settingsCard", 960f, MenuCardWidth, 1100f);
         Heading(card.SceneObject, "settingsTitle", "SETTINGS", 120f, 90f);
-        ToggleRow(card.SceneObject, "soundButton", "SOUND", UiIcons.SoundOn, 320f, SettingsBtn.ButtonType.Sound, GlobalMute.Key);
-        ToggleRow(card.SceneObject, "hapticButton", "VIBRATION", UiIcons.Vibration, 520f, SettingsBtn.ButtonType.Haptic, SettingsBtn.HapticKey);
+        ToggleRow(card.SceneObject, "soundButton", "SOUND", UiIcons.SoundOn, 320f, SettingsBtn.ButtonType.Sound, PrefKeys.CanPlaySound);
+        ToggleRow(card.SceneObject, "hapticButton", "VIBRATION", UiIcons.Vibration, 520f, SettingsBtn.ButtonType.Haptic, PrefKeys.CanUseHaptic);
 
-        var privacy = WideButton(card.SceneObject, "privacyButton", "PRIVACY POLICY", ScreenPalette.Ghost, 760f, UiIcons.Arrow, 700f, 140f, ScreenPalette.Ice);
+        AimRow(card.SceneObject, 720f);
+
+        var privacy = WideButton(card.SceneObject, "privacyButton", "PRIVACY POLICY", ScreenPalette.Ghost, 920f, UiIcons.Arrow, 700f, 140f, ScreenPalette.Ice);
         var web = privacy.SceneObject.AddComponent<SettingsBtn>();
         web.buttonType = SettingsBtn.ButtonType.Web;
         web.btn = privacy.SceneObject.Transform.Find("privacyButtonIcon")!.SceneObject.GetComponent<Image>();
@@ -153,6 +154,49 @@ public static partial class GameScene
         setting.offSprite = off;
         setting.btn!.Sprite = Prefs.GetInt(key) == 0 ? on : off;
         toggle.OnClick.AddListener(setting.OnClick);
+    }
+
+    /// <summary>
+    /// The mouse-aim row: minus, the sensitivity in percent, plus. The game scene's drags use the stored
+    /// value from here on: building the row applies it, and each press applies the new one.
+    /// </summary>
+    static void AimRow(SceneObject card, float y)
+    {
+        var row = UiFactory.CreateImage("aimSensitivityRow", card, ScreenPalette.Ghost, Sprite.RoundedRect(40f));
+        row.RaycastTarget = false;
+        At(row, 0f, y, 760f, 160f);
+        var label = UiFactory.CreateLabel("aimSensitivityCaption", row.SceneObject, "MOUSE AIM", 52f, ScreenPalette.Ice);
+        label.Bold = true;
+        label.Alignment = TextAlignment.MiddleLeft;
+        At(label, -200f, 80f, 320f, 100f);
+
+        var setting = row.SceneObject.AddComponent<AimSensitivityRow>();
+        // An en dash: a hyphen is too short to read as a minus on a round button.
+        setting.lessButton = SignButton(row.SceneObject, "aimLessButton", "\u2013", 50f, 80f);
+        setting.moreButton = SignButton(row.SceneObject, "aimMoreButton", "+", 300f, 80f);
+        setting.lessButton.OnClick.AddListener(setting.Less);
+        setting.moreButton.OnClick.AddListener(setting.More);
+        var value = UiFactory.CreateLabel("aimSensitivityText", row.SceneObject, "", 46f, ScreenPalette.Ice);
+        value.Bold = true;
+        value.WordWrap = false;
+        At(value, 175f, 80f, 130f, 100f);
+        setting.valueText = value;
+        setting.Show();
+        AimSensitivity.Apply();
+    }
+
+    /// <summary>A round button with a sign for its caption.</summary>
+    static Button SignButton(SceneObject parent, string name, string sign, float x, float y)
+    {
+        const float size = 110f;
+        var button = UiFactory.CreateButton(name, parent, ScreenPalette.Amber, Sprite.Circle().WithBorder(5f, UiColor.WithAlpha(ScreenPalette.Ice, 0.85f)));
+        At(button, x, y, size, size);
+        var label = UiFactory.CreateLabel("Text", button.SceneObject, sign, 80f, ScreenPalette.NavyDeep);
+        label.Bold = true;
+        label.WordWrap = false;
+        label.RectTransform.Stretch();
+        ClickSound(button);
+        return button;
     }
 
     /// <summary>The chest reward screen: its chests arrive with the chest update; continue leaves for the world map.</summary>

@@ -103,6 +103,9 @@ public static partial class GameScene
         ui.nextLevelText = next;
 
         ui.happyReactions = BuildHappyReactions(hud.SceneObject);
+        var pass = ReactionWord(hud.SceneObject, "passReaction", "NICE PASS!");
+        pass.RectTransform.Place(TopCentre, Middle, new Vector2(0f, 560f), new Vector2(900f, 200f));
+        ui.passReaction = pass.Transform;
     }
 
     static TextLabel LevelBadge(SceneObject hud, string name, Vector4 fill, Vector4 ink, float x)
@@ -118,34 +121,36 @@ public static partial class GameScene
     }
 
     /// <summary>
-    /// The cheering words that pop up on a goal, each a label grown from nothing and back by its tween
-    /// animation. The screen manager's draw never picks the last child, so "WHAT A SHOT!" waits for a
-    /// change of that rule.
+    /// The cheering words that pop up on a goal. The screen manager's draw never picks the last child, so
+    /// "WHAT A SHOT!" waits for a change of that rule.
     /// </summary>
     static Transform BuildHappyReactions(SceneObject hud)
     {
         var root = UiFactory.CreateRect("happyReactions", hud);
         root.Place(TopCentre, Middle, new Vector2(0f, 560f), new Vector2(900f, 200f));
         string[] words = { "GOAL!", "GREAT SHOT!", "WHAT A SHOT!" };
-        for (int i = 0; i < words.Length; i++)
-        {
-            var word = UiFactory.CreateLabel("reaction " + (i + 1), root.SceneObject, words[i], 110f, ScreenPalette.Amber);
-            word.RectTransform.Stretch();
-            word.Bold = true;
-            word.WordWrap = false;
-            word.OutlineColor = ScreenPalette.NavyDeep;
-            word.OutlineWidth = 8f;
-            word.Transform.LocalScale = new Vector3(0f, 0f, 1f);
-            var pop = word.SceneObject.AddComponent<TweenAnimation>();
-            pop.Kind = TweenAnimationKind.Scale;
-            pop.EndValue = Vector3.One;
-            pop.Duration = 0.35f;
-            pop.Ease = Ease.OutBack;
-            pop.Loops = 2;
-            pop.LoopType = LoopType.Yoyo;
-            pop.Autoplay = false;
-        }
+        for (int i = 0; i < words.Length; i++) ReactionWord(root.SceneObject, "reaction " + (i + 1), words[i]).RectTransform.Stretch();
         return root.Transform;
+    }
+
+    /// <summary>A cheering word, grown from nothing and back by its tween animation when that restarts.</summary>
+    static TextLabel ReactionWord(SceneObject parent, string name, string text)
+    {
+        var word = UiFactory.CreateLabel(name, parent, text, 110f, ScreenPalette.Amber);
+        word.Bold = true;
+        word.WordWrap = false;
+        word.OutlineColor = ScreenPalette.NavyDeep;
+        word.OutlineWidth = 8f;
+        word.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+        var pop = word.SceneObject.AddComponent<TweenAnimation>();
+        pop.Kind = TweenAnimationKind.Scale;
+        pop.EndValue = Vector3.One;
+        pop.Duration = 0.35f;
+        pop.Ease = Ease.OutBack;
+        pop.Loops = 2;
+        pop.LoopType = LoopType.Yoyo;
+        pop.Autoplay = false;
+        return word;
     }
 
     /// <summary>The home screen: the game's name, the play button and the way to every menu.</summary>
@@ -197,13 +202,11 @@ public static partial class GameScene
         var hint = UiFactory.CreateLabel("hintText", pill.SceneObject, "HINT: Drag sideways to bend the shot", 42f, ScreenPalette.Ice);
         hint.RectTransform.Stretch(16f);
         var hints = hint.SceneObject.AddComponent<Hints_Script>();
+        // True of every level; a level file brings hints of its own (LevelHints).
         hints.hints = new[]
         {
             "Drag sideways to bend the shot, lift to shoot",
-            "Curve the puck around the keeper",
-            "Coins on the ice add to your reward",
-            "Three keys open a chest",
-            "A swinging wall waits for nobody: time your shot",
+            "Score in every position to win the level",
         };
         Text(screen, "aimText", "DRAG SIDEWAYS TO AIM", 1640f, 64f, ScreenPalette.Ice).Bold = true;
         LevelErrorText(screen);
@@ -411,7 +414,7 @@ public static partial class GameScene
         Text(screen, "loadingText", "LOADING...", 1570f, 48f, UiColor.WithAlpha(ScreenPalette.Ice, 0.75f));
         loading.loadingScreen = screen;
         loading.loadingBar = bar;
-        loading.loadingTime = 2f;
+        loading.loadingTime = 3f;
         loading.easeType = Ease.InOutSine;
     }
 

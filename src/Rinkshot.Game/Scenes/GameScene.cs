@@ -25,6 +25,7 @@ public static partial class GameScene
         BuildAudio(scene);
         BuildNamedSounds(scene);
         BuildHaptics();
+        BuildMuteKey();
         BuildParticles(scene);
         BuildCanvas(brain);
     }

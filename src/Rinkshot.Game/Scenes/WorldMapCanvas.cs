@@ -1,17 +1,18 @@
 using System.Numerics;
-using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Tweening;
 using Rinkshot.Engine.UI;
 
 /// <summary>
-/// The map's canvas, in drawing order: the season badge, the play button, the loading panel of the first
-/// entry, the cover that fades out on every entry and the fade image of the way into the game.
+/// The map's canvas, in drawing order: the countries' name plates, the season badge, the play button,
+/// the loading panel of the first entry, the cover that fades out on every entry and the fade image of
+/// the way into the game.
 /// </summary>
 public static class WorldMapCanvas
 {
     public static void Build(WorldMapController controller)
     {
         var canvas = UiFactory.CreateCanvas("MapCanvas").SceneObject;
+        BuildCountryLabels(canvas, controller.mapPatchScripts);
 
         var badge = UiFactory.CreateImage("SeasonBadge", canvas, WorldMapPalette.Navy with { W = 0.88f }, Sprite.RoundedRect(60f).WithBorder(6f, WorldMapPalette.Amber));
         badge.RaycastTarget = false;
@@ -59,6 +60,29 @@ public static class WorldMapCanvas
         controller.Loading_Bar = bar;
         controller.FadeScreen = cover.SceneObject;
         controller.fadeImage = fade;
+    }
+
+    /// <summary>One plate per country, named "NAME label", kept on the country's label point.</summary>
+    static void BuildCountryLabels(SceneObject canvas, MapPatchScript[] countries)
+    {
+        var labels = UiFactory.CreatePanel("CountryLabels", canvas).SceneObject;
+        foreach (var country in countries)
+        {
+            string name = country.Name.ToUpperInvariant();
+            var plate = UiFactory.CreateImage(name + " label", labels, WorldMapPalette.Navy, Sprite.RoundedRect(30f).WithBorder(4f, WorldMapPalette.Ice with { W = 0.85f }));
+            plate.RaycastTarget = false;
+            plate.RectTransform.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(-1000f, -1000f), new Vector2(48f + 28f * name.Length, 64f));
+            var text = UiFactory.CreateLabel("Name", plate.SceneObject, name, 40f, WorldMapPalette.Ice);
+            text.Bold = true;
+            text.WordWrap = false;
+            text.RectTransform.Stretch();
+
+            var label = plate.SceneObject.AddComponent<CountryLabel>();
+            label.country = country;
+            label.anchor = country.Transform.Find(WorldMapCountries.LabelPointName);
+            label.plate = plate;
+            label.text = text;
+        }
     }
 
     static SceneObject BuildLoadingScreen(SceneObject canvas, out Image bar)

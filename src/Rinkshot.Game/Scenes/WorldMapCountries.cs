@@ -1,35 +1,24 @@
 using System.Numerics;
 using Rinkshot.Engine.Cameras;
-using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Rendering;
+using Rinkshot.Engine.Tweening;
 
 /// <summary>
-/// The countries of the map as 3D patches on the sea: each is a few flat blocks (a rounded blob and a
-/// box or two) drawn twice, low in grey while locked and raised in its colour once completed. Children
-/// 0 and 1 are the padlock and the dark shade of a locked country, hidden when it becomes the current
-/// one; both sit inside the raised colour blocks, so a completed country covers them.
+/// The countries of the map as 3D patches on the sea, each in its own silhouette (see
+/// <see cref="WorldMapOutlines"/>) drawn twice: low in grey while locked and raised in its colour once
+/// completed. Children 0 and 1 are the padlock and the dark shade of a locked country, hidden when it
+/// becomes the current one; both sit inside the raised colour, so a completed country covers them.
+/// The current country also shows a pin with a pulsing ring on its spot.
 /// </summary>
 public static class WorldMapCountries
 {
     public const float GreyHeight = 0.15f;
     public const float ColourHeight = 0.75f;
 
-    /// <summary>A block of a country: centre offset and size on the ground, round (a disc) or square.</summary>
-    readonly record struct Block(float X, float Z, float SizeX, float SizeZ, bool Round);
+    /// <summary>The child that marks where the country's name label is kept.</summary>
+    public const string LabelPointName = "LabelPoint";
 
-    readonly record struct Country(string Name, Vector3 Centre, Block[] Blocks);
-
-    // Laid out for the portrait view: five countries stacked from the near shore (z < 0) to the far one.
-    static readonly Country[] Season =
-    {
-        new("Country 1", new Vector3(-1.6f, 0f, -5.4f), new Block[] { new(0f, 0f, 4.2f, 2.8f, true), new(1.9f, -0.3f, 1.6f, 1.8f, false) }),
-        new("Country 2", new Vector3(2.4f, 0f, -2.6f), new Block[] { new(0f, 0f, 3.0f, 3.2f, true), new(-1.2f, 0.9f, 1.5f, 1.2f, false) }),
-        new("Country 3", new Vector3(-2.0f, 0f, -0.6f), new Block[] { new(0f, 0f, 3.4f, 3.0f, false), new(-0.6f, 1.6f, 2.2f, 1.4f, true) }),
-        new("Country 4", new Vector3(2.1f, 0f, 2.0f), new Block[] { new(0f, 0f, 3.2f, 3.0f, true), new(1.0f, 1.6f, 1.4f, 1.2f, true) }),
-        new("Country 5", new Vector3(-0.8f, 0f, 4.6f), new Block[] { new(0f, 0f, 4.6f, 2.6f, true), new(-2.0f, -0.9f, 1.4f, 1.4f, false) }),
-    };
-
-    public static int Count => Season.Length;
+    public static int Count => WorldMapOutlines.Count;
 
     /// <summary>Builds every country under <paramref name="map"/>, in season order.</summary>
     public static MapPatchScript[] Build(SceneObject map)
@@ -38,26 +27,34 @@ public static class WorldMapCountries
         var shadeMaterial = new Material("CountryShade", WorldMapPalette.LockedShade) { Transparent = true };
         var lockBody = new Material("LockBody", WorldMapPalette.LockBody);
         var lockShackle = new Material("LockShackle", WorldMapPalette.LockShackle);
+        var pinMaterial = new Material("Pin", WorldMapPalette.Amber);
+        var ringMaterial = new Material("PinRing", WorldMapPalette.Amber) { Emission = new Vector3(0.35f, 0.2f, 0f) };
 
-        var patches = new MapPatchScript[Season.Length];
-        for (int i = 0; i < Season.Length; i++)
+        var countries = WorldMapOutlines.Build();
+        var patches = new MapPatchScript[countries.Length];
+        for (int i = 0; i < countries.Length; i++)
         {
-            var c = Season[i];
+            var c = countries[i];
             var colour = WorldMapPalette.Countries[i % WorldMapPalette.Countries.Length];
             // Alpha 0 until the country has been completed: the unlocking fades it in.
-            var colourMaterial = new Material("Country" + (i + 1) + "Colour", colour with { W = 0f }) { Transparent = true };
+            var colourMaterial = new Material(c.Name + "Colour", colour with { W = 0f }) { Transparent = true };
+            var spot = new Vector3(c.Spot.X, 0f, c.Spot.Y);
 
             var obj = new SceneObject(c.Name, map);
-            obj.Transform.LocalPosition = c.Centre;
+            obj.Transform.LocalPosition = new Vector3(c.Centre.X, 0f, c.Centre.Y);
 
-            BuildLock(obj, lockBody, lockShackle);                                                    // child 0
-            Blocks("Shade", obj, c.Blocks, GreyHeight + 0.01f, 0.02f, shadeMaterial, 0.96f);           // child 1
-            var grey = Blocks("greyArea", obj, c.Blocks, 0f, GreyHeight, greyMaterial, 1f);
-            var coloured = Blocks("colorArea", obj, c.Blocks, 0f, ColourHeight, colourMaterial, 1f);
+            BuildLock(obj, spot, lockBody, lockShackle);                                            // child 0
+            Prisms("Shade", obj, c.Parts, GreyHeight + 0.01f, 0.02f, shadeMaterial);               // child 1
+            var grey = Prisms("greyArea", obj, c.Parts, 0f, GreyHeight, greyMaterial);
+            var coloured = Prisms("colorArea", obj, c.Parts, 0f, ColourHeight, colourMaterial);
             coloured.SetActive(false);
+            var pin = BuildPin(obj, spot, pinMaterial, ringMaterial);
+
+            var label = new SceneObject(LabelPointName, obj);
+            label.Transform.LocalPosition = new Vector3(c.Label.X, GreyHeight, c.Label.Y);
 
             var confetti = new SceneObject("confity", obj);
-            confetti.Transform.LocalPosition = new Vector3(0f, ColourHeight + 0.3f, 0f);
+            confetti.Transform.LocalPosition = spot + new Vector3(0f, ColourHeight + 0.3f, 0f);
             var burst = confetti.AddComponent<ParticleBurst>();
             burst.Count = 70;
             burst.Shape = ParticleShape.Up;
@@ -82,16 +79,17 @@ public static class WorldMapCountries
             patch.colorArea = coloured;
             patch.myCam = cam;
             patch.confity = burst;
+            patch.currentMark = pin;
             patches[i] = patch;
         }
         return patches;
     }
 
     /// <summary>A padlock standing on the grey land, low enough to hide inside the raised colour.</summary>
-    static void BuildLock(SceneObject country, Material body, Material shackle)
+    static void BuildLock(SceneObject country, Vector3 spot, Material body, Material shackle)
     {
         var padlock = new SceneObject("Lock", country);
-        padlock.Transform.LocalPosition = new Vector3(0f, GreyHeight, 0f);
+        padlock.Transform.LocalPosition = spot + new Vector3(0f, GreyHeight, 0f);
 
         var box = new SceneObject("Body", padlock);
         box.Transform.LocalPosition = new Vector3(0f, 0.18f, 0f);
@@ -112,21 +110,75 @@ public static class WorldMapCountries
         ringRenderer.Material = shackle;
     }
 
-    /// <summary>A group of blocks from <paramref name="bottom"/> up <paramref name="height"/>, all drawn with one material.</summary>
-    static SceneObject Blocks(string name, SceneObject country, Block[] blocks, float bottom, float height, Material material, float shrink)
+    /// <summary>
+    /// The current country's mark: a map pin bobbing over its spot and a ring on the land around it
+    /// that swells and shrinks, both in the accent colour of what the player presses.
+    /// </summary>
+    static SceneObject BuildPin(SceneObject country, Vector3 spot, Material pinMaterial, Material ringMaterial)
+    {
+        var mark = new SceneObject("Pin", country);
+        mark.Transform.LocalPosition = spot + new Vector3(0f, GreyHeight, 0f);
+
+        var ring = new SceneObject("Ring", mark);
+        ring.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
+        ring.Transform.LocalScale = new Vector3(1.1f, 1f, 1.1f);
+        var ringRenderer = ring.AddComponent<MeshRenderer>();
+        ringRenderer.Mesh = PrimitiveMesh.Torus;
+        ringRenderer.TubeRadius = 0.06f;
+        ringRenderer.Material = ringMaterial;
+        var pulse = ring.AddComponent<TweenAnimation>();
+        pulse.Kind = TweenAnimationKind.Scale;
+        pulse.EndValue = new Vector3(1.6f, 1f, 1.6f);
+        pulse.Duration = 0.7f;
+        pulse.Ease = Ease.InOutSine;
+        pulse.Loops = -1;
+        pulse.LoopType = LoopType.Yoyo;
+
+        var body = new SceneObject("Body", mark);
+        body.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
+        var bob = body.AddComponent<TweenAnimation>();
+        bob.Kind = TweenAnimationKind.LocalMove;
+        bob.EndValue = new Vector3(0f, 0.8f, 0f);
+        bob.Duration = 0.7f;
+        bob.Ease = Ease.InOutSine;
+        bob.Loops = -1;
+        bob.LoopType = LoopType.Yoyo;
+
+        // A cone turned over is the pin's point; the ball sits on its wide end.
+        var point = new SceneObject("Point", body);
+        point.Transform.LocalPosition = new Vector3(0f, 0f, 0f);
+        point.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
+        point.Transform.LocalScale = new Vector3(0.26f, 0.7f, 0.26f);
+        var pointRenderer = point.AddComponent<MeshRenderer>();
+        pointRenderer.Mesh = PrimitiveMesh.Cone;
+        pointRenderer.Material = pinMaterial;
+
+        var head = new SceneObject("Head", body);
+        head.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        head.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
+        var headRenderer = head.AddComponent<MeshRenderer>();
+        headRenderer.Mesh = PrimitiveMesh.Sphere;
+        headRenderer.Material = pinMaterial;
+        headRenderer.CastShadow = true;
+
+        mark.SetActive(false);
+        return mark;
+    }
+
+    /// <summary>A country's outlines as prisms from <paramref name="bottom"/> up <paramref name="height"/>, all drawn with one material.</summary>
+    static SceneObject Prisms(string name, SceneObject country, Vector2[][] parts, float bottom, float height, Material material)
     {
         var group = new SceneObject(name, country);
-        for (int i = 0; i < blocks.Length; i++)
+        for (int i = 0; i < parts.Length; i++)
         {
-            var b = blocks[i];
-            var part = new SceneObject("Block" + (i + 1), group);
+            var part = new SceneObject("Part" + (i + 1), group);
             var renderer = part.AddComponent<MeshRenderer>();
             renderer.Material = material;
-            renderer.Mesh = b.Round ? PrimitiveMesh.Cylinder : PrimitiveMesh.Cube;
-            // A cylinder is 2 tall, a cube 1: scale each so the block spans exactly `height`.
-            float yScale = b.Round ? height * 0.5f : height;
-            part.Transform.LocalPosition = new Vector3(b.X, bottom + height * 0.5f, b.Z);
-            part.Transform.LocalScale = new Vector3(b.SizeX * shrink, yScale, b.SizeZ * shrink);
+            renderer.Mesh = PrimitiveMesh.Prism;
+            // Every level of the country shares the arrays, so each outline is one mesh.
+            renderer.Outline = parts[i];
+            part.Transform.LocalPosition = new Vector3(0f, bottom + height * 0.5f, 0f);
+            part.Transform.LocalScale = new Vector3(1f, height, 1f);
         }
         return group;
     }

@@ -21,13 +21,13 @@ public static class WorldMapPalette
     public static readonly Vector4 LockBody = UiColor.Hex("#3A4250");
     public static readonly Vector4 LockShackle = UiColor.Hex("#C9D1DA");
 
-    /// <summary>Country colours in map order; a season with more countries reuses them.</summary>
+    /// <summary>Country colours in map order, none of them near the sea's blue or the locked grey; a season with more countries reuses them.</summary>
     public static readonly Vector4[] Countries =
     {
-        UiColor.Hex("#EF476F"),
-        UiColor.Hex("#FFD166"),
-        UiColor.Hex("#06D6A0"),
-        UiColor.Hex("#4CC9F0"),
+        UiColor.Hex("#3DBE6B"),
         UiColor.Hex("#9B5DE5"),
+        UiColor.Hex("#FFC300"),
+        UiColor.Hex("#F15BB5"),
+        UiColor.Hex("#E63946"),
     };
 }

@@ -1,11 +1,8 @@
 using System.Numerics;
 using Rinkshot.Engine.Audio;
 using Rinkshot.Engine.Cameras;
-using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Hosting;
 using Rinkshot.Engine.Rendering;
-using Rinkshot.Engine.Tweening;
-using Rinkshot.Engine.UI;
 
 /// <summary>
 /// Scene 0, the world map: the sea seen from above at an angle with the season's countries on it, the
@@ -16,6 +13,9 @@ using Rinkshot.Engine.UI;
 public static class WorldMapScene
 {
     public const int Index = 0;
+
+    /// <summary>Levels won that complete one country of the map.</summary>
+    public const int LevelsPerCountry = 5;
 
     public static readonly Vector3 MapViewPosition = new(0f, 16.5f, -15.2f);
     public static readonly Vector3 SeasonViewPosition = new(0f, 33f, -27f);
@@ -33,6 +33,7 @@ public static class WorldMapScene
             scene.Host.Service<Rinkshot.Engine.Rendering.ParticleSystemRunner>();
             GameScene.BuildNamedSounds(scene);
             GameScene.BuildHaptics();
+            GameScene.BuildMuteKey();
             BuildAll();
         }
         finally { scene.EndBuild(); }
@@ -54,6 +55,7 @@ public static class WorldMapScene
         var controller = controllerObject.AddComponent<WorldMapController>();
         controllerObject.AddComponent<DemoGameplay>();
         controller.mapPatchScripts = patches;
+        controller.levelsPerCountry = LevelsPerCountry;
         controller.cameraBrain = brain;
         controller.Second_Map_Cam = secondCam;
 
@@ -115,10 +117,12 @@ public static class WorldMapScene
 
         // The shallow shelf around the continent reads as a coastline from above.
         var shelf = new SceneObject("Shelf");
-        shelf.Transform.Position = new Vector3(0.2f, -0.04f, -0.4f);
-        shelf.Transform.LocalScale = new Vector3(11f, 0.01f, 16.5f);
+        shelf.Transform.Position = new Vector3(0f, -0.04f, 0.2f);
+        shelf.Transform.LocalScale = new Vector3(12.5f, 0.01f, 19f);
         var shelfRenderer = shelf.AddComponent<MeshRenderer>();
         shelfRenderer.Mesh = PrimitiveMesh.Cylinder;
-        shelfRenderer.Material = new Material("Shelf", WorldMapPalette.Shelf with { W = 0.55f }) { Transparent = true };
+        // Opaque, in the colour the shelf would have over the deep sea: blended, it would cover whatever
+        // see-through thing was drawn before it, a country fading in among them.
+        shelfRenderer.Material = new Material("Shelf", Vector4.Lerp(WorldMapPalette.SeaDeep, WorldMapPalette.Shelf, 0.55f) with { W = 1f });
     }
 }

@@ -1,5 +1,3 @@
-using Rinkshot.Engine.Core;
-
 /// <summary>Holds the selected-item mark of an outfit button; the outfit inventory shows and hides it.</summary>
 public class ButtonInfo : Behaviour
 {

@@ -3,7 +3,7 @@ using Rinkshot.Engine.UI;
 
 /// <summary>
 /// Places the plus-one pop-up where a coin was picked up. The pop-up's motion, fading and removal come
-/// with its template. A coin reaches it through <see cref="ShowPopup"/>, which a pickup hook can be set to.
+/// with its template. A coin pickup reaches it through <see cref="Instance"/>.
 /// </summary>
 public class CashUIParticleController : Behaviour
 {
@@ -15,13 +15,6 @@ public class CashUIParticleController : Behaviour
     public Template? onePlusPopup;
 
     protected override void Awake() => Instance = this;
-
-    /// <summary>The pop-up of the live controller at a screen point (canvas units); logged and skipped when there is none.</summary>
-    public static void ShowPopup(Vector3 pos)
-    {
-        if (Instance.Exists()) Instance!.LoadPopup(pos);
-        else Log.Warning("CashUIParticleController.ShowPopup: no controller in the scene; no pop-up");
-    }
 
     /// <summary>One pop-up at <paramref name="pos"/>, a screen point in canvas units (z is ignored).</summary>
     public void LoadPopup(Vector3 pos)
@@ -38,7 +31,7 @@ public class CashUIParticleController : Behaviour
         }
         var popup = Instantiate(onePlusPopup, pos, Quaternion.Identity);
         var rect = popup.GetComponent<RectTransform>();
-        var canvas = popupParentCanvas!.SceneObject.GetComponent<RectTransform>();
+        var canvas = popupParentCanvas.SceneObject.GetComponent<RectTransform>();
         if (rect == null || canvas == null)
         {
             Log.Warning("CashUIParticleController.LoadPopup: the pop-up or the canvas has no rect transform; removed");

@@ -114,7 +114,8 @@ public class CollectAnim : Behaviour
         yield return Wait.Seconds(waitTime);
         yield return Wait.Seconds(PayDelay);
         if (!obj.Exists()) yield break;
-        ScreenSeams.Cash(1f, "CollectAnim");
+        if (ShopManager.instance.Exists()) ShopManager.instance.Cash(1f, false);
+        else Log.Error("CollectAnim: no shop in the scene; the icon's 1 cash is not credited");
         var rect = RectOf(obj);
         if (rect == null || !TargetPosition(out var end))
         {
@@ -151,7 +152,7 @@ public class CollectAnim : Behaviour
     /// <summary>The end point is taken once: a target that moves later does not bend the flight.</summary>
     bool TargetPosition(out Vector2 end)
     {
-        var target = endTarget.Exists() ? endTarget!.SceneObject.GetComponent<RectTransform>() : null;
+        var target = endTarget.Exists() ? endTarget.SceneObject.GetComponent<RectTransform>() : null;
         end = target?.CanvasPosition ?? default;
         if (target != null) return true;
         Log.Warning("CollectAnim: no end target with a rect transform; the icon stops where it is");

@@ -1,5 +1,3 @@
-using Rinkshot.Engine.Core;
-
 /// <summary>Tags a scene object with the screen it belongs to, for people reading the scene; no code reads it.</summary>
 public class GetEnum : Behaviour
 {

@@ -1,5 +1,3 @@
-using Rinkshot.Engine.Core;
-using Rinkshot.Engine.Timing;
 using Rinkshot.Engine.UI;
 
 /// <summary>A label that shows a hint drawn afresh each time it is shown.</summary>

@@ -7,7 +7,7 @@ public class RankPopupContent : Behaviour
 
     protected override void OnEnable()
     {
-        if (levelText.Exists()) levelText!.SetNumber(GameManager.StageNo);
+        if (levelText.Exists()) levelText.SetNumber(GameManager.StageNo);
         else Log.Warning("RankPopupContent on '" + Name + "': no level label set");
     }
 }

@@ -1,4 +1,3 @@
-using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Services;
 
 /// <summary>
@@ -18,12 +17,12 @@ public class RateUS : Behaviour
 
     void BackToWinScreen(string caller)
     {
-        var screens = GameSeams.Screens;
-        if (screens == null)
+        if (!UIManager.Instance.Exists())
         {
-            Log.Warning("RateUS." + caller + ": no screen manager connected; the rate panel stays");
+            Log.Warning("RateUS." + caller + ": no screen manager in the scene; the rate panel stays");
             return;
         }
+        var screens = UIManager.Instance;
         screens.DisableScreen(screens.rateUsScreen);
         screens.EnableScreen(screens.levelWinScreen);
     }

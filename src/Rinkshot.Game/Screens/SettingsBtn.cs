@@ -1,5 +1,3 @@
-using Rinkshot.Engine.Core;
-using Rinkshot.Engine.Persistence;
 using Rinkshot.Engine.UI;
 
 /// <summary>
@@ -17,8 +15,6 @@ public class SettingsBtn : Behaviour
         Web = 2,
     }
 
-    public const string HapticKey = "CanUseHaptic";
-
     public Image? btn;
     public Sprite? activeSprite;
     public Sprite? offSprite;
@@ -28,7 +24,7 @@ public class SettingsBtn : Behaviour
     {
         if (buttonType == ButtonType.Sound || buttonType == ButtonType.Haptic)
         {
-            string key = buttonType == ButtonType.Sound ? GlobalMute.Key : HapticKey;
+            string key = buttonType == ButtonType.Sound ? PrefKeys.CanPlaySound : PrefKeys.CanUseHaptic;
             Prefs.SetInt(key, Prefs.GetInt(key) == 0 ? 1 : 0);
         }
         LoadSettings();
@@ -43,7 +39,7 @@ public class SettingsBtn : Behaviour
                 break;
             case ButtonType.Haptic:
                 // Only the picture reads this key; the haptics controller keeps its own switch.
-                ShowSprite(Prefs.GetInt(HapticKey) == 0 ? activeSprite : offSprite);
+                ShowSprite(Prefs.GetInt(PrefKeys.CanUseHaptic) == 0 ? activeSprite : offSprite);
                 break;
             case ButtonType.Web:
                 ShowSprite(activeSprite);
@@ -56,7 +52,7 @@ public class SettingsBtn : Behaviour
 
     void ShowSprite(Sprite? sprite)
     {
-        if (btn.Exists()) btn!.Sprite = sprite;
+        if (btn.Exists()) btn.Sprite = sprite;
         else Log.Warning("SettingsBtn on '" + Name + "': no button image set; the state is not shown");
     }
 }

@@ -1,4 +1,6 @@
 using Rinkshot.Engine.Services;
+using Tavo.Monetization;
+using Rinkshot.Engine.UI;
 
 /// <summary>
 /// The level-end flow. A win runs a fixed sequence (haptic, then after 1 s an interstitial and the rank
@@ -14,6 +16,9 @@ public partial class UIManager
 
     bool _warnedNoMeter;
 
+    /// <summary>The fail screen's message, worded for how the shot failed.</summary>
+    public TextLabel? levelFailText;
+
     public void LevelComplete()
     {
         _gameFinished = true;
@@ -24,7 +29,28 @@ public partial class UIManager
     public void LevelFail()
     {
         playedOneLevel = true;
+        if (levelFailText.Exists()) levelFailText.Text = FailText(LastShotFailure());
         StartRoutine(LevelFailDelay());
+    }
+
+    /// <summary>What the fail screen says, for how the shot failed.</summary>
+    public static string FailText(ShotFailure failure) => failure switch
+    {
+        ShotFailure.Missed => "Wide of the net! Keep the puck between the posts.",
+        ShotFailure.Saved => "Saved! Bend it round the keeper next time.",
+        ShotFailure.Blocked => "Blocked! Bend it round them next time.",
+        ShotFailure.TooSlow => "Too slow! Score within three seconds of the shot.",
+        _ => "So close! Try again.",
+    };
+
+    /// <summary>The failure the live position's puck reported (the last position's once the level has moved past it).</summary>
+    static ShotFailure LastShotFailure()
+    {
+        var level = LevelManager.instance.Exists() ? LevelManager.instance! : null;
+        if (level == null || level.Sublvl.Count == 0) return ShotFailure.None;
+        int index = Math.Clamp(level.current_index, 0, level.Sublvl.Count - 1);
+        var puck = level.Sublvl[index].puck;
+        return puck.Exists() ? puck.Failure : ShotFailure.None;
     }
 
     IEnumerator<Wait> LevelCompleteDelay()
@@ -33,11 +59,11 @@ public partial class UIManager
         SetInteractable(noThanksButton, true);
         SetInteractable(claimRewardButton, true);
         SetNeedle(true);
-        AdSeam.HideBanners();
-        AdSeam.ChangeBannerPosition(AdSeam.TopCenter);
+        AdManager.Instance?.HideBanners();
+        AdManager.Instance?.ChangeBannerPosition(BannerPosition.TopCenter);
         yield return Wait.Seconds(1f);
 
-        if (AdSeam.Exists) AdSeam.ShowInterstitial();
+        if (AdManager.Instance.Exists()) AdManager.Instance.ShowInterstitial();
         LeaderboardPopup.Current.Show(() => Log.Info("Rank popup animation is finished!"));
         yield return Wait.Seconds(5f);
 
@@ -69,11 +95,11 @@ public partial class UIManager
         PlayHaptic(HapticTypes.Failure);
         yield return Wait.Seconds(2f);
 
-        AdSeam.HideBanners();
-        AdSeam.ChangeBannerPosition(AdSeam.TopCenter);
+        AdManager.Instance?.HideBanners();
+        AdManager.Instance?.ChangeBannerPosition(BannerPosition.TopCenter);
         DisableScreens();
         EnableScreen(levelFailScreen);
-        bool challenge = GameManager.Instance.Exists() && GameManager.Instance!.ChallengeLevelInScene();
+        bool challenge = GameManager.Instance.Exists() && GameManager.Instance.ChallengeLevelInScene();
         SetActive(skipAdButtonAfterFail, !challenge);
     }
 
@@ -85,8 +111,8 @@ public partial class UIManager
     {
         float product = MeterValue() * GameManager.LevelReward;
         _reward = MathF.Truncate(product);
-        if (rewardText.Exists()) rewardText!.SetNumber(_reward, "n0");
-        if (currentRewardText.Exists()) currentRewardText!.SetNumber(GameManager.LevelReward, "n0");
+        if (rewardText.Exists()) rewardText.SetNumber(_reward, "n0");
+        if (currentRewardText.Exists()) currentRewardText.SetNumber(GameManager.LevelReward, "n0");
     }
 
     /// <summary>The win screen's buttons: claim with a rewarded video (true) or take the base reward (false).</summary>
@@ -96,11 +122,11 @@ public partial class UIManager
         SetInteractable(claimRewardButton, false);
         SetInteractable(noThanksButton, false);
         _gameFinished = false;
-        if (!AdSeam.Exists) return;
+        if (!AdManager.Instance.Exists()) return;
 
         if (isMultiply)
         {
-            AdSeam.ShowRewardedVideo(MultiplyPlacement, rewardGiven =>
+            AdManager.Instance.ShowRewardedVideo(MultiplyPlacement, rewardGiven =>
             {
                 if (rewardGiven)
                 {
@@ -117,7 +143,7 @@ public partial class UIManager
         }
         else
         {
-            AdSeam.ShowInterstitial(NoThanksPlacement, () =>
+            AdManager.Instance.ShowInterstitial(NoThanksPlacement, () =>
             {
                 _reward = GameManager.LevelReward;
                 StartRoutine(OnNextDelay());
@@ -143,11 +169,11 @@ public partial class UIManager
 
     static void SetInteractable(Rinkshot.Engine.UI.Button? button, bool interactable)
     {
-        if (button.Exists()) button!.Interactable = interactable;
+        if (button.Exists()) button.Interactable = interactable;
     }
 
     static void PlayHaptic(HapticTypes type)
     {
-        if (HapticControllerNew.instance.Exists()) HapticControllerNew.instance!.PlayHaptic(type);
+        if (HapticControllerNew.instance.Exists()) HapticControllerNew.instance.PlayHaptic(type);
     }
 }

@@ -1,5 +1,5 @@
-using Rinkshot.Engine.Cameras;
 using Rinkshot.Engine.Services;
+using Tavo.Monetization;
 
 /// <summary>
 /// The navigation the screens' buttons call. There is no history: every back operation names its
@@ -9,7 +9,6 @@ using Rinkshot.Engine.Services;
 /// </summary>
 public partial class UIManager
 {
-    public const string ModeSelectionUnlockedKey = "isModeSelectionUnlocked";
     public const float ModeSelectionPrice = 5000f;
 
     /// <summary>How long the between-screens loading panel covers the way into the puck and kit screens.</summary>
@@ -18,7 +17,7 @@ public partial class UIManager
     public void ShowStartScreen()
     {
         SetActive(shopObjects, false);
-        AdSeam.HideBanners();
+        AdManager.Instance?.HideBanners();
         DisableScreens();
         EnableScreen(startScreen);
         StartRoutine(CameraSpeed());
@@ -39,7 +38,7 @@ public partial class UIManager
     public void ShowSettingScreen()
     {
         DisableScreens();
-        AdSeam.ShowBanners();
+        AdManager.Instance?.ShowBanners();
         EnableScreen(settingScreen);
     }
 
@@ -60,8 +59,8 @@ public partial class UIManager
     public void ShowModeSelectionScreen()
     {
         DisableScreens();
-        AdSeam.ShowBanners();
-        if (Prefs.GetInt(ModeSelectionUnlockedKey) == 1) SetActive(modeSelectionLockScreen, false);
+        AdManager.Instance?.ShowBanners();
+        if (Prefs.GetInt(PrefKeys.IsModeSelectionUnlocked) == 1) SetActive(modeSelectionLockScreen, false);
         EnableScreen(modeSelectionScreen);
     }
 
@@ -70,7 +69,7 @@ public partial class UIManager
     public void ShowChallengesScreen()
     {
         DisableScreens();
-        AdSeam.ShowBanners();
+        AdManager.Instance?.ShowBanners();
         EnableScreen(challengesSelectionScreen);
     }
 
@@ -79,7 +78,7 @@ public partial class UIManager
     {
         DisableScreens();
         StartRoutine(inBetweenLoadingToggle(puckSelectionScreen));
-        AdSeam.ShowBanners();
+        AdManager.Instance?.ShowBanners();
         SetActive(puckSelectionFromPlay, true);
         SetBlend(0f);
     }
@@ -89,7 +88,7 @@ public partial class UIManager
         SetActive(puckSelectionFromPlay, false);
         SetActive(kitSelectionFromPlay, false);
         SetActive(hockeySelectionFromPlay, false);
-        AdSeam.ShowBanners();
+        AdManager.Instance?.ShowBanners();
         DisableScreens();
         EnableScreen(startScreen);
     });
@@ -148,10 +147,10 @@ public partial class UIManager
 
     public void ShowShopScreen()
     {
-        ScreenSeams.UpdateKits("UIManager.ShowShopScreen");
+        Unbuilt.UpdateKits(false, "UIManager.ShowShopScreen");
         SetActive(shopObjects, true);
         DisableScreens();
-        AdSeam.ShowBanners();
+        AdManager.Instance?.ShowBanners();
         EnableScreen(shopScreen);
     }
 
@@ -163,8 +162,8 @@ public partial class UIManager
 
     public void OnHome() => AfterInterstitial(() =>
     {
-        AdSeam.ChangeBannerPosition(AdSeam.TopCenter);
-        AdSeam.ShowBanners();
+        AdManager.Instance?.ChangeBannerPosition(BannerPosition.TopCenter);
+        AdManager.Instance?.ShowBanners();
         DisableScreens();
         EnableScreen(startScreen);
     });
@@ -179,11 +178,11 @@ public partial class UIManager
     {
         if (isRV)
         {
-            if (!AdSeam.Exists) return;
-            AdSeam.ShowRewardedVideo("", rewardGiven =>
+            if (!AdManager.Instance.Exists()) return;
+            AdManager.Instance.ShowRewardedVideo("", rewardGiven =>
             {
                 if (!rewardGiven) return;
-                Prefs.SetInt(ModeSelectionUnlockedKey, 1);
+                Prefs.SetInt(PrefKeys.IsModeSelectionUnlocked, 1);
                 ShowModeSelectionScreen();
             });
             return;
@@ -194,8 +193,8 @@ public partial class UIManager
             Log.Error("UIManager.UnlockModeSelection: no wallet in the scene; the mode selection stays locked");
             return;
         }
-        EconomyManager.Instance!.UpdateCash(-ModeSelectionPrice);
-        Prefs.SetInt(ModeSelectionUnlockedKey, 1);
+        EconomyManager.Instance.UpdateCash(-ModeSelectionPrice);
+        Prefs.SetInt(PrefKeys.IsModeSelectionUnlocked, 1);
         ShowModeSelectionScreen();
     }
 
@@ -217,7 +216,7 @@ public partial class UIManager
 
     void BackHomeWithoutBanner()
     {
-        AdSeam.HideBanners();
+        AdManager.Instance?.HideBanners();
         DisableScreens();
         EnableScreen(startScreen);
     }
@@ -225,11 +224,11 @@ public partial class UIManager
     /// <summary>Without the facade nothing happens at all, not even the navigation.</summary>
     static void AfterInterstitial(Action onComplete)
     {
-        if (AdSeam.Exists) AdSeam.ShowInterstitial("", onComplete);
+        if (AdManager.Instance.Exists()) AdManager.Instance.ShowInterstitial("", onComplete);
     }
 
     static void InterstitialFirst()
     {
-        if (AdSeam.Exists) AdSeam.ShowInterstitial();
+        if (AdManager.Instance.Exists()) AdManager.Instance.ShowInterstitial();
     }
 }

@@ -22,7 +22,7 @@ public partial class UIManager
     {
         StartRoutine(GenerateCoins());
         yield return Wait.Seconds(NextLevelDelay);
-        if (GameManager.Instance.Exists()) GameManager.Instance!.NextLevel();
+        if (GameManager.Instance.Exists()) GameManager.Instance.NextLevel();
         else Log.Error("UIManager.OnNextDelay: no game manager in the scene; the level-end screen stays");
     }
 
@@ -33,16 +33,17 @@ public partial class UIManager
             .SetTarget(this)
             .OnUpdate(() =>
             {
-                if (currentRewardText.Exists()) currentRewardText!.SetNumber((int)_reward);
+                if (currentRewardText.Exists()) currentRewardText.SetNumber((int)_reward);
             });
         _temp = EconomyManager.MainCash;
-        ScreenSeams.Cash(_reward, "UIManager.GenerateCoins");
+        if (ShopManager.instance.Exists()) ShopManager.instance.Cash(_reward, false);
+        else Log.Error("UIManager.GenerateCoins: no shop in the scene; the reward of " + _reward + " is not credited");
         Tweens.To(() => _temp, v => _temp = v, _temp + _reward, CounterRollSeconds)
             .SetEase(Ease.Linear)
             .SetTarget(this)
             .OnUpdate(() =>
             {
-                if (mainCashText.Exists()) mainCashText!.SetNumber((int)_temp);
+                if (mainCashText.Exists()) mainCashText.SetNumber((int)_temp);
             });
 
         for (int i = 0; i < PayoutCoins; i++)
@@ -71,7 +72,7 @@ public partial class UIManager
             return;
         }
         rect.LocalPosition = CoinStartLocalPosition;
-        var target = coinAnimationTargetLocation.Exists() ? coinAnimationTargetLocation!.SceneObject.GetComponent<RectTransform>() : null;
+        var target = coinAnimationTargetLocation.Exists() ? coinAnimationTargetLocation.SceneObject.GetComponent<RectTransform>() : null;
         if (target == null)
         {
             Log.Warning("UIManager.GenerateCoins: no coin target with a rect transform; the coin stays on the win screen");

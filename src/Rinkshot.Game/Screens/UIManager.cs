@@ -11,7 +11,7 @@ using Tavo.Monetization;
 /// sub-level indicator, keeps the cash counter, and runs the level-end flow (UIManager.LevelEnd.cs).
 /// The button-bound navigation lives in UIManager.Navigation.cs.
 /// </summary>
-public partial class UIManager : Behaviour, IScreenNavigation
+public partial class UIManager : Behaviour
 {
     public static UIManager? Instance;
 
@@ -61,6 +61,9 @@ public partial class UIManager : Behaviour, IScreenNavigation
     /// <summary>One child per cheering animation (a tween animation on the child).</summary>
     public Transform? happyReactions;
 
+    /// <summary>The cheering word of a pass, restarted by its tween animation: a pass is no goal.</summary>
+    public Transform? passReaction;
+
     public CameraBrain? _cameraBrain;
 
     /// <summary>Reward to pay; the base reward until the meter is read.</summary>
@@ -84,24 +87,15 @@ public partial class UIManager : Behaviour, IScreenNavigation
     /// <summary>The three medium-rectangle units shown after every screen and hidden with the screens, in this order.</summary>
     public string[] mediumRectangleAdUnitIds = { "", "", "" };
 
-    SceneObject? IScreenNavigation.rateUsScreen => rateUsScreen;
-    SceneObject? IScreenNavigation.levelWinScreen => levelWinScreen;
-
     protected override void Awake()
     {
         Instance = this;
-        GameSeams.Screens = this;
         GlobalMute.Apply();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (GameSeams.Screens == this) GameSeams.Screens = null;
     }
 
     protected override void Start()
     {
-        if (UiLoading.Instance.Exists()) UiLoading.Instance!.StartLoading(OpenScene, null);
+        if (UiLoading.Instance.Exists()) UiLoading.Instance.StartLoading(OpenScene, null);
     }
 
     protected override void Update()
@@ -118,13 +112,13 @@ public partial class UIManager : Behaviour, IScreenNavigation
         DisableScreens();
         if (playedOneLevel)
         {
-            AdSeam.ShowBanners();
+            AdManager.Instance?.ShowBanners();
             EnableScreen(mainMenuAfterLoop);
-            if (GameManager.Instance.Exists()) GameManager.Instance!.StartLevel();
+            if (GameManager.Instance.Exists()) GameManager.Instance.StartLevel();
         }
         else
         {
-            AdSeam.HideBanners();
+            AdManager.Instance?.HideBanners();
             EnableScreen(startScreen);
         }
     }
@@ -167,15 +161,15 @@ public partial class UIManager : Behaviour, IScreenNavigation
         DisableScreen(confirmPanel);
         var ids = mediumRectangleAdUnitIds;
         for (int i = 0; i < ids.Length; i++) MediationService.HideMRec(ids[i]);
-        ScreenSeams.KeysCanvasInit?.Invoke();
+        Unbuilt.KeysCanvasInit?.Invoke();
     }
 
     /// <summary>After a level is generated: level numbers and the pre-level menu.</summary>
     public void Init()
     {
         _levelNumber = GameManager.StageNo + 1;
-        if (currentLevelText.Exists()) currentLevelText!.SetNumber(_levelNumber);
-        if (nextLevelText.Exists()) nextLevelText!.SetNumber(_levelNumber + 1);
+        if (currentLevelText.Exists()) currentLevelText.SetNumber(_levelNumber);
+        if (nextLevelText.Exists()) nextLevelText.SetNumber(_levelNumber + 1);
         ShowStartScreens();
     }
 
@@ -197,7 +191,7 @@ public partial class UIManager : Behaviour, IScreenNavigation
 
     void SetBlend(float seconds)
     {
-        if (_cameraBrain.Exists()) _cameraBrain!.DefaultBlend = CameraBlend.EaseInOut(seconds);
+        if (_cameraBrain.Exists()) _cameraBrain.DefaultBlend = CameraBlend.EaseInOut(seconds);
     }
 
     /// <summary>The in-play screen of bonus and challenge levels, with every shot marked available.</summary>
@@ -220,7 +214,7 @@ public partial class UIManager : Behaviour, IScreenNavigation
     public void ShowRewardScreen()
     {
         DisableScreens();
-        AdSeam.ShowBanners();
+        AdManager.Instance?.ShowBanners();
         EnableScreen(rewardScreen);
     }
 
@@ -259,10 +253,21 @@ public partial class UIManager : Behaviour, IScreenNavigation
         Rinkshot.Engine.Tweening.TweenAnimation.RestartAll(happyReactions.GetChild(index).SceneObject);
     }
 
+    /// <summary>The puck reached the second skater: the pass's own cheering animation.</summary>
+    public void ShowPassReaction()
+    {
+        if (passReaction == null)
+        {
+            Log.Warning("UIManager.ShowPassReaction: no passReaction; none played");
+            return;
+        }
+        Rinkshot.Engine.Tweening.TweenAnimation.RestartAll(passReaction.SceneObject);
+    }
+
     /// <summary>Redraws the cash counter as a whole number.</summary>
     public void UpdateCash(float cash)
     {
-        if (mainCashText.Exists()) mainCashText!.SetNumber(cash, "f0");
+        if (mainCashText.Exists()) mainCashText.SetNumber(cash, "f0");
     }
 
     static void SetActive(SceneObject? obj, bool active)

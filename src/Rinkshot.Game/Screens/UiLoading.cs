@@ -5,7 +5,9 @@ using Rinkshot.Engine.UI;
 /// The game scene's loading overlay: a full-screen panel with a filling bar. It loads nothing itself; it
 /// runs two timers as tweens and calls back at the level load point (3 s after the call) and when the
 /// overlay closes (<see cref="loadingTime"/> after it). Calls never cancel one another: each has its own
-/// progress record, and an earlier call still hides the panel when it ends.
+/// progress record. The panel closes with the last call still running: a call started at an earlier
+/// one's load point (the game scene reopened after a level starts the level's own loading there) keeps
+/// it up, so the player never looks at a scene whose level is not there yet.
 /// </summary>
 public class UiLoading : Behaviour
 {
@@ -19,6 +21,9 @@ public class UiLoading : Behaviour
     public float loadingTime = 2f;
     public Ease easeType = Ease.InOutSine;
     public Image? loadingBar;
+
+    int _running;
+    LoadingCall? _latest;
 
     /// <summary>One call's callbacks and the progress its two tweens share.</summary>
     sealed class LoadingCall
@@ -34,6 +39,8 @@ public class UiLoading : Behaviour
     public void StartLoading(Action? onLevelLoad, Action? onComplete)
     {
         var call = new LoadingCall { onLevelLoad = onLevelLoad, onComplete = onComplete, blendValue = 0f };
+        _running++;
+        _latest = call;
         SetFill(0f);
         if (loadingScreen != null) loadingScreen.SetActive(true);
 
@@ -47,10 +54,17 @@ public class UiLoading : Behaviour
         Tweens.To(() => call.blendValue, v => call.blendValue = v, 1f, loadingTime)
             .SetEase(easeType)
             .SetTarget(this)
-            .OnUpdate(() => SetFill(call.blendValue))
+            // The latest call's progress is the one shown; an earlier call still running leaves the bar alone.
+            .OnUpdate(() =>
+            {
+                if (call == _latest) SetFill(call.blendValue);
+            })
             .OnComplete(() =>
             {
+                _running--;
                 call.onComplete?.Invoke();
+                // A later call owns the bar and the panel until it ends.
+                if (_running > 0) return;
                 SetFill(1f);
                 if (loadingScreen != null) loadingScreen.SetActive(false);
             });
@@ -60,6 +74,6 @@ public class UiLoading : Behaviour
 
     void SetFill(float value)
     {
-        if (loadingBar.Exists()) loadingBar!.FillAmount = value;
+        if (loadingBar.Exists()) loadingBar.FillAmount = value;
     }
 }

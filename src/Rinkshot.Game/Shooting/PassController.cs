@@ -47,7 +47,7 @@ public class PassController : Behaviour, IAnimationEventReceiver
 
     protected override void OnDestroy()
     {
-        if (_listener != null && animPlayer.Exists()) animPlayer!.RemoveEventListener(_listener);
+        if (_listener != null && animPlayer.Exists()) animPlayer.RemoveEventListener(_listener);
     }
 
     protected override void Update()

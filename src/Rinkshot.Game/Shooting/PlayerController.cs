@@ -74,10 +74,10 @@ public class PlayerController : Behaviour, IAnimationEventReceiver
             else Log.Warning("PlayerController '" + Name + "': a special-puck shooter without a special puck");
             return;
         }
-        if (puck.Exists()) puck!.ShootTheBall();
+        if (puck.Exists()) puck.ShootTheBall();
         else Log.Warning("PlayerController '" + Name + "': no puck to shoot");
-        if (AudioManager.Instance.Exists()) AudioManager.Instance!.PlayHitSound();
-        if (HapticControllerNew.instance.Exists()) HapticControllerNew.instance!.PlayHaptic(HapticTypes.LightImpact);
+        if (AudioManager.Instance.Exists()) AudioManager.Instance.PlayHitSound();
+        if (HapticControllerNew.instance.Exists()) HapticControllerNew.instance.PlayHaptic(HapticTypes.LightImpact);
     }
 
     public void OnGoaled() => React(WinTweenId, SkaterRig.WinTrigger);
@@ -108,11 +108,11 @@ public class PlayerController : Behaviour, IAnimationEventReceiver
             Log.Warning("PlayerController '" + Name + "': no ShopManager in the scene; the skater keeps its own colours");
             return;
         }
-        int shirt = Prefs.GetInt("Shirt");
-        Dress(Kit, shop!.Kit_Mat, shirt, "Kit_Mat");
+        int shirt = Prefs.GetInt(PrefKeys.Shirt);
+        Dress(Kit, shop.Kit_Mat, shirt, "Kit_Mat");
         Dress(Helmat, shop.Helmet_Mat, shirt, "Helmet_Mat");
-        Dress(Hockey, shop.Hockey_Mat, Prefs.GetInt("Stick"), "Hockey_Mat");
-        Dress(Puck, shop.puck_Mat, Prefs.GetInt("Puck"), "puck_Mat");
+        Dress(Hockey, shop.Hockey_Mat, Prefs.GetInt(PrefKeys.Stick), "Hockey_Mat");
+        Dress(Puck, shop.puck_Mat, Prefs.GetInt(PrefKeys.Puck), "puck_Mat");
     }
 
     void Dress(MeshRenderer? renderer, Material[] materials, int index, string array)

@@ -22,47 +22,61 @@ public partial class Puck
     static readonly Vector3 TreeShake = new(0.3f, 0f, 0.2f);
     const float TreeShakeSeconds = 0.2f;
 
+    /// <summary>How the shot failed, once it has; what it touched decides the wording of the fail screen.</summary>
+    public ShotFailure Failure { get; private set; }
+
+    bool _keeperTouched;
+    bool _obstacleTouched;
+
     // ---- physical contacts --------------------------------------------------------------------
 
-    /// <summary>The contact handler. Each check reads the tag as it is at that moment; all but the sound wait for an undecided shot.</summary>
+    /// <summary>
+    /// The contact handler. Each check reads the tag as it is at that moment; all but the sound wait for
+    /// an undecided shot. A puck the handover has switched off still hears its contacts: it knocks, and
+    /// does nothing else, since it is out of play.
+    /// </summary>
     protected override void OnCollisionEnter(Collision collision)
     {
         var hit = collision.SceneObject;
-        if (hit.Name != IceName && AudioManager.Instance.Exists()) AudioManager.Instance!.PlayPuckHitSoundSound();
-        if (Iswin) return;
+        if (hit.Name != IceName && AudioManager.Instance.Exists()) AudioManager.Instance.PlayPuckHitSoundSound();
+        if (Iswin || !Enabled) return;
 
-        if (hit.CompareTag("GoalKeeper"))
+        if (hit.CompareTag(Tags.GoalKeeper))
         {
+            _keeperTouched = true;
             isMove = false;
             Retag(hit);
             StopAllRoutines();
             Directional_force(collision);
             StartRoutine(WaitBeforeLevelFail(FailureWaitSeconds));
         }
-        if (hit.CompareTag("StaticKeeper"))
+        if (hit.CompareTag(Tags.StaticKeeper))
         {
-            DisableFirstChildAnimator(hit, "StaticKeeper");
+            _keeperTouched = true;
+            DisableFirstChildAnimator(hit, Tags.StaticKeeper);
             isMove = false;
             Retag(hit);
             StopAllRoutines();
             Directional_force(collision);
             StartRoutine(WaitBeforeLevelFail(FailureWaitSeconds));
         }
-        if (hit.CompareTag("Objects"))
+        if (hit.CompareTag(Tags.Objects))
         {
+            _obstacleTouched = true;
             Retag(hit);
             isHit = true;
             Directional_force(collision);
         }
-        if (hit.CompareTag("MoveKeeper"))
+        if (hit.CompareTag(Tags.MoveKeeper))
         {
+            _keeperTouched = true;
             Directional_force(collision);
             isMove = false;
             var tween = hit.GetComponent<TweenAnimation>();
             if (tween != null)
             {
                 tween.Pause();
-                DisableFirstChildAnimator(hit, "MoveKeeper");
+                DisableFirstChildAnimator(hit, Tags.MoveKeeper);
             }
             var walker = hit.GetComponent<Moving>();
             if (walker != null)
@@ -74,14 +88,16 @@ public partial class Puck
             isHit = true;
             Directional_force(collision);
         }
-        if (hit.CompareTag("SnowMan"))
+        if (hit.CompareTag(Tags.SnowMan))
         {
+            _obstacleTouched = true;
             Retag(hit);
             Directional_force(collision);
             BreakSnowman(hit);
         }
-        if (hit.CompareTag("Obs"))
+        if (hit.CompareTag(Tags.Obs))
         {
+            _obstacleTouched = true;
             var parentTween = hit.Parent != null ? hit.Parent.GetComponent<TweenAnimation>() : null;
             if (parentTween != null) parentTween.Restart();
             else Log.Warning("Puck: obstacle '" + hit.Name + "' (Obs) has no tween animation on its parent; nothing restarted");
@@ -89,28 +105,30 @@ public partial class Puck
             isHit = true;
             Directional_force(collision);
         }
-        if (hit.CompareTag("Goalwall"))
+        if (hit.CompareTag(Tags.Goalwall))
         {
             Log.Info("Yes wall");
             isMove = false;
             Bounce(collision, GoalWallBounceSpeed);
         }
-        if (hit.CompareTag("Enemy"))
+        if (hit.CompareTag(Tags.Enemy))
         {
+            _obstacleTouched = true;
             var tween = hit.GetComponent<TweenAnimation>();
             if (tween != null) tween.Pause();
-            DisableFirstChildAnimator(hit, "Enemy");
+            DisableFirstChildAnimator(hit, Tags.Enemy);
             Retag(hit);
             isHit = true;
             Directional_force(collision);
         }
-        if (hit.CompareTag("RotatorEnemy"))
+        if (hit.CompareTag(Tags.RotatorEnemy))
         {
+            _obstacleTouched = true;
             Retag(hit);
             var rotator = hit.Parent != null ? hit.Parent.GetComponent<RotatorObj>() : null;
             if (rotator != null) rotator.isRotate = false;
             else Log.Warning("Puck: rotating obstacle '" + hit.Name + "' has no rotator on its parent; it keeps turning");
-            DisableFirstChildAnimator(hit, "RotatorEnemy");
+            DisableFirstChildAnimator(hit, Tags.RotatorEnemy);
             isHit = true;
             Directional_force(collision);
         }
@@ -162,41 +180,46 @@ public partial class Puck
 
     // ---- trigger volumes ----------------------------------------------------------------------
 
-    /// <summary>The volume handler, checks in this order.</summary>
+    /// <summary>
+    /// The volume handler, checks in this order. A puck the handover has switched off enters no volume:
+    /// the next position's scoring volume may open round it where it came to rest in the net.
+    /// </summary>
     protected override void OnTriggerEnter(Collider other)
     {
+        if (!Enabled) return;
         var volume = other.SceneObject;
 
-        if (volume.CompareTag("wall") && !Iswin && InPlay())
+        if (volume.CompareTag(Tags.Wall) && !Iswin && InPlay())
         {
             Iswin = true;
-            if (PlayerController.Instance.Exists()) PlayerController.Instance!.OnGoalStopped();
+            Failure = ShotFailure.Missed;
+            if (PlayerController.Instance.Exists()) PlayerController.Instance.OnGoalStopped();
             GameManager.Instance!.LevelFail();
         }
-        if (volume.CompareTag("Goal"))
+        if (volume.CompareTag(Tags.Goal))
         {
             Iswin = true;
             // Outside Play (a handover running, the level over) a goal only latches the puck.
             if (InPlay()) Goal(volume);
         }
-        if (volume.CompareTag("Tree")) ShakeTree(volume);
-        if (volume.CompareTag("Portal") && !Iswin)
+        if (volume.CompareTag(Tags.Tree)) ShakeTree(volume);
+        if (volume.CompareTag(Tags.Portal) && !Iswin)
         {
             Retag(volume);
             var exit = volume.GetComponent<Teleport>()?.Portal;
-            if (exit.Exists()) StartRoutine(Teleprt(exit!.Transform));
+            if (exit.Exists()) StartRoutine(Teleprt(exit.Transform));
             else Log.Warning("Puck: portal '" + volume.Name + "' has no exit; the puck goes on");
         }
-        if (volume.CompareTag("Scndplayer") && !Iswin) Pass(volume);
-        if (volume.CompareTag("GoalHitTargets")) KeeperAnim_positionName = volume.Name;
-        if (volume.CompareTag("SnowMan") && !Iswin)
+        if (volume.CompareTag(Tags.Scndplayer) && !Iswin) Pass(volume);
+        if (volume.CompareTag(Tags.GoalHitTargets)) KeeperAnim_positionName = volume.Name;
+        if (volume.CompareTag(Tags.SnowMan) && !Iswin)
         {
             Retag(volume);
             BreakSnowman(volume);
         }
     }
 
-    static bool InPlay() => GameManager.Instance.Exists() && GameManager.Instance!.gameState == GameManager.GameState.Play;
+    static bool InPlay() => GameManager.Instance.Exists() && GameManager.Instance.gameState == GameManager.GameState.Play;
 
     void Goal(SceneObject volume)
     {
@@ -211,11 +234,12 @@ public partial class Puck
         else Log.Error("Puck '" + Name + "': a goal without a LevelManager; nothing hands over");
         var audio = AudioManager.Instance.Exists() ? AudioManager.Instance : null;
         audio?.BooSound();
-        if (GoalKeeperAnim != null) GoalKeeperAnim.ResetTrigger(KeeperRig.LoseTrigger);
+        // Set, not reset: the keeper slumps beaten, and its slump calls the keeper's goal voice.
+        if (GoalKeeperAnim != null) GoalKeeperAnim.SetTrigger(KeeperRig.LoseTrigger);
         Haptic(HapticTypes.Success);
         audio?.PlayGoalSound();
         audio?.PlayGoalKeeperSound(1f);
-        if (PlayerController.Instance.Exists()) PlayerController.Instance!.OnGoaled();
+        if (PlayerController.Instance.Exists()) PlayerController.Instance.OnGoaled();
     }
 
     /// <summary>The puck reached the second skater: a handover without a goal, with the game still in Play.</summary>
@@ -224,7 +248,8 @@ public partial class Puck
         HideChild(receiver, 0);
         HideChild(receiver, 3);
         Haptic(HapticTypes.MediumImpact);
-        Cheer();
+        // The happy reaction of a pass is worded for a pass: no goal was scored.
+        if (UIManager.Instance.Exists()) UIManager.Instance.ShowPassReaction();
         Retag(receiver);
         var level = LevelManager.instance.Exists() ? LevelManager.instance : null;
         if (level != null) level.isScndplayer = true;
@@ -257,13 +282,13 @@ public partial class Puck
 
     static void Cheer()
     {
-        if (UIManager.Instance.Exists()) UIManager.Instance!.ShowHappyReaction(true);
+        if (UIManager.Instance.Exists()) UIManager.Instance.ShowHappyReaction(true);
         else Log.Info("Puck: no crowd reaction to show");
     }
 
     static void Haptic(HapticTypes type)
     {
-        if (HapticControllerNew.instance.Exists()) HapticControllerNew.instance!.PlayHaptic(type);
+        if (HapticControllerNew.instance.Exists()) HapticControllerNew.instance.PlayHaptic(type);
     }
 
     // ---- the failure wait and the portal ------------------------------------------------------
@@ -277,10 +302,11 @@ public partial class Puck
         yield return Wait.Seconds(FailureWaitSeconds);
         if (!InPlay() || Iswin) yield break;
         Iswin = true;
+        Failure = _keeperTouched ? ShotFailure.Saved : _obstacleTouched ? ShotFailure.Blocked : ShotFailure.TooSlow;
         var audio = AudioManager.Instance.Exists() ? AudioManager.Instance : null;
         audio?.BooSound();
         if (GoalKeeperAnim != null) GoalKeeperAnim.SetTrigger(KeeperRig.WinTrigger);
-        if (PlayerController.Instance.Exists()) PlayerController.Instance!.OnGoalStopped();
+        if (PlayerController.Instance.Exists()) PlayerController.Instance.OnGoalStopped();
         audio?.PlayGoalSavedPlayerSound(1f);
         GameManager.Instance!.LevelFail();
     }
@@ -292,7 +318,9 @@ public partial class Puck
     /// The puck-side teleport: stops following the path, turns to the exit's angles, and a moment later
     /// comes out at the exit's x and z, at its own height, with a small push along its forward.
     /// </summary>
+    #pragma warning disable IDE1006 // the parameter keeps its designed name
     public IEnumerator<Wait> Teleprt(Transform Portal)
+    #pragma warning restore IDE1006
     {
         isMove = false;
         Transform.LocalEulerAngles = Portal.EulerAngles;

@@ -15,6 +15,11 @@ using Rinkshot.Engine.UI;
 ///
 /// The path is computed from the control points' world positions and applied as the puck's local
 /// position: the sub-level root (the puck's parent) must sit at the origin without rotation.
+///
+/// On the desktop the mouse is the finger, and three things fit the touch rule to it: play starts on the
+/// drag's travel since the press, not on one frame's movement, so a slow drag starts it too; a release
+/// that started nothing puts the path back as it was at the press; and the arrow keys bend the path
+/// while Space shoots, wherever the mouse is, whenever a drag there could aim.
 /// </summary>
 public partial class Puck : Behaviour
 {
@@ -23,7 +28,7 @@ public partial class Puck : Behaviour
     /// <summary>Set by obstacle bounces; nothing reads it.</summary>
     public bool isHit;
 
-    /// <summary>This puck has had its first sideways drag beyond the start threshold.</summary>
+    /// <summary>This puck has had its first sideways drag beyond the start threshold, or an arrow key.</summary>
     public bool Isgamestart;
 
     public Animator? GoalKeeperAnim;
@@ -86,7 +91,12 @@ public partial class Puck : Behaviour
     /// <summary>The path index at which the keeper dives.</summary>
     public int _goalIndex;
 
+    /// <summary>Canvas units of sideways travel since the press beyond which a drag starts play.</summary>
     const float StartThreshold = 6f;
+    /// <summary>Control point movement per second while an arrow key is held.</summary>
+    internal const float KeyBendSpeed = 3f;
+    /// <summary>Where a player drags from, the lower middle of the canvas: keys aim only while a press there would reach the ice.</summary>
+    static readonly Vector2 KeyAimSpot = new(540f, 1500f);
     /// <summary>How far the path's last point may be bent to the far side (the level files' bounds stay within it).</summary>
     internal const float BendLimit = 9f;
     /// <summary>The middle control point's weight in the path's curve; the builders aim unbent paths with it.</summary>
@@ -99,6 +109,11 @@ public partial class Puck : Behaviour
     UiSystem? _ui;
     InputSystem? _input;
     bool _released;
+    // A drag that has not started play yet, and where it found the two moving points: a release that
+    // started nothing puts them back, so a wiggle below the threshold leaves no bend for the next try.
+    bool _unstartedDrag;
+    float _dragStartMiddleX;
+    float _dragStartLastX;
     float _defaultAnimDue = -1f;
     bool _drawWarned;
 
@@ -140,21 +155,39 @@ public partial class Puck : Behaviour
 
     // ---- aiming -------------------------------------------------------------------------------
 
-    /// <summary>The touch-down event, every frame the finger is down; its movement is in canvas pixels.</summary>
+    /// <summary>
+    /// The touch-down event, every frame the finger is down: its travel since the press starts play, its
+    /// movement (canvas units, scaled by the gestures' sensitivity) bends the path.
+    /// </summary>
     public void On_Drag(TouchInfo gesture)
     {
         // A press that began on a button or panel is the UI's, not an aim.
         if (!isControl || gesture.StartedOverUi) return;
         _showParent = false;
-        float dx = gesture.ScreenDelta.X;
-        float dt = Time.DeltaTime;
-        if ((dx > StartThreshold || dx < -StartThreshold) && !Isgamestart)
+        if (!Isgamestart && !_unstartedDrag && Middle_point != null && LastPoint != null)
         {
-            if (GameManager.Instance.Exists()) GameManager.Instance!.TapToPlay();
-            Isgamestart = true;
-            if (Arrows_Parent != null) Arrows_Parent.SceneObject.SetActive(true);
+            _unstartedDrag = true;
+            _dragStartMiddleX = Middle_point.LocalPosition.X;
+            _dragStartLastX = LastPoint.LocalPosition.X;
         }
+        float travel = gesture.Travel.X;
+        if ((travel > StartThreshold || travel < -StartThreshold) && !Isgamestart) StartPlay();
+        Bend(gesture.ScreenDelta.X);
+    }
+
+    void StartPlay()
+    {
+        if (GameManager.Instance.Exists()) GameManager.Instance.TapToPlay();
+        Isgamestart = true;
+        _unstartedDrag = false;
+        if (Arrows_Parent != null) Arrows_Parent.SceneObject.SetActive(true);
+    }
+
+    /// <summary>Moves the middle and last point for a sideways movement <paramref name="dx"/>, at the drag gain per second.</summary>
+    void Bend(float dx)
+    {
         if (Middle_point == null || LastPoint == null) return;
+        float dt = Time.DeltaTime;
 
         var middle = Middle_point.LocalPosition;
         var last = LastPoint.LocalPosition;
@@ -195,8 +228,15 @@ public partial class Puck : Behaviour
             DefaultAnim();
         }
 
+        if (!GameManager.Instance.Exists() || Iswin) return;
+        if (_input != null)
+        {
+            if (_unstartedDrag && _input.PointerReleased) PutBackUnstartedDrag();
+            if (isControl) AimWithKeys(_input);
+        }
+
         // The cheap checks first: the UI ray cast walks every canvas, and before the level starts nothing here is needed.
-        if (!GameManager.Instance.Exists() || !GameManager.Instance!.isStart || Iswin || IsPointerOverUIObject()) return;
+        if (!GameManager.Instance.isStart || IsPointerOverUIObject()) return;
 
         if (!isMove)
         {
@@ -206,14 +246,47 @@ public partial class Puck : Behaviour
         }
         else if (puck) FollowPath();
 
-        if (_input != null && _input.PointerReleased && Isgamestart)
+        // Every release asks again while the puck is undecided; the shooter swings again, and
+        // ShootTheBall lets the first stroke alone release the puck.
+        if (_input != null && _input.PointerReleased && Isgamestart) Release();
+    }
+
+    void Release()
+    {
+        isControl = false;
+        if (Arrows_Parent != null) Arrows_Parent.SceneObject.SetActive(false);
+        if (PlayerController.Instance.Exists()) PlayerController.Instance.PlayShootAnimation();
+    }
+
+    void PutBackUnstartedDrag()
+    {
+        _unstartedDrag = false;
+        if (Isgamestart || Middle_point == null || LastPoint == null) return;
+        var middle = Middle_point.LocalPosition;
+        var last = LastPoint.LocalPosition;
+        middle.X = _dragStartMiddleX;
+        last.X = _dragStartLastX;
+        Middle_point.LocalPosition = middle;
+        LastPoint.LocalPosition = last;
+    }
+
+    /// <summary>
+    /// The arrow keys as a drag at <see cref="KeyBendSpeed"/> that starts play at once (a key press is
+    /// meant), and Space as a release once play has started, both only while no screen covers the rink.
+    /// </summary>
+    void AimWithKeys(InputSystem input)
+    {
+        bool left = input.GetKey(Key.Left);
+        bool right = input.GetKey(Key.Right);
+        bool shoot = input.GetKeyDown(Key.Space);
+        if (left == right && !shoot) return;
+        if (_ui != null && _ui.Raycast(KeyAimSpot) != null) return;
+        if (left != right)
         {
-            isControl = false;
-            if (Arrows_Parent != null) Arrows_Parent.SceneObject.SetActive(false);
-            // Every release asks again while the puck is undecided; the shooter swings again, and
-            // ShootTheBall lets the first stroke alone release the puck.
-            if (PlayerController.Instance.Exists()) PlayerController.Instance!.PlayShootAnimation();
+            if (!Isgamestart) StartPlay();
+            Bend((right ? KeyBendSpeed : -KeyBendSpeed) / DragSpeed);
         }
+        if (shoot && Isgamestart && GameManager.Instance!.isStart) Release();
     }
 
     void WarnMissingPoints()
@@ -241,7 +314,7 @@ public partial class Puck : Behaviour
             if (_index == _goalIndex && GoalKeeperAnim != null) KeeperAnim();
             return;
         }
-        if (LevelManager.instance.Exists() && LevelManager.instance!.isScndplayer) return; // rests on the last point for the pass
+        if (LevelManager.instance.Exists() && LevelManager.instance.isScndplayer) return; // rests on the last point for the pass
         puck = false;
         if (Arrows_Parent != null && Arrows_Parent.ChildCount >= 3)
             Transform.Rotation = Arrows_Parent.GetChild(Arrows_Parent.ChildCount - 3).Rotation;
@@ -301,7 +374,7 @@ public partial class Puck : Behaviour
     {
         if (_released) return;
         _released = true;
-        if (LevelManager.instance.Exists()) LevelManager.instance!.CamerShake();
+        if (LevelManager.instance.Exists()) LevelManager.instance.CamerShake();
         isMove = true;
         StartRoutine(WaitBeforeLevelFail(FailureWaitSeconds));
     }

@@ -1,13 +1,12 @@
-using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Rendering;
-using Rinkshot.Engine.Timing;
 using Rinkshot.Engine.Tweening;
 using Rinkshot.Engine.UI;
 
 /// <summary>
 /// One country of the world map: drawn grey while locked and in colour once completed, with its own
 /// virtual camera for the play button's zoom and a confetti burst for its unlocking. Children 0 and 1
-/// are what the map hides when the country becomes the current one (the scene's lock and fog).
+/// are what the map hides when the country becomes the current one (the scene's lock and fog); the
+/// current country also shows its mark, so the player sees where the play button leads.
 /// </summary>
 public class MapPatchScript : Behaviour
 {
@@ -18,6 +17,18 @@ public class MapPatchScript : Behaviour
 
     public SceneObject? myCam;
     public ParticleBurst? confity;
+
+    /// <summary>What marks the current country (the scene's pin); optional.</summary>
+    public SceneObject? currentMark;
+
+    /// <summary>The country is the one the play button starts.</summary>
+    public bool IsCurrent => currentMark.Exists() && currentMark.ActiveSelf;
+
+    /// <summary>Shows or hides the mark of the current country.</summary>
+    public void MarkCurrent(bool current)
+    {
+        if (currentMark.Exists()) currentMark.SetActive(current);
+    }
 
     /// <summary>Locked: grey shown, colour hidden (at full alpha for its next showing).</summary>
     public void Reset()
@@ -50,7 +61,7 @@ public class MapPatchScript : Behaviour
     {
         SetActive(greyArea, false);
         yield return Wait.Seconds(0.5f);
-        if (confity.Exists()) confity!.SceneObject.SetActive(true);
+        if (confity.Exists()) confity.SceneObject.SetActive(true);
         else Log.Warning("MapPatchScript on '" + Name + "': no confetti set");
         yield return Wait.Seconds(1f);
         SetActive(colorArea, true);
@@ -63,7 +74,7 @@ public class MapPatchScript : Behaviour
     static void OnColourShown()
     {
         var map = WorldMapController.instance;
-        if (map.Exists()) map!.NextCountry();
+        if (map.Exists()) map.NextCountry();
         else Log.Warning("MapPatchScript: the unlocking ended with no world map controller; the map does not go on");
     }
 
@@ -71,7 +82,7 @@ public class MapPatchScript : Behaviour
     public void GoInToThisCountry()
     {
         var map = WorldMapController.instance;
-        if (map.Exists()) map!.Fade();
+        if (map.Exists()) map.Fade();
         else Log.Warning("MapPatchScript.GoInToThisCountry on '" + Name + "': no world map controller; no fade");
         SetActive(myCam, true);
     }
@@ -82,18 +93,23 @@ public class MapPatchScript : Behaviour
         get
         {
             if (!colorArea.Exists()) return 1f;
-            if (colorArea!.GetComponent<IAlpha>() is { } alpha) return alpha.Alpha;
+            if (colorArea.GetComponent<IAlpha>() is { } alpha) return alpha.Alpha;
             return ColourMaterial is { } m ? m.Color.W : 1f;
         }
         set
         {
             if (!colorArea.Exists()) return;
-            if (colorArea!.GetComponent<IAlpha>() is { } alpha)
+            if (colorArea.GetComponent<IAlpha>() is { } alpha)
             {
                 alpha.Alpha = value;
                 return;
             }
-            if (ColourMaterial is { } material) material.Color = material.Color with { W = value };
+            if (ColourMaterial is { } material)
+            {
+                material.Color = material.Color with { W = value };
+                // Blended only while it fades in: a see-through country would let the sea drawn after it show through.
+                material.Transparent = value < 1f;
+            }
         }
     }
 
@@ -105,7 +121,7 @@ public class MapPatchScript : Behaviour
 
     void SetActive(SceneObject? obj, bool active)
     {
-        if (obj.Exists()) obj!.SetActive(active);
+        if (obj.Exists()) obj.SetActive(active);
         else Log.Warning("MapPatchScript on '" + Name + "': a country part is not set; skipped");
     }
 }

@@ -1,7 +1,4 @@
 using Rinkshot.Engine.Cameras;
-using Rinkshot.Engine.Core;
-using Rinkshot.Engine.Persistence;
-using Rinkshot.Engine.Timing;
 using Rinkshot.Engine.Tweening;
 using Rinkshot.Engine.UI;
 
@@ -10,17 +7,12 @@ using Rinkshot.Engine.UI;
 /// country and loads the game scene. The first entry of a run fills a loading bar and goes on to the
 /// game by itself ("Isquite" is 0 until then, and the quit handler clears it again); every later entry
 /// shows the cover and waits for the play button. A country just completed (<see cref="NewUnlocking"/>)
-/// plays its unlocking, after which the play button comes back, or the next season starts.
+/// plays its unlocking, after which the play button comes back, or the next season starts. Each
+/// country is <see cref="levelsPerCountry"/> levels: the entry after the win that finishes them
+/// completes the country.
 /// </summary>
 public class WorldMapController : Behaviour
 {
-    public const string MainLevelNoKey = "MainLevelNo";
-    public const string SeasonKey = "Season";
-    public const string IsquiteKey = "Isquite";
-    public const string IsquiteeKey = "Isquitee";
-    public const string LevelKey = "Level";
-    public const int GameSceneIndex = 1;
-
     public static WorldMapController? instance;
 
     /// <summary>A country has just been completed and its unlocking is still to be shown; memory only.</summary>
@@ -43,6 +35,9 @@ public class WorldMapController : Behaviour
     /// <summary>Countries shown as completed without animation.</summary>
     public int tempLevel;
 
+    /// <summary>Levels won (stages passed) that complete one country; 0 ties the countries to no level count.</summary>
+    public int levelsPerCountry;
+
     int Count => mapPatchScripts?.Length ?? 0;
 
     protected override void Awake()
@@ -50,14 +45,14 @@ public class WorldMapController : Behaviour
         // The screen manager applies the sound switch only in the game scene; without this the map's own
         // listener would play the "Pop" of the play button to a player who switched sound off.
         GlobalMute.ApplyStored();
-        if (Prefs.GetInt(IsquiteKey) != 0)
+        if (Prefs.GetInt(PrefKeys.Isquite) != 0)
         {
             SetActive(FadeScreen, true, "FadeScreen");
         }
         else
         {
             SetActive(LoadingScreen, true, "LoadingScreen");
-            if (Loading_Bar.Exists()) Loading_Bar!.FillTo(1f, 2.5f).SetEase(Ease.Linear).OnComplete(OnLoadingBarFilled);
+            if (Loading_Bar.Exists()) Loading_Bar.FillTo(1f, 2.5f).SetEase(Ease.Linear).OnComplete(OnLoadingBarFilled);
             else
             {
                 Log.Warning("WorldMapController: no Loading_Bar set; the first entry goes on without it");
@@ -71,10 +66,10 @@ public class WorldMapController : Behaviour
     {
         SetActive(FadeScreen, true, "FadeScreen");
         // "Level" is never written, so the first entry of every run hands over to the game scene.
-        if (Prefs.GetInt(LevelKey) <= 0)
+        if (Prefs.GetInt(PrefKeys.Level) <= 0)
         {
             if (SceneObject.ActiveInHierarchy) StartRoutine(LoadGameSceneAfter(0.05f));
-            else SceneManager.LoadScene(GameSceneIndex);
+            else SceneManager.LoadScene(GameScene.Index);
         }
         else SetActive(LoadingScreen, false, "LoadingScreen");
     }
@@ -82,25 +77,26 @@ public class WorldMapController : Behaviour
     static IEnumerator<Wait> LoadGameSceneAfter(float seconds)
     {
         yield return Wait.Seconds(seconds);
-        SceneManager.LoadScene(GameSceneIndex);
+        SceneManager.LoadScene(GameScene.Index);
     }
 
     protected override void Start() => StartRoutine(FirstFrame());
 
     IEnumerator<Wait> FirstFrame()
     {
-        if (!testLevel) mapLevelNo = Prefs.GetInt(MainLevelNoKey);
-        if (Prefs.GetInt(IsquiteKey) == 0)
+        CompleteCountriesOfWonLevels();
+        if (!testLevel) mapLevelNo = Prefs.GetInt(PrefKeys.MainLevelNo);
+        if (Prefs.GetInt(PrefKeys.Isquite) == 0)
         {
             NextCountry();
-            Prefs.SetInt(IsquiteKey, 1);
+            Prefs.SetInt(PrefKeys.Isquite, 1);
         }
-        if (Prefs.GetInt(IsquiteeKey) == 0)
+        if (Prefs.GetInt(PrefKeys.Isquitee) == 0)
         {
-            Prefs.SetInt(SeasonKey, 1);
-            Prefs.SetInt(IsquiteeKey, 1);
+            Prefs.SetInt(PrefKeys.Season, 1);
+            Prefs.SetInt(PrefKeys.Isquitee, 1);
         }
-        ShowSeason(Prefs.GetInt(SeasonKey));
+        ShowSeason(Prefs.GetInt(PrefKeys.Season));
         SetActive(playButton, false, "playButton");
         tempLevel = mapLevelNo;
 
@@ -110,7 +106,13 @@ public class WorldMapController : Behaviour
             if (tempLevel >= 1) tempLevel--;
             else colourEarlier = false;
         }
-        else SetActive(playButton, true, "playButton");
+        else
+        {
+            SetActive(playButton, true, "playButton");
+            // The scene was built anew: the current country is shown as it was when it became current.
+            if (Count > 0 && Patch(Wrap(mapLevelNo)) is { } current) HideChildren(current, 2);
+            ShowCurrentCountry();
+        }
 
         if (colourEarlier && Count > 0)
             for (int i = 0; i < tempLevel; i++) Patch(i % Count)?.PreUnlocked();
@@ -130,6 +132,31 @@ public class WorldMapController : Behaviour
         yield return Wait.Seconds(2f);
     }
 
+    /// <summary>
+    /// The stages passed since the stage last counted that reach a multiple of <see cref="levelsPerCountry"/>
+    /// each complete a country, as the level-completion stand-in does; the map being entered is already
+    /// the reload that stand-in asks for. A store that has never counted starts counting from its stage:
+    /// the levels won before then are not turned into countries after the fact.
+    /// </summary>
+    void CompleteCountriesOfWonLevels()
+    {
+        int stage = GameManager.StageNo;
+        int counted = Prefs.GetInt(PrefKeys.MapStageCounted, -1);
+        if (counted != stage) Prefs.SetInt(PrefKeys.MapStageCounted, stage);
+        if (levelsPerCountry <= 0 || counted < 0 || stage <= counted) return;
+        int completed = stage / levelsPerCountry - counted / levelsPerCountry;
+        for (int i = 0; i < completed; i++) DemoGameplay.CountCompletedCountry();
+    }
+
+    /// <summary>Marks the country the play button starts; no other country is marked.</summary>
+    void ShowCurrentCountry()
+    {
+        if (Count == 0) return;
+        int current = Wrap(mapLevelNo);
+        for (int i = 0; i < Count; i++)
+            if (mapPatchScripts[i].Exists()) mapPatchScripts[i].MarkCurrent(i == current);
+    }
+
     /// <summary>The current country is playable: the play button shows and its lock goes; past the last country the season changes.</summary>
     public void NextCountry()
     {
@@ -138,11 +165,12 @@ public class WorldMapController : Behaviour
             SetActive(playButton, true, "playButton");
             var patch = Patch(mapLevelNo);
             if (patch != null) HideChildren(patch, 2);
+            ShowCurrentCountry();
         }
         else
         {
             mapLevelNo = 0;
-            Prefs.SetInt(MainLevelNoKey, 0);
+            Prefs.SetInt(PrefKeys.MainLevelNo, 0);
             if (SceneObject.ActiveInHierarchy) StartRoutine(Next_map());
             else Log.Warning("WorldMapController.NextCountry: the map is inactive; the season change is not played");
         }
@@ -154,8 +182,8 @@ public class WorldMapController : Behaviour
         SetActive(Second_Map_Cam, true, "Second_Map_Cam");
         yield return Wait.Seconds(0.28f);
 
-        int season = Prefs.GetInt(SeasonKey) + 1;
-        Prefs.SetInt(SeasonKey, season);
+        int season = Prefs.GetInt(PrefKeys.Season) + 1;
+        Prefs.SetInt(PrefKeys.Season, season);
         ShowSeason(season);
         for (int i = 0; i < Count; i++) Patch(i % Count)?.Reset();
         var first = Patch(mapLevelNo);
@@ -166,6 +194,7 @@ public class WorldMapController : Behaviour
         SetBlend(0f);
         yield return Wait.Seconds(0.01f);
         SetActive(playButton, true, "playButton");
+        ShowCurrentCountry();
         SetBlend(1f);
     }
 
@@ -179,7 +208,7 @@ public class WorldMapController : Behaviour
             Log.Warning("WorldMapController.Fade: no fadeImage set");
             return;
         }
-        fadeImage!.SceneObject.SetActive(true);
+        fadeImage.SceneObject.SetActive(true);
         fadeImage.FadeTo(1f, 0.5f).SetDelay(0.5f).SetEase(Ease.Linear);
     }
 
@@ -197,30 +226,30 @@ public class WorldMapController : Behaviour
     IEnumerator<Wait> OnPlayDelay()
     {
         SetActive(playButton, false, "playButton");
-        GameSeams.SelectionHaptic("WorldMapController.OnPlay");
-        GameSeams.PlaySound("Pop", 0f, "WorldMapController.OnPlay");
+        if (HapticControllerNew.instance.Exists()) HapticControllerNew.instance.PlayHaptic(HapticTypes.Selection);
+        if (AudioManagerNew.instance.Exists()) AudioManagerNew.instance.Play("Pop", 0f);
         if (Count > 0) Patch(Wrap(mapLevelNo))?.GoInToThisCountry();
         if (fadeImage.Exists())
         {
             // Overlaps the country's own fade; both end at alpha 1.
-            fadeImage!.SceneObject.SetActive(true);
+            fadeImage.SceneObject.SetActive(true);
             fadeImage.FadeTo(1f, 0.5f).SetDelay(0.1f).SetEase(Ease.Linear);
         }
         yield return Wait.Seconds(1f);
-        SceneManager.LoadScene(GameSceneIndex);
+        SceneManager.LoadScene(GameScene.Index);
     }
 
-    protected override void OnApplicationQuit() => Prefs.SetInt(IsquiteKey, 0);
+    protected override void OnApplicationQuit() => Prefs.SetInt(PrefKeys.Isquite, 0);
 
     void ShowSeason(int season)
     {
-        if (Season_Text.Exists()) Season_Text!.Text = "SEASON " + season.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (Season_Text.Exists()) Season_Text.Text = "SEASON " + season.ToString(System.Globalization.CultureInfo.InvariantCulture);
         else Log.Warning("WorldMapController: no Season_Text set");
     }
 
     void SetBlend(float seconds)
     {
-        if (cameraBrain.Exists()) cameraBrain!.DefaultBlend = CameraBlend.EaseInOut(seconds);
+        if (cameraBrain.Exists()) cameraBrain.DefaultBlend = CameraBlend.EaseInOut(seconds);
         else Log.Warning("WorldMapController: no cameraBrain set; the blend is unchanged");
     }
 
@@ -246,7 +275,7 @@ public class WorldMapController : Behaviour
 
     void SetActive(SceneObject? obj, bool active, string field)
     {
-        if (obj.Exists()) obj!.SetActive(active);
+        if (obj.Exists()) obj.SetActive(active);
         else Log.Warning("WorldMapController: no " + field + " set");
     }
 }

@@ -37,6 +37,29 @@ public class GameRunTests
     static string[] Screens(JsonElement state) => state.GetProperty("activeScreens").EnumerateArray().Select(e => e.GetString()!).ToArray();
 
     [Fact]
+    public void MuteSwitchesTheGamesSoundSettingOffForGoodAndMSwitchesItBackOn()
+    {
+        using var home = new TempDir();
+        File.WriteAllText(home.File("wait.script"), "wait 0.5\nquit\n");
+        File.WriteAllText(home.File("m.script"), "wait 0.5\nkey M\nwait 0.5\nquit\n");
+        string[] Args(string script, params string[] more) =>
+            new[] { "--headless", "--script", home.File(script), "--data-dir", home.File("data"), "--state-out", home.File("state.json") }.Concat(more).ToArray();
+        JsonElement State()
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(home.File("state.json")));
+            return doc.RootElement.Clone();
+        }
+
+        Assert.Equal(0, RinkshotProcess.Run(home, new Dictionary<string, string?>(), Args("wait.script", "--mute")).ExitCode);
+        Assert.Equal(1, Int(State(), "CanPlaySound"));
+        // Remembered without --mute; the M key on the map flips the same setting.
+        Assert.Equal(0, RinkshotProcess.Run(home, new Dictionary<string, string?>(), Args("m.script")).ExitCode);
+        var state = State();
+        Assert.Equal(0, Int(state, "CanPlaySound"));
+        Assert.Contains("sound on (M)", state.GetProperty("log").EnumerateArray().Select(e => e.GetString()!));
+    }
+
+    [Fact]
     public void AnUnbentShotWinsLevelOneAndNoThanksReturnsToTheMapWithTheBaseReward()
     {
         using var home = new TempDir();

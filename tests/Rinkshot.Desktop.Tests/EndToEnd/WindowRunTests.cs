@@ -42,9 +42,9 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
     static void MapWaitsForPlay(TempDir home)
     {
         using var store = PrefsStore.Open(home.File("data"), null);
-        store.SetInt(WorldMapController.IsquiteKey, 1);
-        store.SetInt(WorldMapController.IsquiteeKey, 1);
-        store.SetInt(WorldMapController.SeasonKey, 1);
+        store.SetInt(PrefKeys.Isquite, 1);
+        store.SetInt(PrefKeys.Isquitee, 1);
+        store.SetInt(PrefKeys.Season, 1);
         store.Save();
     }
 
@@ -124,6 +124,42 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
         var state = ReadJson(home.File("state.json"));
         Assert.Contains("levelWinScreen", Screens(state));
         Assert.Equal(1, state.GetProperty("prefs").GetProperty("ints").GetProperty("StageNo").GetInt32());
+    }
+
+    [XvfbFact]
+    public void AfterFiveWinsTheMapShowsTheFirstCountryInColourAndTheSecondMarkedAmongGreyOnes()
+    {
+        using var home = new TempDir();
+        // Five levels won and the first country completed; "Level" keeps the first entry on the map.
+        Directory.CreateDirectory(home.File("data"));
+        File.WriteAllText(home.File("data/prefs.json"), """
+            { "version": 1, "ints": { "StageNo": 5, "MainLevelNo": 1, "Season": 1, "Isquitee": 1, "Level": 1 }, "floats": {}, "strings": {} }
+            """);
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = xvfb.Display, ["ALSA_CONFIG_PATH"] = NullAlsaConfig(home) };
+        var r = RinkshotProcess.Run(home, env, "--data-dir", home.File("data"), "--seconds", "4", "--mute",
+            "--screenshot", home.File("map.png"), "--state-out", home.File("state.json"));
+        output.WriteLine(r.Output);
+
+        Assert.True(r.ExitCode == 0, r.Output);
+        var state = ReadJson(home.File("state.json"));
+        Assert.Equal(0, state.GetProperty("scene").GetInt32());
+        var screens = Screens(state);
+        Assert.Contains("playButton", screens);
+        Assert.Contains("CountryLabels", screens);
+        Assert.DoesNotContain("LoadingScreen", screens);
+
+        var map = Png.Read(home.File("map.png"));
+        // Italy, bottom left, is raised in green; Finland, bottom right, is the current one: grey land
+        // under the amber pin; Sweden, above Italy, is locked grey.
+        static bool Green(byte r, byte g, byte b) => g > r + 60 && g > b + 30;
+        static bool Grey(byte r, byte g, byte b) => Math.Abs(r - g) < 25 && Math.Abs(g - b) < 30 && r > 110;
+        static bool Amber(byte r, byte g, byte b) => r > 200 && g > 120 && g < 210 && b < 80;
+        output.WriteLine("Italy green " + map.Share(70, 560, 220, 700, Green) + ", Finland green " + map.Share(340, 540, 450, 700, Green)
+            + ", Finland amber " + map.Share(340, 540, 450, 700, Amber) + ", Sweden grey " + map.Share(130, 390, 220, 520, Grey));
+        Assert.True(map.Share(70, 560, 220, 700, Green) > 0.3, "green share over Italy " + map.Share(70, 560, 220, 700, Green));
+        Assert.True(map.Share(340, 540, 450, 700, Green) < 0.01, "Finland is coloured");
+        Assert.True(map.Share(340, 540, 450, 700, Amber) > 0.008, "no pin on Finland: " + map.Share(340, 540, 450, 700, Amber));
+        Assert.True(map.Share(130, 390, 220, 520, Grey) > 0.3, "grey share over Sweden " + map.Share(130, 390, 220, 520, Grey));
     }
 
     [XvfbFact]

@@ -3,7 +3,6 @@ using Rinkshot.Engine.Cameras;
 using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Hosting;
 using Rinkshot.Engine.Rendering;
-using Rinkshot.Engine.Timing;
 
 namespace Rinkshot.Engine.Tests.Cameras;
 

@@ -163,6 +163,9 @@ public class LifecycleTests
         var live = new SceneObject("live").AddComponent<Recorder>();
         var off = new SceneObject("off").AddComponent<Recorder>();
         off.Enabled = false;
+        // The host's own quit event comes once, after the behaviours have heard of it.
+        var quitting = new List<int>();
+        host.Quitting += () => quitting.Add(live.Journal.Count(e => e.Contains("Quit")));
         host.Step();
         host.SetPaused(true);
         host.SetPaused(true);
@@ -171,6 +174,7 @@ public class LifecycleTests
         host.Quit();
         Assert.Equal(new[] { "r:Pause:True@1", "r:Pause:False@1", "r:Quit@1" }, live.Journal.Where(e => e.Contains("Pause") || e.Contains("Quit")));
         Assert.DoesNotContain(off.Journal, e => e.Contains("Pause") || e.Contains("Quit"));
+        Assert.Equal(new[] { 1 }, quitting);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Rinkshot.Engine.Hosting;
 using Rinkshot.Engine.Tests.Support;
 
 namespace Rinkshot.Engine.Tests.Hosting;

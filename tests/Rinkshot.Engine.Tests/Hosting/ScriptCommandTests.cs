@@ -85,7 +85,8 @@ public class ScriptCommandTests
     public void AMissingScriptFileIsOneError()
     {
         var errors = new List<string>();
-        var commands = ScriptCommand.LoadFile(Path.Combine(Path.GetTempPath(), "no-such-dir-" + Guid.NewGuid(), "a.script"), errors);
+        using var dir = new TempDir();
+        var commands = ScriptCommand.LoadFile(Path.Combine(dir.File("no-such-dir"), "a.script"), errors);
         Assert.Empty(commands);
         Assert.Single(errors);
         Assert.StartsWith("cannot read script ", errors[0]);

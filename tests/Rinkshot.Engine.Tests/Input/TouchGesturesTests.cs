@@ -50,6 +50,81 @@ public class TouchGesturesTests
     }
 
     [Fact]
+    public void TheMovementIsScaledByTheSensitivityAndTheTravelCountsFromThePressAsThePointerMoved()
+    {
+        using var host = NewHost();
+        var input = host.Service<InputSystem>();
+        host.Service<TouchGestures>().Sensitivity = 0.25f;
+        var aimer = new SceneObject("Puck").AddComponent<Aimer>();
+
+        input.PointerDown(new(540, 1500));
+        foreach (float x in new[] { 548f, 556f, 552f })
+        {
+            input.PointerMove(new(x, 1500));
+            host.Step();
+        }
+
+        Assert.Equal(new[] { 2f, 2f, -1f }, aimer.Events.ConvertAll(e => e.ScreenDelta.X));
+        Assert.Equal(new[] { 8f, 16f, 12f }, aimer.Events.ConvertAll(e => e.Travel.X));
+    }
+
+    /// <summary>A listener that scales the movement by the frame time, as a per-frame drag gain does, gets the same sum at any frame rate.</summary>
+    [Theory]
+    [InlineData(1f / 60f, 1)]
+    [InlineData(1f / 30f, 1)]
+    [InlineData(1f / 144f, 5)]
+    public void TheMovementIsNormalisedToOneFrameAtSixtyHertz(float frameTime, int frames)
+    {
+        using var host = NewHost();
+        host.FrameTime = frameTime;
+        var input = host.Service<InputSystem>();
+        float scaledSum = 0f;
+        host.Service<TouchGestures>().TouchDown += t => scaledSum += t.ScreenDelta.X * host.Clock.DeltaTime;
+
+        input.PointerDown(new(540, 1500));
+        for (int i = 1; i <= frames; i++)
+        {
+            input.PointerMove(new(540 + 30f * i / frames, 1500));
+            host.Step();
+        }
+
+        Assert.Equal(30f / 60f, scaledSum, 5);
+    }
+
+    [Fact]
+    public void InAFrameWithoutScaledTimeTheMovementIsOnlyScaledBySensitivity()
+    {
+        using var host = NewHost();
+        host.Clock.TimeScale = 0f;
+        var input = host.Service<InputSystem>();
+        var aimer = new SceneObject("Puck").AddComponent<Aimer>();
+        host.Service<TouchGestures>().Sensitivity = 0.5f;
+
+        input.PointerDown(new(540, 1500));
+        input.PointerMove(new(550, 1500));
+        host.Step();
+
+        Assert.Equal(5f, aimer.Events[0].ScreenDelta.X);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void ASensitivityThatIsNotAPositiveNumberIsRefusedAndTheOldOneKept(float refused)
+    {
+        using var host = NewHost();
+        var gestures = host.Service<TouchGestures>();
+        gestures.Sensitivity = 0.5f;
+
+        gestures.Sensitivity = refused;
+
+        Assert.Equal(0.5f, gestures.Sensitivity);
+        Assert.True(host.Log.Contains("ignored the sensitivity"));
+    }
+
+    [Fact]
     public void TheEventIsRaisedEveryHeldFrameEvenWithoutMovementAndNeverAfterRelease()
     {
         using var host = NewHost();

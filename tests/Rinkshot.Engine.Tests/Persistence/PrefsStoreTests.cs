@@ -3,18 +3,14 @@ using System.Text.Json;
 using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Hosting;
 using Rinkshot.Engine.Persistence;
-using Rinkshot.Engine.Tests.Support;
 
 namespace Rinkshot.Engine.Tests.Persistence;
 
 public sealed class PrefsStoreTests : IDisposable
 {
-    readonly string _dir = Path.Combine(Path.GetTempPath(), "rinkshot-prefs-" + Guid.NewGuid().ToString("N"));
+    readonly TempDir _dir = new();
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _dir.Dispose();
 
     [Fact]
     public void AbsentKeysReadZeroOrTheGivenDefault()
@@ -44,7 +40,7 @@ public sealed class PrefsStoreTests : IDisposable
     [Fact]
     public void ValuesSurviveReopeningWithTheirKinds()
     {
-        using (var s = PrefsStore.Open(_dir, null))
+        using (var s = PrefsStore.Open(_dir.Path, null))
         {
             s.SetInt("StageNo", 4);
             s.SetFloat("Cash", 1234.56f);
@@ -52,7 +48,7 @@ public sealed class PrefsStoreTests : IDisposable
             s.SetString("LevelUnlocked_ name", "é \" / \\ text");
             s.SetInt("neg", int.MinValue);
         }
-        using var again = PrefsStore.Open(_dir, null);
+        using var again = PrefsStore.Open(_dir.Path, null);
         Assert.Equal(4, again.GetInt("StageNo"));
         Assert.Equal(1234.56f, again.GetFloat("Cash"));
         Assert.True(float.IsNaN(again.GetFloat("odd")));
@@ -64,9 +60,9 @@ public sealed class PrefsStoreTests : IDisposable
     [Fact]
     public void ChangesReachTheFileAtTheEndOfTheirFrame()
     {
-        var store = PrefsStore.Open(_dir, null);
+        var store = PrefsStore.Open(_dir.Path, null);
         using var host = new HeadlessHost(new HostOptions { EchoLog = false, Prefs = store });
-        var file = Path.Combine(_dir, PrefsStore.FileName);
+        var file = _dir.File(PrefsStore.FileName);
         var writer = new SceneObject("w").AddComponent<SetsOnFrame>();
         writer.Frame = 3;
         host.Step(2);
@@ -80,8 +76,8 @@ public sealed class PrefsStoreTests : IDisposable
     public void AFailedWriteIsRetriedASecondLaterNotAtEveryFrame()
     {
         var log = new Log { EchoToStderr = false };
-        var store = PrefsStore.Open(_dir, log);
-        var file = Path.Combine(_dir, PrefsStore.FileName);
+        var store = PrefsStore.Open(_dir.Path, log);
+        var file = _dir.File(PrefsStore.FileName);
         // A directory where the temporary file goes makes every write fail, even for root.
         var blocker = Directory.CreateDirectory(file + ".tmp");
         store.SetInt("StageNo", 4);
@@ -104,8 +100,8 @@ public sealed class PrefsStoreTests : IDisposable
     public void TheSaveAtExitIsTriedEvenWhileRetriesAreSpacedOut()
     {
         var log = new Log { EchoToStderr = false };
-        var store = PrefsStore.Open(_dir, log);
-        var file = Path.Combine(_dir, PrefsStore.FileName);
+        var store = PrefsStore.Open(_dir.Path, log);
+        var file = _dir.File(PrefsStore.FileName);
         var blocker = Directory.CreateDirectory(file + ".tmp");
         store.SetInt("StageNo", 4);
         store.FlushIfDirty();
@@ -128,8 +124,8 @@ public sealed class PrefsStoreTests : IDisposable
     [Fact]
     public void DisposingTriesTheLastSaveAtOnce()
     {
-        var store = PrefsStore.Open(_dir, null);
-        var file = Path.Combine(_dir, PrefsStore.FileName);
+        var store = PrefsStore.Open(_dir.Path, null);
+        var file = _dir.File(PrefsStore.FileName);
         var blocker = Directory.CreateDirectory(file + ".tmp");
         store.SetInt("StageNo", 4);
         store.FlushIfDirty();
@@ -156,14 +152,13 @@ public sealed class PrefsStoreTests : IDisposable
     [InlineData("")]
     public void AFileThatIsNotAJsonObjectIsMovedAsideAndTheStoreStartsEmpty(string content)
     {
-        Directory.CreateDirectory(_dir);
-        var file = Path.Combine(_dir, PrefsStore.FileName);
+        var file = _dir.File(PrefsStore.FileName);
         File.WriteAllText(file, content);
         var log = new Log { EchoToStderr = false };
-        using var s = PrefsStore.Open(_dir, log);
+        using var s = PrefsStore.Open(_dir.Path, log);
         Assert.Equal(0, s.Count);
         Assert.False(File.Exists(file));
-        var aside = Directory.GetFiles(_dir, PrefsStore.FileName + ".corrupt-*");
+        var aside = Directory.GetFiles(_dir.Path, PrefsStore.FileName + ".corrupt-*");
         Assert.Single(aside);
         Assert.Equal(content, File.ReadAllText(aside[0]));
         Assert.Equal(1, log.Count);
@@ -177,11 +172,11 @@ public sealed class PrefsStoreTests : IDisposable
     [Fact]
     public void ASecondCopyCannotOpenTheSameDirectory()
     {
-        using var first = PrefsStore.Open(_dir, null);
-        var e = Assert.Throws<PrefsLockedException>(() => PrefsStore.Open(_dir, null));
+        using var first = PrefsStore.Open(_dir.Path, null);
+        var e = Assert.Throws<PrefsLockedException>(() => PrefsStore.Open(_dir.Path, null));
         Assert.Contains("another copy of Rinkshot is using", e.Message);
         first.Dispose();
-        using var afterClose = PrefsStore.Open(_dir, null);
+        using var afterClose = PrefsStore.Open(_dir.Path, null);
     }
 
     [Fact]
@@ -190,7 +185,7 @@ public sealed class PrefsStoreTests : IDisposable
         string child = ChildPath();
         for (int run = 0; run < 3; run++)
         {
-            string dir = Path.Combine(_dir, "run" + run);
+            string dir = Path.Combine(_dir.Path, "run" + run);
             var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             psi.ArgumentList.Add(child);
             psi.ArgumentList.Add(dir);

@@ -139,6 +139,22 @@ public class CollisionCallbackTests
         Assert.InRange(body.Transform.Position.Y, 1.2f, 1.3f);
     }
 
+    [Fact]
+    public void ADisabledBehaviourOnAnActiveObjectStillHearsItsContactsAndVolumes()
+    {
+        using var host = Host();
+        var zone = Box("Zone", new Vector3(2, 1, 0), new Vector3(1, 4, 4));
+        zone.IsTrigger = true;
+        Box("Wall", new Vector3(5, 1, 0), new Vector3(1, 4, 4));
+        var ball = Ball("Ball", new Vector3(0, 1, 0), gravity: false, velocity: new Vector3(10, 0, 0));
+        var log = ball.SceneObject.AddComponent<ContactLog>();
+        log.Enabled = false;
+
+        host.Step(60);
+
+        Assert.Equal(new[] { "trigger Zone", "untrigger Zone", "enter Wall" }, log.Events);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

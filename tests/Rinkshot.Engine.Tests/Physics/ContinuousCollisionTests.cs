@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rinkshot.Engine.Physics;
 using static Rinkshot.Engine.Tests.Physics.PhysicsFixture;
 
 namespace Rinkshot.Engine.Tests.Physics;

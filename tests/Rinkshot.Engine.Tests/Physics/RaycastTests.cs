@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rinkshot.Engine.Physics;
 using static Rinkshot.Engine.Tests.Physics.PhysicsFixture;
 using PhysicsQueries = Rinkshot.Engine.Physics.Physics;
 

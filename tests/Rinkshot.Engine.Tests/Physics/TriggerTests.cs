@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Physics;
 using static Rinkshot.Engine.Tests.Physics.PhysicsFixture;
 

@@ -58,9 +58,9 @@ public sealed class LevelFileMutationTests(ITestOutputHelper output) : IDisposab
             Assert.True(world.Game.totalLevel == 1, what + ": the file that parsed was not registered");
             GameManager.StageNo = 0;
             // As a player reaches it: the scene's opening, the loading overlay, the level waiting for its drag.
-            world.Seconds(3f);
+            world.StepSeconds(3f);
             world.Game.StartLevel();
-            world.Seconds(3f);
+            world.StepSeconds(3f);
             // Aim a little, shoot, and let it run out: ten seconds in all.
             Assert.True(LevelManager.instance.Exists(), what + ": no level was created");
             var puck = world.Level.Sublvl[0].puck!;

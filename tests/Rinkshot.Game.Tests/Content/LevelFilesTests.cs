@@ -1,4 +1,3 @@
-using System.Numerics;
 using Rinkshot.Game.Tests.Support;
 
 namespace Rinkshot.Game.Tests.Content;
@@ -179,13 +178,13 @@ public sealed class LevelFilesTests
     [MemberData(nameof(Numbers))]
     public void TheLevelsPropsAreBuiltWithTheirTags(int number)
     {
-        using var props = new PropsHost();
+        using var game = new GameHost();
         var level = Levels[number - 1];
         var root = new SceneObject("Level " + number);
 
         var rink = PropsFromLevel.BuildRink(root, level);
         foreach (var sub in level.SubLevels) PropsFromLevel.Build(root, sub);
-        props.Step();
+        game.Step();
 
         var subs = level.SubLevels;
         Assert.Equal(subs.Sum(s => s.Coins.Count), Count("Coin"));

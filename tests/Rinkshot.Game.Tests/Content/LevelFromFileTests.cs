@@ -22,13 +22,16 @@ public sealed class LevelFromFileTests
         return lines;
     }
 
-    [Fact]
-    public void TheGameCountsEveryShippedFileAsALevel()
+    [Theory]
+    [InlineData(null, 8)]
+    [InlineData("diving keeper", 1)]
+    public void TheGameSceneCountsTheLevelFilesItIsGivenAsItsNormalLevels(string? fixture, int count)
     {
-        using var world = new GameWorld(levelDirectory: LevelLibrary.DefaultDirectory);
+        string directory = fixture == null ? LevelLibrary.DefaultDirectory : Fixtures.LevelSet(fixture);
+        using var world = new GameWorld(levelDirectory: directory);
 
-        Assert.Equal(LevelLibrary.CountLevelFiles(LevelLibrary.DefaultDirectory), world.Game.totalLevel);
-        Assert.Equal(8, world.Game.totalLevel);
+        Assert.Equal(LevelLibrary.CountLevelFiles(directory), world.Game.totalLevel);
+        Assert.Equal(count, world.Game.totalLevel);
         Assert.Empty(world.Host.Resources.Load<List<string>>(GameBoot.LevelErrorsPath)!);
         Assert.Null(world.Host.Scene.FindByName("levelErrorText"));
     }
@@ -37,7 +40,7 @@ public sealed class LevelFromFileTests
     [MemberData(nameof(Shipped))]
     public void EveryLevelFileBuildsTheTreeThePuckAndTheLevelManagerNeed(int number, int positions)
     {
-        using var world = new GameWorld(levelDirectory: LevelLibrary.DefaultDirectory);
+        using var world = new GameWorld();
         var file = LevelLoader.LoadFile(Path.Combine(LevelLibrary.DefaultDirectory, LevelLibrary.FileName(number))).Level!;
         var root = Component.Instantiate(Resources.Load(GameManager.LevelPathPrefix + number)!);
         world.Step(30);
@@ -73,57 +76,39 @@ public sealed class LevelFromFileTests
             Assert.NotNull(sub.Cameras.GetComponent<VirtualCamera>());
             Assert.Equal("Goal", sub.Cameras.GetComponent<TweenAnimation>()!.Id);
             Assert.Equal(i == 0, sub.puck.IsLive);
+            Assert.Equal(i == 0, sub.playerController.IsLive);
             Assert.Equal(i == 0, sub.Cameras.ActiveInHierarchy);
             if (file.SubLevels[i].SecondSkaters.Count > 0) Assert.NotNull(world.Object("Scndplayer"));
         }
         Assert.Empty(Errors(world));
     }
 
-    [Fact]
-    public void AnUnbentShotOnLevelOneFromItsFileScoresAndCompletesTheLevel()
-    {
-        using var world = new GameWorld(levelDirectory: LevelLibrary.DefaultDirectory);
-        var finger = new Finger(world.Host);
-        GameManager.StageNo = 0;
-        world.Seconds(3f);
-        world.Game.StartLevel();
-        world.Seconds(3f);
-        var puck = world.Level.Sublvl[0].puck!;
-
-        finger.Drag(7f, -7f);
-        Assert.True(world.Game.isStart);
-        finger.Release();
-        world.StepUntilFor(() => puck.Iswin, 120);
-        world.Seconds(3f);
-
-        Assert.Equal(GameManager.GameState.Completed, world.Game.gameState);
-        Assert.Equal(1, GameManager.StageNo);
-        Assert.Empty(Errors(world));
-    }
-
-    /// <summary>For every level, one sideways drag per position (canvas pixels, after the opening seven) that wins it.</summary>
+    /// <summary>
+    /// For every level, one sideways drag per position that wins it: the pointer's net movement in canvas
+    /// units (two to a window pixel at 540 x 960) after the opening seven, at the default aim sensitivity.
+    /// </summary>
     public static TheoryData<int, float[]> WinningDrags() => new()
     {
         { 1, new[] { 0f } },
-        { 2, new[] { 10f } },
-        { 3, new[] { 4f, 10f } },
-        { 4, new[] { 8f, -10f } },
-        { 5, new[] { 4f, -10f } },
-        { 6, new[] { 0f, 4f } },
-        { 7, new[] { -30f, 10f } },
-        { 8, new[] { 0f, 10f, -14f } },
+        { 2, new[] { 60f } },
+        { 3, new[] { 24f, 60f } },
+        { 4, new[] { 48f, -60f } },
+        { 5, new[] { 24f, -60f } },
+        { 6, new[] { 0f, 24f } },
+        { 7, new[] { -180f, 60f } },
+        { 8, new[] { 0f, 60f, -76f } },
     };
 
     [Theory]
     [MemberData(nameof(WinningDrags))]
     public void EveryLevelFileCanBeWonWithTheRealPuck(int number, float[] drags)
     {
-        using var world = new GameWorld(levelDirectory: LevelLibrary.DefaultDirectory);
+        using var world = new GameWorld();
         var finger = new Finger(world.Host);
         GameManager.StageNo = number - 1;
-        world.Seconds(3f);
+        world.StepSeconds(3f);
         world.Game.StartLevel();
-        world.Seconds(3f);
+        world.StepSeconds(3f);
 
         for (int k = 0; k < drags.Length; k++)
         {
@@ -132,12 +117,12 @@ public sealed class LevelFromFileTests
             if (k + 1 < drags.Length)
             {
                 // The next position is live once its puck is: a goal or a pass hands over.
-                world.StepUntilFor(() => world.Level.current_index > k && world.Level.Sublvl[k + 1].puck!.IsLive, 420);
+                world.StepUntil(() => world.Level.current_index > k && world.Level.Sublvl[k + 1].puck!.IsLive, 7f, "the handover to position " + (k + 2));
                 Assert.Equal(GameManager.GameState.Play, world.Game.gameState);
-                world.Seconds(0.3f);
+                world.StepSeconds(0.3f);
             }
         }
-        world.StepUntilFor(() => world.Game.gameState != GameManager.GameState.Play && world.Game.gameState != GameManager.GameState.Transition, 420);
+        world.StepUntil(() => world.Game.gameState != GameManager.GameState.Play && world.Game.gameState != GameManager.GameState.Transition, 7f, "the level's end");
 
         Assert.Equal(GameManager.GameState.Completed, world.Game.gameState);
         Assert.Equal(number, GameManager.StageNo);
@@ -146,17 +131,17 @@ public sealed class LevelFromFileTests
     [Fact]
     public void AShotIntoTheNetFromAPassPositionFailsInsteadOfHandingOver()
     {
-        using var world = new GameWorld(levelDirectory: LevelLibrary.DefaultDirectory);
+        using var world = new GameWorld();
         var finger = new Finger(world.Host);
         GameManager.StageNo = 5;
-        world.Seconds(3f);
+        world.StepSeconds(3f);
         world.Game.StartLevel();
-        world.Seconds(3f);
+        world.StepSeconds(3f);
 
         // Level 6 opens with a pass to the left; bent right, the puck runs into the goal instead.
-        finger.Drag(7f, 33f);
+        finger.Drag(7f, 233f);
         finger.Release();
-        world.StepUntilFor(() => world.Game.gameState == GameManager.GameState.Failed, 600);
+        world.StepUntil(() => world.Game.gameState == GameManager.GameState.Failed, 10f, "the failure");
 
         Assert.Equal(0, world.Level.current_index);
         Assert.False(world.Level.IsGoal);
@@ -165,48 +150,62 @@ public sealed class LevelFromFileTests
     [Fact]
     public void ABrokenFileIsLeftOutWithItsMessageAndTheGameStillPlaysTheOthers()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "rinkshot-levels-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
-        {
-            File.Copy(Path.Combine(LevelLibrary.DefaultDirectory, LevelLibrary.FileName(1)), Path.Combine(dir, LevelLibrary.FileName(1)));
-            File.Copy(Path.Combine(AppContext.BaseDirectory, "Content", "Files", "Broken level.json"), Path.Combine(dir, LevelLibrary.FileName(2)));
-            File.Copy(Path.Combine(LevelLibrary.DefaultDirectory, LevelLibrary.FileName(3)), Path.Combine(dir, LevelLibrary.FileName(3)));
+        using var dir = new TempDir();
+        File.Copy(Path.Combine(LevelLibrary.DefaultDirectory, LevelLibrary.FileName(1)), dir.File(LevelLibrary.FileName(1)));
+        File.Copy(Fixtures.LevelFile("Broken level.json"), dir.File(LevelLibrary.FileName(2)));
+        File.Copy(Path.Combine(LevelLibrary.DefaultDirectory, LevelLibrary.FileName(3)), dir.File(LevelLibrary.FileName(3)));
 
-            using var world = new GameWorld(levelDirectory: dir);
+        using var world = new GameWorld(levelDirectory: dir.Path);
 
-            const string message = "Level 2.json: $.subLevels[1].keepers[0].kind: \"divng\" is not one of \"diving\", \"standing\", \"moving\"";
-            Assert.Equal(new[] { message }, world.Host.Resources.Load<List<string>>(GameBoot.LevelErrorsPath)!);
-            Assert.True(world.Host.Log.Contains("LevelFromFile: Level 2.json is left out of the game: " + message));
-            Assert.Equal(2, world.Game.totalLevel);
-            var shown = world.Object("levelErrorText").GetComponent<Rinkshot.Engine.UI.TextLabel>()!;
-            Assert.Equal("Level file left out: " + message, shown.Text);
+        const string message = "Level 2.json: $.subLevels[1].keepers[0].kind: \"divng\" is not one of \"diving\", \"standing\", \"moving\"";
+        Assert.Equal(new[] { message }, world.Host.Resources.Load<List<string>>(GameBoot.LevelErrorsPath)!);
+        Assert.True(world.Host.Log.Contains("LevelFromFile: Level 2.json is left out of the game: " + message));
+        Assert.Equal(2, world.Game.totalLevel);
+        var shown = world.Object("levelErrorText").GetComponent<Rinkshot.Engine.UI.TextLabel>()!;
+        Assert.Equal("Level file left out: " + message, shown.Text);
 
-            // The file that was third plays as the second level.
-            GameManager.StageNo = 1;
-            world.Seconds(3f);
-            world.Game.StartLevel();
-            world.Seconds(3f);
-            Assert.Equal(2, world.Level.Sublvl.Count);
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        // The file that was third plays as the second level.
+        GameManager.StageNo = 1;
+        world.StepSeconds(3f);
+        world.Game.StartLevel();
+        world.StepSeconds(3f);
+        Assert.Equal(2, world.Level.Sublvl.Count);
     }
 
     [Fact]
     public void WithoutAnyLevelFileTheGameSaysSoAndStartingALevelCreatesNothing()
     {
-        string missing = Path.Combine(Path.GetTempPath(), "rinkshot-no-levels-" + Guid.NewGuid().ToString("N"));
-        using var world = new GameWorld(levelDirectory: missing);
+        using var dir = new TempDir();
+        using var world = new GameWorld(levelDirectory: dir.File("no levels here"));
 
         Assert.Equal(0, world.Game.totalLevel);
         Assert.True(world.Host.Log.Contains("LevelLibrary: no level files"));
-        world.Seconds(3f);
+        world.StepSeconds(3f);
         world.Game.StartLevel();
-        world.Seconds(3f);
+        world.StepSeconds(3f);
         Assert.Null(world.Game.generatedLevel);
         Assert.True(world.Host.Log.Contains("no level template at 'Levels/Level 1'"));
+    }
+
+    [Fact]
+    public void EveryGoalThrowsTheCataloguesConfettiOnceItIsSwitchedOn()
+    {
+        using var world = new GameWorld();
+        var root = Component.Instantiate(Resources.Load(GameManager.LevelPathPrefix + 8)!);
+        world.Step();
+
+        var goalFx = root.GetComponentsInChildrenList<Transform>(includeInactive: true).Where(t => t.Name == "GoalFx").ToList();
+        Assert.Equal(3, goalFx.Count);
+        var confetti = goalFx.Select(fx => fx.SceneObject.GetComponentInChildren<Rinkshot.Engine.Rendering.ParticleBurst>(includeInactive: true)!).ToList();
+        Assert.All(confetti, burst =>
+        {
+            Assert.Equal(ParticleTemplates.Confetti + "(Clone)", burst.Name);
+            Assert.False(burst.IsPlaying);
+        });
+
+        goalFx[0].SceneObject.SetActive(true);
+        world.Step();
+        Assert.True(confetti[0].IsPlaying);
+        Assert.False(confetti[1].IsPlaying);
     }
 }

@@ -38,7 +38,7 @@ public sealed class LevelLoaderTests
     public static TheoryData<string, Action<JsonNode>, string> Faults() => new()
     {
         { "unknown field", l => Sub(l, 1)["keepers"]![0]!["colour"] = "red",
-            "$.subLevels[1].keepers[0].colour: unknown field (expected one of: kind, position, yaw, positions, speed, startIndex)" },
+            "$.subLevels[1].keepers[0].colour: unknown field (expected one of: kind, position, yaw, positions, speed, startIndex, sway, swaySeconds)" },
         { "missing field", l => Sub(l, 0).AsObject().Remove("camera"), "$.subLevels[0].camera: missing required field" },
         { "wrong type", l => Sub(l, 0)["puck"]!["min"] = "left", "$.subLevels[0].puck.min: expected a number, found the string \"left\"" },
         { "negative speed", l => Sub(l, 1)["keepers"]![0]!["speed"] = -1.5, "$.subLevels[1].keepers[0].speed: must be between 0 and 1000, found -1.5" },
@@ -61,8 +61,16 @@ public sealed class LevelLoaderTests
             "$.subLevels[1].coins[0].position: (9.5, 13) lies outside the rink (|x| < 9, |z| < 20)" },
         { "two diving keepers", l => Sub(l, 0)["keepers"] = JsonNode.Parse("[{ \"kind\": \"diving\", \"position\": [0, 0, 15.6] }, { \"kind\": \"diving\", \"position\": [1, 0, 15.6] }]"),
             "$.subLevels[0].keepers[1].kind: a sub-level has at most one diving keeper (the first is keepers[0])" },
+        { "standing keeper that sways", l => Sub(l, 0)["keepers"]![0]!["sway"] = 0.5, "$.subLevels[0].keepers[0].sway: only a diving keeper sways" },
+        { "keeper swaying off the ice", l => Sub(l, 0)["keepers"] = JsonNode.Parse("[{ \"kind\": \"diving\", \"position\": [8.5, 0, 15.6], \"sway\": 1.2 }]"),
+            "$.subLevels[0].keepers[0].sway: the keeper would sway off the ice (|x| + sway / 2 must stay below 9)" },
         { "half an arm", l => Sub(l, 1)["obstacles"]![1]!["arms"] = 2.5, "$.subLevels[1].obstacles[1].arms: expected a whole number, found 2.5" },
         { "another format", l => l["format"] = 2, "$.format: this game reads format 1, found 2" },
+        { "no hints in the list", l => l["hints"] = new JsonArray(), "$.hints: give 1 to 5 hints, found 0" },
+        { "a hint too long for the bar", l => l["hints"] = JsonNode.Parse("[\"" + new string('a', 61) + "\"]"),
+            "$.hints[0]: a hint must fit the hint bar: at most 60 characters, found 61" },
+        { "a blank hint", l => l["hints"] = JsonNode.Parse("[\"Go left\", \" \"]"), "$.hints[1]: must not begin or end with a blank" },
+        { "a hint that is no text", l => l["hints"] = JsonNode.Parse("[3]"), "$.hints[0]: expected a string, found the number 3" },
         { "control points apart", l => Sub(l, 0)["puck"]!["last"] = JsonNode.Parse("[1, 0.05, 15.4]"),
             "$.subLevels[0].puck.last[0]: x 1 must equal the middle point's x 0 (the drag moves them together)" },
         { "puck out of reach", l => Sub(l, 0)["puck"]!["position"] = JsonNode.Parse("[3, 0.05, 6.95]"),
@@ -130,36 +138,26 @@ public sealed class LevelLoaderTests
     [Fact]
     public void AMissingFileIsOneLineToo()
     {
-        var result = LevelLoader.LoadFile(Path.Combine(Path.GetTempPath(), "no such dir " + Guid.NewGuid(), "Level 3.json"));
+        using var dir = new TempDir();
+        var result = LevelLoader.LoadFile(Path.Combine(dir.File("no such dir"), "Level 3.json"));
 
         Assert.StartsWith("Level 3.json: $: the file cannot be read (", result.Error);
-    }
-
-    static string RepositoryFile(string relative)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Rinkshot.slnx"))) return Path.Combine(dir.FullName, relative);
-        throw new Xunit.Sdk.XunitException("the repository root is not above " + AppContext.BaseDirectory);
     }
 
     [Fact]
     public void TheDeliberatelyBrokenFileGivesTheMessageTheFormatDocumentQuotes()
     {
-        var result = LevelLoader.LoadFile(Path.Combine(AppContext.BaseDirectory, "Content", "Files", "Broken level.json"));
+        var result = LevelLoader.LoadFile(Fixtures.LevelFile("Broken level.json"));
 
         const string message = "Broken level.json: $.subLevels[1].keepers[0].kind: \"divng\" is not one of \"diving\", \"standing\", \"moving\"";
         Assert.Equal(message, result.Error);
-        Assert.Contains("\n" + message + "\n", File.ReadAllText(RepositoryFile("docs/levels.md")));
+        Assert.Contains("\n" + message + "\n", File.ReadAllText(Fixtures.RepositoryFile("docs/levels.md")));
     }
 
     [Fact]
     public void TheFormatDocumentsCompleteExampleLoadsAndUsesEveryKind()
     {
-        string doc = File.ReadAllText(RepositoryFile("docs/levels.md"));
-        int start = doc.IndexOf("```json\n", StringComparison.Ordinal) + "```json\n".Length;
-        string json = doc[start..doc.IndexOf("```", start, StringComparison.Ordinal)];
-
-        var result = LevelLoader.Parse(json, "example");
+        var result = LevelLoader.Parse(Fixtures.DocsLevelExample(), "example");
 
         Assert.True(result.Ok, result.Error);
         var subs = result.Level!.SubLevels;
@@ -172,27 +170,19 @@ public sealed class LevelLoaderTests
     [Fact]
     public void TheLibraryCountsFilesFromOneUntilANumberIsMissingAndSaysWhatItLeftOut()
     {
-        using var props = new PropsHost();
-        string dir = Path.Combine(Path.GetTempPath(), "rinkshot-levels-" + Guid.NewGuid());
-        Directory.CreateDirectory(dir);
-        try
-        {
-            File.WriteAllText(Path.Combine(dir, "Level 1.json"), Valid);
-            File.WriteAllText(Path.Combine(dir, "Level 2.json"), "{ \"format\": 1 }");
-            File.WriteAllText(Path.Combine(dir, "Level 4.json"), Valid);
+        using var game = new GameHost();
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("Level 1.json"), Valid);
+        File.WriteAllText(dir.File("Level 2.json"), "{ \"format\": 1 }");
+        File.WriteAllText(dir.File("Level 4.json"), Valid);
 
-            var results = LevelLibrary.LoadAll(dir);
+        var results = LevelLibrary.LoadAll(dir.Path);
 
-            Assert.Equal(2, LevelLibrary.CountLevelFiles(dir));
-            Assert.Equal(new[] { true, false }, results.Select(r => r.Ok));
-            var log = props.Host.Log.Lines();
-            Assert.Contains(log, l => l.Contains("LevelLibrary: Level 2.json: $.subLevels: missing required field"));
-            Assert.Contains(log, l => l.Contains("Level 4.json is not loaded: Level 3.json is missing"));
-            Assert.Equal(0, LevelLibrary.CountLevelFiles(Path.Combine(dir, "nothing here")));
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        Assert.Equal(2, LevelLibrary.CountLevelFiles(dir.Path));
+        Assert.Equal(new[] { true, false }, results.Select(r => r.Ok));
+        var log = game.Host.Log.Lines();
+        Assert.Contains(log, l => l.Contains("LevelLibrary: Level 2.json: $.subLevels: missing required field"));
+        Assert.Contains(log, l => l.Contains("Level 4.json is not loaded: Level 3.json is missing"));
+        Assert.Equal(0, LevelLibrary.CountLevelFiles(dir.File("nothing here")));
     }
 }

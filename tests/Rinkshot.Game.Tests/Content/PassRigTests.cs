@@ -1,4 +1,3 @@
-using Rinkshot.Engine.Tweening;
 using Rinkshot.Game.Tests.Support;
 
 namespace Rinkshot.Game.Tests.Content;
@@ -6,16 +5,6 @@ namespace Rinkshot.Game.Tests.Content;
 /// <summary>A level file's pass rig: a passing teammate whose stroke switches objects on and moves one.</summary>
 public sealed class PassRigTests
 {
-    static string DocsExample()
-    {
-        string path = "";
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Rinkshot.slnx"))) { path = Path.Combine(dir.FullName, "docs", "levels.md"); break; }
-        string doc = File.ReadAllText(path);
-        int start = doc.IndexOf("```json\n", StringComparison.Ordinal) + "```json\n".Length;
-        return doc[start..doc.IndexOf("```", start, StringComparison.Ordinal)];
-    }
-
     static SceneObject BuildExample(GameWorld world, string json)
     {
         var result = LevelLoader.Parse(json, "Example.json");
@@ -30,7 +19,7 @@ public sealed class PassRigTests
     public void ThePassStrokeSwitchesTheNamedObjectsOnAndMovesTheNamedOne()
     {
         using var world = new GameWorld();
-        var level = BuildExample(world, DocsExample());
+        var level = BuildExample(world, Fixtures.DocsLevelExample());
         world.Step(2);
 
         var pass = level.GetComponentInChildren<PassController>(includeInactive: true)!;
@@ -54,7 +43,7 @@ public sealed class PassRigTests
     public void ARigNamingAnObjectTheLevelLacksIsReportedAndLeftOut()
     {
         using var world = new GameWorld();
-        var json = DocsExample().Replace("\"moveObject\": \"Pass coin\"", "\"moveObject\": \"Nobody\"");
+        var json = Fixtures.DocsLevelExample().Replace("\"moveObject\": \"Pass coin\"", "\"moveObject\": \"Nobody\"");
         var level = BuildExample(world, json);
         world.Step();
 

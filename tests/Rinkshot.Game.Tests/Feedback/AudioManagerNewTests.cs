@@ -5,20 +5,17 @@ namespace Rinkshot.Game.Tests.Feedback;
 
 public sealed class AudioManagerNewTests : IDisposable
 {
+    readonly GameHost _game;
     readonly HeadlessHost _host;
     readonly AudioClip _clip = new("Tone", 1000, new float[2000]);
 
     public AudioManagerNewTests()
     {
-        GameStatics.Reset();
-        _host = new HeadlessHost(new HostOptions { EchoLog = false });
+        _game = new GameHost();
+        _host = _game.Host;
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        GameStatics.Reset();
-    }
+    public void Dispose() => _game.Dispose();
 
     AudioManagerNew Build(params string[] names)
     {

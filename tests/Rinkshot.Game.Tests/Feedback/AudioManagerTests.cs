@@ -57,10 +57,10 @@ public sealed class AudioManagerTests : IDisposable
         _world.Step();
         Assert.True(Audio.goalSavedKeeperSound!.IsPlaying);
         Assert.False(Audio.goalKeeperSound.IsPlaying);
-        _world.Seconds(0.5f);
+        _world.StepSeconds(0.5f);
         Assert.True(Audio.goalPlayerSound!.IsPlaying);
         Assert.False(Audio.goalPlayerSavedSound!.IsPlaying);
-        _world.Seconds(0.5f);
+        _world.StepSeconds(0.5f);
         Assert.True(Audio.goalKeeperSound.IsPlaying);
         Assert.True(Audio.goalPlayerSavedSound.IsPlaying);
     }
@@ -71,7 +71,7 @@ public sealed class AudioManagerTests : IDisposable
         _world.Step();
 
         Audio.PlayCrownSound();
-        _world.Seconds(3f);
+        _world.StepSeconds(3f);
 
         Assert.True(Audio.ambienceSound!.IsPaused);
         Assert.False(Audio.ambienceSound.IsPlaying);

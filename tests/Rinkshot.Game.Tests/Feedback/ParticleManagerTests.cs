@@ -6,13 +6,14 @@ namespace Rinkshot.Game.Tests.Feedback;
 
 public sealed class ParticleManagerTests : IDisposable
 {
+    readonly GameHost _game;
     readonly HeadlessHost _host;
     readonly ParticleManager _manager;
 
     public ParticleManagerTests()
     {
-        GameStatics.Reset();
-        _host = new HeadlessHost(new HostOptions { EchoLog = false });
+        _game = new GameHost();
+        _host = _game.Host;
         ParticleTemplates.Register(_host.Resources);
         _manager = new SceneObject("ParticleManager").AddComponent<ParticleManager>();
         _manager.particleContainer = new[]
@@ -23,11 +24,7 @@ public sealed class ParticleManagerTests : IDisposable
         };
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        GameStatics.Reset();
-    }
+    public void Dispose() => _game.Dispose();
 
     /// <summary>A burst turned and scaled by its template, with a child burst that may start inactive.</summary>
     static Template Effect(string name, bool withInactiveChild) => new(name, () =>

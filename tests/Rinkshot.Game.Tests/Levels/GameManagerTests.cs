@@ -1,4 +1,5 @@
 using Rinkshot.Game.Tests.Support;
+using Tavo.Monetization;
 
 namespace Rinkshot.Game.Tests.Levels;
 
@@ -10,13 +11,13 @@ public sealed class GameManagerTests : IDisposable
 
     GameManager Game => _world.Game;
 
-    /// <summary>Registers trivial templates "Levels/Level 5" .. "Levels/Level n" beside the four real ones.</summary>
+    /// <summary>Registers trivial templates after the shipped levels, up to "Levels/Level n".</summary>
     void RegisterTemplatesUpTo(int total)
     {
-        for (int i = LevelTemplates.Count + 1; i <= total; i++)
+        for (int i = Game.totalLevel + 1; i <= total; i++)
         {
             int number = i;
-            _world.Host.Resources.RegisterTemplate(LevelTemplates.PathOf(number), () => new SceneObject("Level " + number));
+            _world.Host.Resources.RegisterTemplate(GameManager.LevelPathPrefix + number, () => new SceneObject("Level " + number));
         }
         Game.totalLevel = total;
     }
@@ -69,7 +70,7 @@ public sealed class GameManagerTests : IDisposable
     {
         GameManager.StageNo = 2;
         Game.totalLevel = 10;
-        _world.Host.Resources.Register(LevelTemplates.PathOf(3), new object());
+        _world.Host.Resources.Register(GameManager.LevelPathPrefix + 3, new object());
 
         Game.GenerateLevel();
 
@@ -82,13 +83,6 @@ public sealed class GameManagerTests : IDisposable
     {
         Assert.Equal(2, GameManager.TemplateIndexFor(6, 0));
         Assert.True(_world.Host.Log.Contains("totalLevel is 0"));
-    }
-
-    [Fact]
-    public void TheGameSceneCountsTheRegisteredNormalTemplates()
-    {
-        Assert.Equal(LevelTemplates.Count, Game.totalLevel);
-        Assert.Equal(4, LevelTemplates.Count);
     }
 
     [Fact]
@@ -135,7 +129,7 @@ public sealed class GameManagerTests : IDisposable
         _world.OpenLevelFromHome();
         Game.TapToPlay();
         _world.ScoreWithLivePuck();
-        _world.Seconds(1.8f);
+        _world.StepSeconds(1.8f);
         Assert.Equal(GameManager.GameState.Completed, Game.gameState);
         Assert.Equal(1, GameManager.StageNo);
 
@@ -193,8 +187,8 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, "Coin", "Coin 1Level 2(Clone)", 3)]
-    [InlineData(2, "key", "Key 1Level 3(Clone)", 1)]
+    [InlineData(3, "Coin", "Coin 1Level 4(Clone)", 2)]
+    [InlineData(4, "key", "Key 1Level 5(Clone)", 1)]
     public void NextLevelClearsTheTakenFlagsOfTheLevelsCoinsAndKeys(int stage, string tag, string firstFlag, int count)
     {
         GameManager.StageNo = stage;
@@ -230,19 +224,18 @@ public sealed class GameManagerTests : IDisposable
     [Fact]
     public void ChoosingALevelPlaysThatTemplateWithoutChangingTheStageAndRepositionsTheBanner()
     {
-        var ads = new FakeAds();
-        AdSeam.Facade = ads;
+        var ads = FakeAds.Install();
         GameManager.StageNo = 5;
-        _world.Seconds(3f);
+        _world.StepSeconds(3f);
 
         Game.StartLevel(2);
-        _world.Seconds(3f);
+        _world.StepSeconds(3f);
         Assert.Equal("Level 3(Clone)", Game.generatedLevel!.Name);
         Assert.Equal(5, GameManager.StageNo);
         Assert.Equal("6", _world.Ui.currentLevelText!.Text);
         Assert.DoesNotContain("ChangeBannerPosition 7", ads.Calls);
 
-        _world.Seconds(1.5f);
+        _world.StepSeconds(1.5f);
         Assert.Equal(new[] { "ChangeBannerPosition 7", "ShowBanners" }, ads.Calls.GetRange(ads.Calls.Count - 2, 2));
 
         Game.TapToPlay();
@@ -253,12 +246,12 @@ public sealed class GameManagerTests : IDisposable
     [Fact]
     public void WithoutTheLoadingOverlayStartingALevelDoesNothing()
     {
-        _world.Seconds(3f);
+        _world.StepSeconds(3f);
         UiLoading.Instance = null;
 
         Game.StartLevel();
         Game.StartLevel(1);
-        _world.Seconds(4f);
+        _world.StepSeconds(4f);
 
         Assert.Null(Game.generatedLevel);
     }
@@ -266,8 +259,7 @@ public sealed class GameManagerTests : IDisposable
     [Fact]
     public void SkippingALevelWithAnEarnedVideoWinsIt()
     {
-        var ads = new FakeAds { EarnRewards = false };
-        AdSeam.Facade = ads;
+        var ads = FakeAds.Install(earnRewards: false);
         _world.OpenLevelFromHome();
         Game.TapToPlay();
 
@@ -287,7 +279,7 @@ public sealed class GameManagerTests : IDisposable
     [InlineData(false, true, 0, false)]
     public void SkippingAfterAFailureAdvancesAndLeavesOnlyWhenEarnedInTheFailedState(bool failed, bool earned, int stage, bool leaves)
     {
-        AdSeam.Facade = new FakeAds { EarnRewards = earned };
+        FakeAds.Install(earned);
         _world.OpenLevelFromHome();
         Game.TapToPlay();
         if (failed) Game.LevelFail();
@@ -302,7 +294,7 @@ public sealed class GameManagerTests : IDisposable
     [Fact]
     public void WithoutTheAdFacadeTheAdButtonsDoNothing()
     {
-        AdSeam.Facade = null;
+        AdManager.Instance = null;
         _world.OpenLevelFromHome();
         Game.TapToPlay();
         Game.LevelFail();
@@ -319,8 +311,7 @@ public sealed class GameManagerTests : IDisposable
     [Fact]
     public void RetryingAFailedNormalLevelGoesBackToTheWorldMapAfterTheInterstitial()
     {
-        var ads = new FakeAds();
-        AdSeam.Facade = ads;
+        var ads = FakeAds.Install();
         _world.OpenLevelFromHome();
         Game.TapToPlay();
         Game.LevelFail();
@@ -336,11 +327,11 @@ public sealed class GameManagerTests : IDisposable
     [Fact]
     public void RetryingAFailedChallengeRebuildsItInPlaceAtTheLoadPoint()
     {
-        AdSeam.Facade = new FakeAds();
+        FakeAds.Install();
         _world.Host.Resources.RegisterTemplate(GameManager.ChallengePathPrefix + "1", () => new SceneObject("ChallengeLevel1"));
-        _world.Seconds(3f);
+        _world.StepSeconds(3f);
         Game.StartChallengeLevel(0);
-        _world.Seconds(3f);
+        _world.StepSeconds(3f);
         Assert.Equal(0, Game.CurrentChallengeLevel);
         var first = Game.generatedLevel!.SceneObject;
         Assert.True(_world.IsActive("turnBasedLevelScreen"));
@@ -350,9 +341,9 @@ public sealed class GameManagerTests : IDisposable
         AudioManager.Instance!.boo!.Play();
 
         Game.RestartGame();
-        _world.Seconds(2.9f);
+        _world.StepSeconds(2.9f);
         Assert.True(first.IsAlive);
-        _world.Seconds(0.1f);
+        _world.StepSeconds(0.1f);
 
         Assert.False(first.IsAlive);
         Assert.Equal("ChallengeLevel1(Clone)", Game.generatedLevel!.Name);

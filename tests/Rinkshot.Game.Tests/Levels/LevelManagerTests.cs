@@ -15,6 +15,13 @@ public sealed class LevelManagerTests : IDisposable
 
     LevelManager Level => _world.Level;
 
+    /// <summary>Level 8, the shipped level with three positions.</summary>
+    const int ThreePositions = 7;
+    /// <summary>Level 6, which opens with a pass to a teammate.</summary>
+    const int PassFirst = 5;
+    /// <summary>Level 3, two positions that each end in a shot.</summary>
+    const int TwoShots = 2;
+
     /// <summary>Plays up to the level of <paramref name="stage"/> with its first touch taken.</summary>
     void PlayStage(int stage)
     {
@@ -33,7 +40,7 @@ public sealed class LevelManagerTests : IDisposable
     [Fact]
     public void OnItsFirstFrameTheLevelPreparesTheIndicatorAndMarksTheLiveSlot()
     {
-        PlayStage(2);
+        PlayStage(ThreePositions);
 
         Assert.Equal(3, Level.Total_index);
         for (int i = 0; i < GameScene.SubLevelSlots; i++)
@@ -49,7 +56,7 @@ public sealed class LevelManagerTests : IDisposable
     [Fact]
     public void AThreeSubLevelLevelHandsOverAfterEachGoalAndCompletesAfterTheLast()
     {
-        PlayStage(2);
+        PlayStage(ThreePositions);
 
         for (int k = 0; k < 3; k++)
         {
@@ -57,16 +64,16 @@ public sealed class LevelManagerTests : IDisposable
             _world.ScoreWithLivePuck();
             Assert.True(Mark(k, 0));
 
-            _world.Seconds(0.8f);
+            _world.StepSeconds(0.8f);
             Assert.False(scored.Enabled);
             Assert.Equal(k + 1, Level.current_index);
             if (k + 1 < GameScene.SubLevelSlots) Assert.True(Mark(k + 1, 1));
             Assert.Equal(GameManager.GameState.Transition, _world.Game.gameState);
 
-            _world.Seconds(0.95f);
+            _world.StepSeconds(0.95f);
             Assert.Equal(GameManager.GameState.Transition, _world.Game.gameState);
 
-            _world.Seconds(0.05f);
+            _world.StepSeconds(0.05f);
             if (k < 2)
             {
                 var next = Level.Sublvl[k + 1];
@@ -82,12 +89,12 @@ public sealed class LevelManagerTests : IDisposable
                 Assert.Same(next.Cameras.GetComponent<VirtualCamera>(), ActiveRig);
                 // The handover leaves the previous position as it was.
                 Assert.True(Level.Sublvl[k].Cameras!.ActiveSelf);
-                Assert.Equal(2, GameManager.StageNo);
+                Assert.Equal(ThreePositions, GameManager.StageNo);
             }
         }
 
         Assert.Equal(GameManager.GameState.Completed, _world.Game.gameState);
-        Assert.Equal(3, GameManager.StageNo);
+        Assert.Equal(ThreePositions + 1, GameManager.StageNo);
         Assert.True(_world.Host.Log.Contains("You Win"));
     }
 
@@ -99,9 +106,9 @@ public sealed class LevelManagerTests : IDisposable
 
         _world.ScoreWithLivePuck();
         Assert.True(Mark(0, 0));
-        _world.Seconds(1.78f);
+        _world.StepSeconds(1.78f);
         Assert.Equal(0, GameManager.StageNo);
-        _world.Seconds(0.02f);
+        _world.Step();
 
         Assert.Equal(1, GameManager.StageNo);
         Assert.Equal(GameManager.GameState.Completed, _world.Game.gameState);
@@ -111,25 +118,25 @@ public sealed class LevelManagerTests : IDisposable
     [Fact]
     public void AnIndicatorWithoutASlotPastTheLastSubLevelStillLetsTheLevelComplete()
     {
-        PlayStage(2);
+        PlayStage(ThreePositions);
         var indicator = _world.Ui.subLevelIndicator!;
         while (indicator.ChildCount > 3) Component.DestroyImmediate(indicator.GetChild(indicator.ChildCount - 1).SceneObject);
 
         for (int k = 0; k < 3; k++)
         {
             _world.ScoreWithLivePuck();
-            _world.Seconds(1.8f);
+            _world.StepSeconds(1.8f);
         }
 
         Assert.Equal(GameManager.GameState.Completed, _world.Game.gameState);
-        Assert.Equal(3, GameManager.StageNo);
+        Assert.Equal(ThreePositions + 1, GameManager.StageNo);
         Assert.True(Mark(2, 0));
     }
 
     [Fact]
     public void APassGlidesThePuckToTheNextPositionAndRemovesIt2Point3SecondsLater()
     {
-        PlayStage(1);
+        PlayStage(PassFirst);
         var passed = Level.Sublvl[0].puck!;
         var target = Level.Sublvl[1].puck!.Transform.Position;
         var start = passed.Transform.Position;
@@ -142,22 +149,22 @@ public sealed class LevelManagerTests : IDisposable
         Assert.False(passed.puck);
         Assert.Equal(RigidbodyConstraints.FreezeAll, passed.GetComponent<Rigidbody>()!.Constraints);
 
-        _world.Seconds(0.4f);
+        _world.StepSeconds(0.4f);
         var halfway = passed.Transform.Position;
         Assert.True(Vector3.Distance(halfway, start) > 0.1f && Vector3.Distance(halfway, target) > 0.1f);
 
-        _world.Seconds(0.4f);
+        _world.StepSeconds(0.4f);
         Assert.True(Vector3.Distance(passed.Transform.Position, target) < 1e-3f);
         Assert.False(Level.isScndplayer);
         Assert.False(passed.Enabled);
         Assert.Equal(GameManager.GameState.Play, _world.Game.gameState);
 
-        _world.Seconds(1.0f);
+        _world.StepSeconds(1.0f);
         Assert.True(Level.Sublvl[1].puck!.IsLive);
 
-        _world.Seconds(0.45f);
+        _world.StepSeconds(0.45f);
         Assert.True(passed.IsAlive);
-        _world.Seconds(0.05f);
+        _world.StepSeconds(0.05f);
         Assert.False(passed.IsAlive);
         Assert.False(Level.IsGoal);
         Assert.Equal(GameManager.GameState.Play, _world.Game.gameState);
@@ -170,7 +177,7 @@ public sealed class LevelManagerTests : IDisposable
         Level.isScndplayer = true;
 
         _world.ScoreWithLivePuck();
-        _world.Seconds(1.8f);
+        _world.StepSeconds(1.8f);
 
         Assert.True(_world.Host.Log.Contains("pass from the last sub-level"));
         Assert.Equal(GameManager.GameState.Completed, _world.Game.gameState);
@@ -182,7 +189,7 @@ public sealed class LevelManagerTests : IDisposable
     [InlineData(2, 1)]
     public void TheShakeRestartsTheLiveRigsGoalTweenOrTheLastOnesPastTheEnd(int currentIndex, int shaken)
     {
-        PlayStage(1);
+        PlayStage(TwoShots);
         foreach (var sub in Level.Sublvl) sub.Cameras!.SetActive(true);
         _world.Step();
         Level.current_index = currentIndex;
@@ -196,7 +203,7 @@ public sealed class LevelManagerTests : IDisposable
     [Fact]
     public void OnlyTheFirstSubLevelsPuckRootCanBeSwitchedOnByTheTemplateHelper()
     {
-        PlayStage(2);
+        PlayStage(ThreePositions);
         foreach (var sub in Level.Sublvl) sub.puck!.SceneObject.Parent!.SetActive(true);
 
         Level.EnableCurrent_subLevl();
@@ -211,40 +218,12 @@ public sealed class LevelManagerTests : IDisposable
     {
         PlayStage(0);
         var first = Level;
-        var second = Component.Instantiate(Resources.Load(LevelTemplates.PathOf(2))!);
+        var second = Component.Instantiate(Resources.Load(GameManager.LevelPathPrefix + 2)!);
         Assert.Same(first, LevelManager.instance);
 
         Component.DestroyImmediate(first.SceneObject);
         Component.DestroyImmediate(second);
-        var third = Component.Instantiate(Resources.Load(LevelTemplates.PathOf(3))!);
+        var third = Component.Instantiate(Resources.Load(GameManager.LevelPathPrefix + 3)!);
         Assert.Same(third.GetComponent<LevelManager>(), LevelManager.instance);
-    }
-
-    [Fact]
-    public void EveryTemplateListsItsSubLevelsWithOnlyTheFirstLive()
-    {
-        for (int n = 1; n <= LevelTemplates.Count; n++)
-        {
-            var root = Component.Instantiate(Resources.Load(LevelTemplates.PathOf(n))!);
-            var manager = root.GetComponent<LevelManager>()!;
-            Assert.Equal(manager.Total_index, manager.Sublvl.Count);
-            Assert.Equal(0, manager.current_index);
-            Assert.InRange(manager.Total_index, 1, 3);
-            for (int i = 0; i < manager.Sublvl.Count; i++)
-            {
-                var sub = manager.Sublvl[i];
-                Assert.Equal("Sublevel", sub.puck!.SceneObject.Parent!.Name);
-                Assert.Equal("Puck", sub.puck.Name);
-                Assert.NotNull(sub.puck.GetComponent<Rigidbody>());
-                Assert.NotNull(sub.playerController!.GetComponent<Animator>());
-                Assert.Equal("Cameras", sub.Cameras!.Name);
-                Assert.NotNull(sub.Cameras.GetComponent<VirtualCamera>());
-                Assert.Equal("Goal", sub.Cameras.GetComponent<TweenAnimation>()!.Id);
-                Assert.Equal(i == 0, sub.puck.IsLive);
-                Assert.Equal(i == 0, sub.playerController.IsLive);
-                Assert.Equal(i == 0, sub.Cameras.ActiveInHierarchy);
-            }
-            Component.DestroyImmediate(root);
-        }
     }
 }

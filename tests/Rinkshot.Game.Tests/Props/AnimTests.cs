@@ -5,9 +5,9 @@ namespace Rinkshot.Game.Tests.Props;
 
 public sealed class AnimTests : IDisposable
 {
-    readonly PropsHost _props = new();
+    readonly GameHost _game = new();
 
-    public void Dispose() => _props.Dispose();
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void EachAnimatedObjectStartsOneOfTheThreeVariantsAtRandom()
@@ -22,7 +22,7 @@ public sealed class AnimTests : IDisposable
             animators.Add(animator);
         }
 
-        _props.Step(3);
+        _game.Step(3);
 
         var states = animators.Select(a => a.CurrentStateName).ToList();
         Assert.All(states, s => Assert.Contains(s, new[] { "Blink", "Bob", "Sway" }));
@@ -34,8 +34,8 @@ public sealed class AnimTests : IDisposable
     {
         new SceneObject("Bare").AddComponent<Anim>();
 
-        _props.Step();
+        _game.Step();
 
-        Assert.Contains(_props.Host.Log.Lines(), l => l.Contains("Anim on 'Bare': no animator"));
+        Assert.Contains(_game.Host.Log.Lines(), l => l.Contains("Anim on 'Bare': no animator"));
     }
 }

@@ -8,22 +8,26 @@ namespace Rinkshot.Game.Tests.Props;
 public sealed class CoinTests : IDisposable
 {
     readonly GameWorld _world = new();
-    readonly List<Vector3> _popups = new();
-
-    public CoinTests() => PropHooks.LoadCashPopup = point => _popups.Add(point);
-
     public void Dispose() => _world.Dispose();
 
-    /// <summary>Level 2 (stage 1) has three coins, "Coin 1" to "Coin 3"; its first touch sets the base reward to 100.</summary>
-    void PlayLevelTwo()
+    /// <summary>Level 4 (stage 3) opens with two coins, "Coin 1" and "Coin 2"; its first touch sets the base reward to 100.</summary>
+    void PlayLevelFour()
     {
-        GameManager.StageNo = 1;
+        GameManager.StageNo = 3;
         _world.OpenLevelFromHome();
         _world.Game.TapToPlay();
         _world.Step();
     }
 
     Coin CoinNamed(string name) => _world.Object(name).GetComponent<Coin>()!;
+
+    /// <summary>Where the plus-one pop-ups on the canvas stand, in canvas units.</summary>
+    List<Vector2> Popups()
+    {
+        var popups = new List<PlusOnePopup>();
+        _world.Host.Scene.FindObjectsOfType(popups);
+        return popups.Select(p => p.GetComponent<Rinkshot.Engine.UI.RectTransform>()!.CanvasPosition).ToList();
+    }
 
     /// <summary>The puck passes through the coin's volume, as path following moves it, then leaves.</summary>
     void PassThrough(Rigidbody puck, Coin coin)
@@ -37,11 +41,11 @@ public sealed class CoinTests : IDisposable
     [Fact]
     public void ThePuckTakesACoinOnceForAWalletCoinAndOneMoreOnTheLevelReward()
     {
-        PlayLevelTwo();
+        PlayLevelFour();
         var coin = CoinNamed("Coin 2");
         var puck = PuckStandIn.Create(new Vector3(0f, 0.2f, 2f));
         // Past the camera's blend to the shooter's rig, so the screen point stands still.
-        _world.Seconds(1.5f);
+        _world.StepSeconds(1.5f);
 
         puck.Transform.Position = coin.Transform.Position + new Vector3(0f, 0.2f, 0f);
         var screenPoint = Camera.Main!.WorldToScreenPoint(puck.Transform.Position);
@@ -50,11 +54,14 @@ public sealed class CoinTests : IDisposable
 
         Assert.Equal(1f, EconomyManager.MainCash);
         Assert.Equal(101, GameManager.LevelReward);
-        Assert.Equal(1, Prefs.GetInt("Coin 2Level 2(Clone)"));
+        Assert.Equal(1, Prefs.GetInt("Coin 2Level 4(Clone)"));
         Assert.False(coin.coinModel!.ActiveSelf);
         Assert.False(coin.GetComponent<SphereCollider>()!.Enabled);
         Assert.True(AudioManager.Instance!.Coin!.IsPlaying);
-        Assert.Equal(new[] { screenPoint }, _popups);
+        var popup = Assert.Single(Popups());
+        Assert.Equal(screenPoint.X, popup.X, 2);
+        // The pop-up rises from the pickup's point from its first frame on.
+        Assert.InRange(popup.Y, screenPoint.Y - 20f, screenPoint.Y);
         Assert.Equal("1", UIManager.Instance!.mainCashText!.Text);
 
         PassThrough(puck, coin);
@@ -63,9 +70,21 @@ public sealed class CoinTests : IDisposable
     }
 
     [Fact]
+    public void WithoutThePopUpControllerACoinStillPaysAndShowsNoPopUp()
+    {
+        PlayLevelFour();
+        CashUIParticleController.Instance = null;
+
+        PassThrough(PuckStandIn.Create(new Vector3(0f, 0.2f, 2f)), CoinNamed("Coin 1"));
+
+        Assert.Equal(1f, EconomyManager.MainCash);
+        Assert.Empty(Popups());
+    }
+
+    [Fact]
     public void OnlyTheObjectTaggedPlayerTakesCoins()
     {
-        PlayLevelTwo();
+        PlayLevelFour();
         var coin = CoinNamed("Coin 1");
 
         PassThrough(PuckStandIn.Create(new Vector3(0f, 0.2f, 2f), tag: "Puck"), coin);
@@ -78,10 +97,11 @@ public sealed class CoinTests : IDisposable
     [Fact]
     public void EveryCoinTakenBeforeTheWinRaisesTheBaseRewardTheWinScreenStartsFrom()
     {
-        PlayLevelTwo();
+        PlayLevelFour();
         var level = _world.Game.generatedLevel!.SceneObject;
-        CoinBuilder.Build(level, "Coin 4", new Vector3(-2f, 0f, 9f));
-        CoinBuilder.Build(level, "Coin 5", new Vector3(2f, 0f, 9f));
+        CoinBuilder.Build(level, "Coin 3", new Vector3(-2f, 0f, 9f));
+        CoinBuilder.Build(level, "Coin 4", new Vector3(2f, 0f, 9f));
+        CoinBuilder.Build(level, "Coin 5", new Vector3(0f, 0f, 13f));
         _world.Step();
         var puck = PuckStandIn.Create(new Vector3(0f, 0.2f, 2f));
 
@@ -94,8 +114,8 @@ public sealed class CoinTests : IDisposable
     [Fact]
     public void ATakenCoinStaysTakenThroughAFailedAttemptAndComesBackOnlyAfterTheNextLevel()
     {
-        PlayLevelTwo();
-        PassThrough(PuckStandIn.Create(new Vector3(0f, 0.2f, 2f)), CoinNamed("Coin 3"));
+        PlayLevelFour();
+        PassThrough(PuckStandIn.Create(new Vector3(0f, 0.2f, 2f)), CoinNamed("Coin 2"));
         _world.Game.LevelFail();
 
         // A retry goes through the world map; the next visit of the game scene rebuilds the same template.
@@ -103,26 +123,26 @@ public sealed class CoinTests : IDisposable
         _world.Step();
         _world.Host.Scenes.Load(GameScene.Index);
         _world.Step();
-        _world.Seconds(6f);
-        Assert.Equal("Level 2(Clone)", _world.Game.generatedLevel!.Name);
-        Assert.False(CoinNamed("Coin 3").coinModel!.ActiveSelf);
-        Assert.False(CoinNamed("Coin 3").GetComponent<SphereCollider>()!.Enabled);
-        Assert.True(CoinNamed("Coin 2").coinModel!.ActiveSelf);
+        _world.StepSeconds(6f);
+        Assert.Equal("Level 4(Clone)", _world.Game.generatedLevel!.Name);
+        Assert.False(CoinNamed("Coin 2").coinModel!.ActiveSelf);
+        Assert.False(CoinNamed("Coin 2").GetComponent<SphereCollider>()!.Enabled);
+        Assert.True(CoinNamed("Coin 1").coinModel!.ActiveSelf);
         Assert.Equal(1f, EconomyManager.MainCash);
 
         _world.Game.TapToPlay();
         _world.Game.LevelComplete(true);
         _world.Game.NextLevel();
         _world.Step();
-        Assert.Equal(0, Prefs.GetInt("Coin 3Level 2(Clone)", -1));
+        Assert.Equal(0, Prefs.GetInt("Coin 2Level 4(Clone)", -1));
 
-        // The same template played again (after the four-level cycle, say) shows the coin again.
-        GameManager.StageNo = 1;
+        // The same template played again (when the stages past the last level cycle back, say) shows the coin again.
+        GameManager.StageNo = 3;
         _world.Host.Scenes.Load(GameScene.Index);
         _world.Step();
-        _world.Seconds(6f);
-        Assert.True(CoinNamed("Coin 3").coinModel!.ActiveSelf);
-        Assert.True(CoinNamed("Coin 3").GetComponent<SphereCollider>()!.Enabled);
+        _world.StepSeconds(6f);
+        Assert.True(CoinNamed("Coin 2").coinModel!.ActiveSelf);
+        Assert.True(CoinNamed("Coin 2").GetComponent<SphereCollider>()!.Enabled);
     }
 
     [Theory]

@@ -6,9 +6,9 @@ namespace Rinkshot.Game.Tests.Props;
 public sealed class CrowdOffsetControllerTests : IDisposable
 {
     const float Dt = 1f / 60f;
-    readonly PropsHost _props = new();
+    readonly GameHost _game = new();
 
-    public void Dispose() => _props.Dispose();
+    public void Dispose() => _game.Dispose();
 
     crowdOffsetController Crowd(float reactionTime)
     {
@@ -23,7 +23,7 @@ public sealed class CrowdOffsetControllerTests : IDisposable
         for (int i = 0; i < frames; i++)
         {
             float before = crowd.TextureOffset.X;
-            _props.Step();
+            _game.Step();
             moves.Add(crowd.TextureOffset.X - before);
         }
         return moves;
@@ -35,7 +35,7 @@ public sealed class CrowdOffsetControllerTests : IDisposable
         var crowd = Crowd(1f);
         var shared = crowd.GetComponent<MeshRenderer>()!.Material!;
 
-        _props.Step();
+        _game.Step();
         Assert.Equal(0.3f * Dt, crowd.TextureOffset.X, 6);
         Assert.All(Moves(crowd, 30), m => Assert.Equal(0.3f * Dt, m, 6));
 
@@ -51,7 +51,7 @@ public sealed class CrowdOffsetControllerTests : IDisposable
     public void AReactionJittersForItsTimeFromTheFrameItStartsThenTheCalmScrollResumes()
     {
         var crowd = Crowd(0.5f);
-        _props.Step(5);
+        _game.Step(5);
 
         float before = crowd.TextureOffset.X;
         crowd.ShowCrownReaction();
@@ -70,7 +70,7 @@ public sealed class CrowdOffsetControllerTests : IDisposable
     public void AReactionOfNoTimeResumesTheCalmScrollAtOnce()
     {
         var crowd = Crowd(0f);
-        _props.Step(3);
+        _game.Step(3);
 
         float before = crowd.TextureOffset.X;
         crowd.ShowCrownReaction();
@@ -83,9 +83,9 @@ public sealed class CrowdOffsetControllerTests : IDisposable
     public void AReactionDuringAReactionStartsAgainFromTheBeginning()
     {
         var crowd = Crowd(0.5f);
-        _props.Step();
+        _game.Step();
         crowd.ShowCrownReaction();
-        _props.Step(20);
+        _game.Step(20);
 
         crowd.ShowCrownReaction();
         var moves = Moves(crowd, 35);

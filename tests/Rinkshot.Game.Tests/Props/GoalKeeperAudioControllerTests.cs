@@ -35,7 +35,7 @@ public sealed class GoalKeeperAudioControllerTests : IDisposable
 
         Assert.True(Audio.goalSavedKeeperSound!.IsPlaying);
         Assert.True(Audio.goalKeeperSound!.IsDelayPending);
-        _world.Seconds(1f);
+        _world.StepSeconds(1f);
         Assert.True(Audio.goalKeeperSound.IsPlaying);
     }
 
@@ -46,14 +46,14 @@ public sealed class GoalKeeperAudioControllerTests : IDisposable
         _world.Step();
 
         animator.SetTrigger(KeeperRig.WinTrigger);
-        _world.Seconds(0.3f);
+        _world.StepSeconds(0.3f);
         Assert.True(Audio.goalSavedKeeperSound!.IsPlaying);
         Assert.False(Audio.goalKeeperSound!.IsPlaying || Audio.goalKeeperSound.IsDelayPending);
 
         animator.SetTrigger(KeeperRig.LoseTrigger);
-        _world.Seconds(0.3f);
+        _world.StepSeconds(0.3f);
         Assert.True(Audio.goalKeeperSound.IsDelayPending);
-        _world.Seconds(1f);
+        _world.StepSeconds(1f);
         Assert.True(Audio.goalKeeperSound.IsPlaying);
     }
 
@@ -67,7 +67,7 @@ public sealed class GoalKeeperAudioControllerTests : IDisposable
 
         voice.PlayKeeperGoalSavedSound();
         voice.PlayKeeperGoaledSound();
-        _world.Seconds(1.5f);
+        _world.StepSeconds(1.5f);
 
         Assert.False(saved.IsPlaying);
         Assert.False(goaled.IsPlaying || goaled.IsDelayPending);

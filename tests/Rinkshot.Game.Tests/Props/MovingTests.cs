@@ -6,9 +6,9 @@ namespace Rinkshot.Game.Tests.Props;
 
 public sealed class MovingTests : IDisposable
 {
-    readonly PropsHost _props = new();
+    readonly GameHost _game = new();
 
-    public void Dispose() => _props.Dispose();
+    public void Dispose() => _game.Dispose();
 
     /// <summary>A walker at x 0 at 60 units a second: one unit per frame.</summary>
     Moving Walker(params float[] positions)
@@ -33,7 +33,7 @@ public sealed class MovingTests : IDisposable
         var steps = new List<(float X, bool Yes)>();
         for (int i = 0; i < 14; i++)
         {
-            _props.Step();
+            _game.Step();
             steps.Add((walker.Transform.Position.X, walker.Anim!.GetBool("Yes")));
         }
 
@@ -51,13 +51,13 @@ public sealed class MovingTests : IDisposable
     public void WithOnePositionItStaysThereAndKeepsSettingYesToFalse()
     {
         var walker = Walker(1f);
-        _props.Step(2);
+        _game.Step(2);
         walker.Anim!.SetBool("Yes", true);
 
-        _props.Step();
+        _game.Step();
         Assert.False(walker.Anim.GetBool("Yes"));
         walker.Anim.SetBool("Yes", true);
-        _props.Step();
+        _game.Step();
 
         Assert.False(walker.Anim.GetBool("Yes"));
         Assert.Equal(new Vector3(1f, 0.5f, 3f), walker.Transform.Position);
@@ -68,10 +68,10 @@ public sealed class MovingTests : IDisposable
     public void ClearingIsMoveStopsItWhereItIs()
     {
         var walker = Walker(-5f, 5f);
-        _props.Step(3);
+        _game.Step(3);
 
         walker.isMove = false;
-        _props.Step(10);
+        _game.Step(10);
 
         Assert.Equal(-3f, walker.Transform.Position.X);
     }
@@ -83,7 +83,7 @@ public sealed class MovingTests : IDisposable
         walker.objectspeed = 3f;
         Rinkshot.Engine.Timing.Time.TimeScale = 0.5f;
 
-        _props.Step(60);
+        _game.Step(60);
 
         Assert.Equal(-1.5f, walker.Transform.Position.X, 3);
     }
@@ -93,10 +93,10 @@ public sealed class MovingTests : IDisposable
     {
         var walker = Walker();
 
-        _props.Step(5);
+        _game.Step(5);
 
         Assert.False(walker.isMove);
         Assert.Equal(0f, walker.Transform.Position.X);
-        Assert.Single(_props.Host.Log.Lines(), line => line.Contains("no positions to walk between"));
+        Assert.Single(_game.Host.Log.Lines(), line => line.Contains("no positions to walk between"));
     }
 }

@@ -6,9 +6,9 @@ namespace Rinkshot.Game.Tests.Props;
 
 public sealed class PingPongMovementTests : IDisposable
 {
-    readonly PropsHost _props = new();
+    readonly GameHost _game = new();
 
-    public void Dispose() => _props.Dispose();
+    public void Dispose() => _game.Dispose();
 
     /// <summary>A meter needle on the UI layer. Its swing axis z moves nothing, so the needle stays where the test puts it.</summary>
     PingPongMovement Needle(out RectTransform rect)
@@ -36,7 +36,7 @@ public sealed class PingPongMovementTests : IDisposable
         var meter = Needle(out var rect);
         rect.AnchoredPosition = new Vector2(needleX, 0f);
 
-        _props.Step();
+        _game.Step();
 
         Assert.True(meter.isUi);
         Assert.Equal(value, meter.GetMeterValue());
@@ -51,10 +51,10 @@ public sealed class PingPongMovementTests : IDisposable
     {
         var meter = Needle(out var rect);
         rect.AnchoredPosition = new Vector2(first, 0f);
-        _props.Step();
+        _game.Step();
 
         rect.AnchoredPosition = new Vector2(beyond, 0f);
-        _props.Step();
+        _game.Step();
 
         Assert.Equal(kept, meter.currentValue);
     }
@@ -69,7 +69,7 @@ public sealed class PingPongMovementTests : IDisposable
 
         for (int frame = 0; frame < 120; frame++)
         {
-            _props.Step();
+            _game.Step();
             float expected = Swing(320f, 2f);
             Assert.Equal(expected, rect.AnchoredPosition.X, 3);
             Assert.Equal(0f, rect.AnchoredPosition.Y);
@@ -98,7 +98,7 @@ public sealed class PingPongMovementTests : IDisposable
         swing.speed = 3f;
         swing.currentValue = 7f;
 
-        _props.Step(25);
+        _game.Step(25);
 
         float v = Swing(1.5f, 3f);
         var expected = axis == PingPongMovement.Axis.x ? new Vector3(v, 0f, 0f) : axis == PingPongMovement.Axis.y ? new Vector3(0f, v, 0f) : new Vector3(0f, 0f, v);
@@ -114,7 +114,7 @@ public sealed class PingPongMovementTests : IDisposable
         var swing = obj.AddComponent<PingPongMovement>();
         swing.targetValue = 2f;
 
-        _props.Step(40);
+        _game.Step(40);
 
         Assert.Equal(Vector3.Zero, obj.Transform.LocalPosition);
     }
@@ -134,7 +134,7 @@ public sealed class PingPongMovementTests : IDisposable
         dial.targetValue = 40f;
         dial.speed = 1f;
 
-        _props.Step(30);
+        _game.Step(30);
 
         float v = Swing(40f, 1f);
         Assert.Equal(v, Signed(gate.Transform.LocalEulerAngles.Y), 2);

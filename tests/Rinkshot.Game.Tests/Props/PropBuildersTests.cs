@@ -10,12 +10,12 @@ namespace Rinkshot.Game.Tests.Props;
 /// <summary>The builders give each prop the tag, names and child structure the puck's reactions look for.</summary>
 public sealed class PropBuildersTests : IDisposable
 {
-    readonly PropsHost _props = new();
+    readonly GameHost _game = new();
     readonly SceneObject _level;
 
     public PropBuildersTests() => _level = new SceneObject("Level");
 
-    public void Dispose() => _props.Dispose();
+    public void Dispose() => _game.Dispose();
 
     static SceneObject Tagged(SceneObject root, string tag)
         => FindTagged(root, tag) ?? throw new Xunit.Sdk.XunitException("nothing tagged " + tag + " under " + root.Name);
@@ -46,7 +46,7 @@ public sealed class PropBuildersTests : IDisposable
             Amplitude = 1.5f, Speed = 1f, Length = 2f, Offset = new Vector3(2f, 0f, 0f), Duration = 1f, Arms = 2, Positions = new[] { -1f, 1f },
         };
         var root = ObstacleBuilder.Build(_level, data);
-        _props.Step();
+        _game.Step();
 
         var part = Tagged(root, tag);
         Assert.NotNull(part.GetComponent<Collider>());
@@ -57,7 +57,7 @@ public sealed class PropBuildersTests : IDisposable
                 var wobble = part.Parent!.GetComponent<TweenAnimation>()!;
                 Assert.False(wobble.IsPlaying);
                 TweenAnimation.RestartAll(part.Parent);
-                _props.Step();
+                _game.Step();
                 Assert.True(wobble.IsPlaying);
                 break;
             case "Enemy":
@@ -89,10 +89,10 @@ public sealed class PropBuildersTests : IDisposable
         var patrol = Tagged(ObstacleBuilder.Build(_level, Data(ObstacleKind.Patrol)), "Enemy");
         var swing = Tagged(ObstacleBuilder.Build(_level, Data(ObstacleKind.Swing)), "Obs");
         var rotator = ObstacleBuilder.Build(_level, Data(ObstacleKind.Rotator));
-        _props.Step();
+        _game.Step();
         var before = (slider.Transform.Position, patrol.Transform.Position, swing.Transform.Rotation, rotator.Transform.Rotation);
 
-        _props.Step(20);
+        _game.Step(20);
 
         Assert.NotEqual(before.Item1, slider.Transform.Position);
         Assert.NotEqual(before.Item2, patrol.Transform.Position);
@@ -107,7 +107,7 @@ public sealed class PropBuildersTests : IDisposable
     {
         RinkBuilder.Build(_level);
         var snowman = SnowmanBuilder.Build(_level, new SnowmanData { Name = "Snowman", Position = new Vector3(2f, 0f, 6f), Solid = solid });
-        _props.Step(5);
+        _game.Step(5);
         Assert.Equal("SnowMan", snowman.Tag);
         Assert.Equal(!solid, snowman.GetComponent<BoxCollider>()!.IsTrigger);
         var pieces = snowman.Transform.Children.Select(c => c.SceneObject).ToList();
@@ -116,9 +116,9 @@ public sealed class PropBuildersTests : IDisposable
         // The puck's reaction: the box goes, every piece gets a body; the hit knocks the head off.
         snowman.GetComponent<BoxCollider>()!.Enabled = false;
         foreach (var piece in pieces) piece.AddComponent<Rigidbody>();
-        _props.Step();
+        _game.Step();
         pieces[2].GetComponent<Rigidbody>()!.Velocity = new Vector3(3f, 0f, 0f);
-        _props.Step(240);
+        _game.Step(240);
 
         var head = pieces[2].Transform.Position;
         Assert.InRange(head.Y, 0.18f, 0.3f);
@@ -164,10 +164,10 @@ public sealed class PropBuildersTests : IDisposable
     {
         var coin = CoinBuilder.Build(_level, "Coin 1", new Vector3(0f, 0f, 5f));
         var key = KeyBuilder.Build(_level, "Key 1", new Vector3(1f, 0f, 5f));
-        _props.Step();
+        _game.Step();
         var coinTurn = coin.GetComponent<Coin>()!.coinModel!.Transform.Rotation;
 
-        _props.Step(20);
+        _game.Step(20);
 
         Assert.Equal(("Coin", "key"), (coin.Tag, key.Tag));
         Assert.True(coin.GetComponent<SphereCollider>()!.IsTrigger && key.GetComponent<SphereCollider>()!.IsTrigger);
@@ -188,10 +188,10 @@ public sealed class PropBuildersTests : IDisposable
         var rink = RinkBuilder.Build(_level);
         var puck = PuckStandIn.Create(new Vector3(0f, 0.2f, 0f));
         puck.ContinuousCollision = true;
-        _props.Step();
+        _game.Step();
 
         puck.Velocity = new Vector3(vx, 0f, vz);
-        _props.Step(60);
+        _game.Step(60);
 
         var p = puck.Transform.Position;
         Assert.InRange(p.X, -RinkBuilder.HalfWidth, RinkBuilder.HalfWidth);

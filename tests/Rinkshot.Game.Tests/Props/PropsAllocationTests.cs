@@ -5,9 +5,9 @@ namespace Rinkshot.Game.Tests.Props;
 
 public sealed class PropsAllocationTests : IDisposable
 {
-    readonly PropsHost _props = new();
+    readonly GameHost _game = new();
 
-    public void Dispose() => _props.Dispose();
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void MovingAndTurningObstaclesTheCrowdAndSpinningPickupsAllocateNothingPerFrame()
@@ -28,12 +28,12 @@ public sealed class PropsAllocationTests : IDisposable
         KeyBuilder.Build(level, "Key 1", new Vector3(2f, 0f, 3f));
         PortalBuilder.Build(level, new PortalData { Name = "Portal", Position = new Vector3(-4f, 0f, 13f), ExitPosition = new Vector3(4f, 0f, 13f) });
         // One stand keeps reacting (a long reaction), the others scroll calmly: both loops are measured.
-        _props.Step(120);
+        _game.Step(120);
         crowd.GetComponentInChildren<crowdOffsetController>()!.ShowCrownReaction();
-        _props.Step(60);
+        _game.Step(60);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        _props.Step(600);
+        _game.Step(600);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0L, allocated);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Rinkshot.Engine.Animation;
 using Rinkshot.Game.Tests.Support;
 
@@ -6,9 +5,9 @@ namespace Rinkshot.Game.Tests.Props;
 
 public sealed class RotatorObjTests : IDisposable
 {
-    readonly PropsHost _props = new();
+    readonly GameHost _game = new();
 
-    public void Dispose() => _props.Dispose();
+    public void Dispose() => _game.Dispose();
 
     SceneObject Rotator() => ObstacleBuilder.Build(new SceneObject("Level"),
         new ObstacleData { Kind = ObstacleKind.Rotator, Name = "Rotator", Arms = 3, Length = 2f, Yaw = 10f });
@@ -19,7 +18,7 @@ public sealed class RotatorObjTests : IDisposable
         var rotator = Rotator();
         Rinkshot.Engine.Timing.Time.TimeScale = 0.25f;
 
-        _props.Step(60);
+        _game.Step(60);
 
         Assert.Equal(10f + 12f, rotator.Transform.LocalEulerAngles.Y, 2);
         Assert.Equal(0f, rotator.Transform.LocalEulerAngles.X, 3);
@@ -29,7 +28,7 @@ public sealed class RotatorObjTests : IDisposable
     public void AHitThroughAnArmStopsItForGood()
     {
         var rotator = Rotator();
-        _props.Step(30);
+        _game.Step(30);
         var arm = rotator.Transform.Find("Arm 2")!.SceneObject;
 
         // The puck's reaction to a "RotatorEnemy": the arm's parent stops turning, the arm's first child stops animating.
@@ -37,11 +36,11 @@ public sealed class RotatorObjTests : IDisposable
         arm.Parent!.GetComponent<RotatorObj>()!.isRotate = false;
         arm.Transform.GetChild(0).SceneObject.GetComponent<Animator>()!.Enabled = false;
         float stopped = rotator.Transform.LocalEulerAngles.Y;
-        _props.Step(60);
+        _game.Step(60);
         rotator.SetActive(false);
-        _props.Step();
+        _game.Step();
         rotator.SetActive(true);
-        _props.Step(60);
+        _game.Step(60);
 
         Assert.Equal(stopped, rotator.Transform.LocalEulerAngles.Y);
         Assert.Equal(16f, stopped, 2);

@@ -1,17 +1,12 @@
 using System.Numerics;
-using Rinkshot.Engine.Physics;
 using Rinkshot.Game.Tests.Support;
 
 namespace Rinkshot.Game.Tests.Props;
 
 public sealed class TeleportTests : IDisposable
 {
-    readonly PropsHost _props = new();
-    readonly List<Puck> _stopped = new();
-
-    public TeleportTests() => PropHooks.ClearPuckMove = puck => _stopped.Add(puck);
-
-    public void Dispose() => _props.Dispose();
+    readonly GameHost _game = new();
+    public void Dispose() => _game.Dispose();
 
     /// <summary>An entry turned to face +X, its exit further up the ice turned a quarter to the left.</summary>
     Teleport Portal() => PortalBuilder.Build(new SceneObject("Level"), new PortalData
@@ -27,20 +22,21 @@ public sealed class TeleportTests : IDisposable
     public void APuckThatEntersIsSentToTheExitTurnedLikeItAndPushedAlongTheEntrysForward()
     {
         var teleport = Portal();
-        _props.Step();
+        _game.Step();
         var puck = PuckStandIn.Create(new Vector3(-3f, 0.4f, 8f), tag: "Puck");
-        _props.Step();
+        puck.GetComponent<Puck>()!.isMove = true;
+        _game.Step();
 
         Assert.Same(puck.Transform, teleport.Puck);
-        Assert.Equal(new[] { puck.GetComponent<Puck>()! }, _stopped);
-        _props.Step(2);
+        Assert.False(puck.GetComponent<Puck>()!.isMove);
+        _game.Step(2);
         Assert.Equal(new Vector3(-3f, 0.4f, 8f), puck.Transform.Position);
 
-        _props.Step();
+        _game.Step();
         var exit = teleport.Portal!.Transform;
         Assert.Equal(new Vector3(2f, 0.4f, 13f), puck.Transform.Position);
         Assert.True(Quaternion.Dot(exit.Rotation, puck.Transform.Rotation) > 0.9999f);
-        _props.Step();
+        _game.Step();
         // Acceleration mode: 2500 × 1/60 s added to the speed, whatever the mass, along the entry's +X.
         Assert.Equal(2500f / 60f, puck.Velocity.X, 1);
         Assert.Equal(0f, puck.Velocity.Z, 3);
@@ -50,13 +46,14 @@ public sealed class TeleportTests : IDisposable
     public void TheGamesPuckTaggedPlayerIsLeftToItsOwnPortalReaction()
     {
         var teleport = Portal();
-        _props.Step();
+        _game.Step();
         var puck = PuckStandIn.Create(new Vector3(-3f, 0.4f, 8f), tag: "Player");
+        puck.GetComponent<Puck>()!.isMove = true;
 
-        _props.Step(10);
+        _game.Step(10);
 
         Assert.Null(teleport.Puck);
-        Assert.Empty(_stopped);
+        Assert.True(puck.GetComponent<Puck>()!.isMove);
         Assert.Equal(new Vector3(-3f, 0.4f, 8f), puck.Transform.Position);
     }
 }

@@ -8,12 +8,12 @@ namespace Rinkshot.Game.Tests.Scenes;
 public sealed class GameSceneScreensTests : IDisposable
 {
     readonly GameWorld _world = new();
-    readonly FakeAds _ads = new();
+    readonly FakeAds _ads;
 
     public GameSceneScreensTests()
     {
-        _world.Seconds(3f);
-        AdSeam.Facade = _ads;
+        _world.StepSeconds(3f);
+        _ads = FakeAds.Install();
     }
 
     public void Dispose() => _world.Dispose();
@@ -70,13 +70,13 @@ public sealed class GameSceneScreensTests : IDisposable
     public void TheOutfitChainGoesForwardAndBackByItsButtons()
     {
         Click("homePlayButton");
-        _world.Seconds(3f);
+        _world.StepSeconds(3f);
         Click("outfitsButton");
-        _world.Seconds(4f);
+        _world.StepSeconds(4f);
         Assert.True(_world.IsActive("puckSelectionScreen"));
 
         Click("nextKitButton");
-        _world.Seconds(4f);
+        _world.StepSeconds(4f);
         Assert.True(_world.IsActive("kitSelectionScreen"));
         Click("nextStickButton");
         Assert.True(_world.IsActive("hockeySelectionScreen"));
@@ -96,18 +96,18 @@ public sealed class GameSceneScreensTests : IDisposable
         Assert.Equal(UiIcons.Check, soundIcon.Sprite!.Name);
 
         Click("soundButton");
-        Assert.Equal(1, Prefs.GetInt(GlobalMute.Key));
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.CanPlaySound));
         Assert.Equal(UiIcons.Close, soundIcon.Sprite!.Name);
         Assert.False(Camera().Enabled);
 
         Click("hapticButton");
-        Assert.Equal(1, Prefs.GetInt(SettingsBtn.HapticKey));
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.CanUseHaptic));
         Click("soundButton");
-        Assert.Equal(0, Prefs.GetInt(GlobalMute.Key));
+        Assert.Equal(0, Prefs.GetInt(PrefKeys.CanPlaySound));
         Assert.True(Camera().Enabled);
 
         Click("privacyButton");
-        Assert.Equal(1, Prefs.GetInt(SettingsBtn.HapticKey));
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.CanUseHaptic));
     }
 
     AudioListener Camera() => _world.Object("Main Camera").GetComponent<AudioListener>()!;
@@ -222,7 +222,7 @@ public sealed class GameSceneScreensTests : IDisposable
         using var world = new GameWorld(loadGameScene: false);
         Prefs.SetInt("StageNo", 4);
         world.Host.LoadFirstScene(GameScene.Index);
-        world.Seconds(3f);
+        world.StepSeconds(3f);
 
         Assert.True(world.Object("startScreen").ActiveInHierarchy);
         Assert.Equal("5", world.Ui.currentLevelText!.Text);

@@ -1,7 +1,6 @@
 using Rinkshot.Engine.Audio;
 using Rinkshot.Engine.Cameras;
 using Rinkshot.Engine.Rendering;
-using Rinkshot.Engine.UI;
 using Rinkshot.Game.Tests.Support;
 
 namespace Rinkshot.Game.Tests.Scenes;
@@ -96,8 +95,8 @@ public sealed class GameSceneTests : IDisposable
         _world.OpenLevelFromHome();
         _world.Game.TapToPlay();
         _world.ScoreWithLivePuck();
-        _world.Seconds(1.8f);
-        _world.Seconds(6f + Rinkshot.Engine.Services.LeaderboardPopup.DefaultAnimationSeconds);
+        _world.StepSeconds(1.8f);
+        _world.StepSeconds(6f + Rinkshot.Engine.Services.LeaderboardPopup.DefaultAnimationSeconds);
         Assert.True(_world.IsActive("levelWinScreen"));
 
         // The win screen's continue ends in NextLevel.
@@ -108,7 +107,7 @@ public sealed class GameSceneTests : IDisposable
 
         _world.Host.Scenes.Load(GameScene.Index);
         _world.Step();
-        _world.Seconds(6f);
+        _world.StepSeconds(6f);
 
         Assert.Equal("Level 2(Clone)", _world.Game.generatedLevel!.Name);
         Assert.True(_world.IsActive("mainMenuAfterLoop"));

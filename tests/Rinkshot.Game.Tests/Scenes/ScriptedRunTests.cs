@@ -1,4 +1,3 @@
-using Rinkshot.Engine.UI;
 using Rinkshot.Game.Tests.Support;
 
 namespace Rinkshot.Game.Tests.Scenes;
@@ -13,22 +12,20 @@ public sealed class ScriptedRunTests : IDisposable
 {
     const float Dt = 1f / 60f;
 
+    readonly GameHost _game;
+
     readonly HeadlessHost _host;
-    readonly HostDriverInput _input;
+    readonly DriverInput _input;
 
     public ScriptedRunTests()
     {
-        GameStatics.Reset();
-        _host = new HeadlessHost(new HostOptions { EchoLog = false, Seed = 5 });
+        _game = new GameHost(seed: 5);
+        _host = _game.Host;
         GameBoot.Register(_host);
-        _input = new HostDriverInput(_host);
+        _input = new DriverInput(_host, shellKey: null);
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        GameStatics.Reset();
-    }
+    public void Dispose() => _game.Dispose();
 
     void Run(string script)
     {
@@ -99,5 +96,59 @@ public sealed class ScriptedRunTests : IDisposable
             waitfor playButton 8
             """);
         Assert.Equal(100f, _host.Prefs.GetFloat("Cash"));
+    }
+
+    [Fact]
+    public void TheFifthWinCompletesTheFirstCountryOfTheMapAndTheFourBeforeItDoNot()
+    {
+        _host.LoadFirstScene(WorldMapScene.Index);
+        Run("""
+            waitfor startScreen 10
+            tap homePlayButton
+            waitfor mainMenuAfterLoop 5
+            """);
+        for (int win = 1; win <= 5; win++)
+        {
+            if (win > 1)
+            {
+                // Later entries wait on the map; its play button opens the game scene straight on the next level.
+                Run("""
+                    tap playButton
+                    waitfor Puck 10
+                    wait 1
+                    """);
+            }
+            GameManager.Instance!.TapToPlay();
+            GameManager.Instance.LevelComplete(true);
+            // Every third stage asks for a rating before the win screen.
+            if (win % 3 == 0) Run("waitfor rateUsScreen 8\ntap laterButton");
+            Run("""
+                waitfor levelWinScreen 8
+                tap noThanksButton
+                waitfor WorldMapController 8
+                wait 0.1
+                """);
+            var map = WorldMapController.instance!;
+            var first = map.mapPatchScripts[0];
+            Assert.Equal(win, _host.Prefs.GetInt("StageNo"));
+            if (win < 5)
+            {
+                Assert.Equal(0, _host.Prefs.GetInt("MainLevelNo"));
+                Assert.True(first.greyArea!.ActiveSelf, "after win " + win);
+                Assert.True(first.IsCurrent);
+                Assert.True(map.playButton!.ActiveSelf);
+                Run("wait 2");
+                Assert.False(first.confity!.SceneObject.ActiveSelf, "an unlocking played after win " + win);
+                continue;
+            }
+            Assert.Equal(1, _host.Prefs.GetInt("MainLevelNo"));
+            Assert.False(first.greyArea!.ActiveSelf);
+            Assert.False(map.playButton!.ActiveSelf);
+            Run("waitfor playButton 4");
+            Assert.True(first.confity!.SceneObject.ActiveSelf);
+            Assert.True(first.colorArea!.ActiveSelf);
+            Assert.True(map.mapPatchScripts[1].IsCurrent);
+            Assert.False(first.IsCurrent);
+        }
     }
 }

@@ -15,6 +15,8 @@ public sealed class CoinFlyTests : IDisposable
     static readonly Vector2 StartPoint = new(300f, 1100f);
     static readonly Vector2 TargetPoint = new(960f, 100f);
 
+    readonly GameHost _game;
+
     readonly HeadlessHost _host;
     readonly CollectAnim _burst;
     readonly RectTransform _start;
@@ -23,9 +25,10 @@ public sealed class CoinFlyTests : IDisposable
 
     public CoinFlyTests()
     {
-        GameStatics.Reset();
-        _host = new HeadlessHost(new HostOptions { EchoLog = false, Seed = 11 });
+        _game = new GameHost(seed: 11);
+        _host = _game.Host;
         new SceneObject("EconomyManager").AddComponent<EconomyManager>();
+        new SceneObject("ShopManager").AddComponent<ShopManager>();
         _canvas = UiFactory.CreateCanvas("Canvas").SceneObject;
         var burstRect = UiFactory.CreateRect("burst", _canvas);
         burstRect.CanvasPosition = Centre;
@@ -45,13 +48,8 @@ public sealed class CoinFlyTests : IDisposable
         _burst.noOfItemsToGenerate = 5;
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        GameStatics.Reset();
-    }
+    public void Dispose() => _game.Dispose();
 
-    void Seconds(float s) => _host.Step((int)MathF.Round(s * 60f));
 
     [Fact]
     public void InTheCameraCanvasVariantEveryIconPaysExactlyOneAndIsGoneTwoSecondsLater()
@@ -89,7 +87,7 @@ public sealed class CoinFlyTests : IDisposable
         _burst.ShowAnim(_start.Transform);
         var icons = _burst.prefabsReference.ToList();
 
-        Seconds(4f);
+        _host.StepSeconds(4f);
 
         Assert.Equal(0f, EconomyManager.MainCash);
         Assert.All(icons, i =>
@@ -109,7 +107,7 @@ public sealed class CoinFlyTests : IDisposable
         _burst.ShowAnim(_start.Transform);
         var icon = _burst.prefabsReference[0].GetComponent<RectTransform>()!;
 
-        Seconds(0.6f);
+        _host.StepSeconds(0.6f);
 
         // A scatter of the full second would still hold it at the centre.
         Assert.True(Vector2.Distance(Centre, icon.CanvasPosition) > 100f);
@@ -122,10 +120,10 @@ public sealed class CoinFlyTests : IDisposable
         _burst.timeToAnimate = 0.1f;
         _burst.ShowAnim(_start.Transform);
         var icon = _burst.prefabsReference[0].GetComponent<RectTransform>()!;
-        Seconds(0.5f);
+        _host.StepSeconds(0.5f);
 
         _target.CanvasPosition = new Vector2(100f, 1800f);
-        Seconds(3f);
+        _host.StepSeconds(3f);
 
         Assert.True(Vector2.Distance(TargetPoint, icon.CanvasPosition) < 1f);
     }
@@ -139,7 +137,7 @@ public sealed class CoinFlyTests : IDisposable
         _burst.noOfItemsToGenerate = 0;
 
         _burst.ShowAnim(_start.Transform);
-        Seconds(5f);
+        _host.StepSeconds(5f);
 
         Assert.NotSame(first, _burst.prefabsReference);
         Assert.Empty(_burst.prefabsReference);
@@ -159,21 +157,14 @@ public sealed class CoinFlyTests : IDisposable
             return root;
         });
 
-        CashUIParticleController.ShowPopup(new Vector3(300f, 700f, 12f));
+        popups.LoadPopup(new Vector3(300f, 700f, 12f));
 
         var popup = _host.Scene.FindByName("onePlusPopup(Clone)")!;
         Assert.Same(_canvas.Transform, popup.Transform.Parent);
         Assert.Equal(new Vector2(300f, 700f), popup.GetComponent<RectTransform>()!.CanvasPosition);
-        Seconds(0.4f);
+        _host.StepSeconds(0.4f);
         Assert.True(popup.GetComponent<RectTransform>()!.CanvasPosition.Y < 700f);
-        Seconds(0.5f);
+        _host.StepSeconds(0.5f);
         Assert.False(popup.IsAlive);
-    }
-
-    [Fact]
-    public void WithoutAControllerAPickupPopUpIsLoggedAndSkipped()
-    {
-        CashUIParticleController.ShowPopup(new Vector3(1f, 2f, 0f));
-        Assert.True(_host.Log.Contains("no controller in the scene"));
     }
 }

@@ -8,7 +8,7 @@ public sealed class EscapeBackTests : IDisposable
 {
     readonly GameWorld _world = new();
 
-    public EscapeBackTests() => _world.Seconds(3f);
+    public EscapeBackTests() => _world.StepSeconds(3f);
 
     public void Dispose() => _world.Dispose();
 

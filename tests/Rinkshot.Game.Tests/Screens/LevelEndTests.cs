@@ -1,6 +1,7 @@
 using Rinkshot.Engine.Services;
 using Rinkshot.Engine.UI;
 using Rinkshot.Game.Tests.Support;
+using Tavo.Monetization;
 
 namespace Rinkshot.Game.Tests.Screens;
 
@@ -10,7 +11,7 @@ public sealed class LevelEndTests : IDisposable
     const float Hide = LeaderboardPopup.DefaultAnimationSeconds;
 
     readonly GameWorld _world = new();
-    readonly FakeAds _ads = new();
+    readonly FakeAds _ads;
     readonly FixedMeter _meter = new();
 
     sealed class FixedMeter : IRewardMeter
@@ -22,7 +23,7 @@ public sealed class LevelEndTests : IDisposable
 
     public LevelEndTests()
     {
-        AdSeam.Facade = _ads;
+        _ads = FakeAds.Install();
         _world.OpenLevelFromHome();
         _world.Game.TapToPlay();
         _world.Ui.meterMovement = _meter;
@@ -40,7 +41,7 @@ public sealed class LevelEndTests : IDisposable
     {
         GameManager.LevelReward += coinsPickedUp;
         _world.Game.LevelComplete(true);
-        _world.Seconds(6f + Hide);
+        _world.StepSeconds(6f + Hide);
     }
 
     [Fact]
@@ -50,25 +51,25 @@ public sealed class LevelEndTests : IDisposable
         Assert.Equal(new[] { "HideBanners", "ChangeBannerPosition 1" }, _ads.Calls);
         Assert.True(_meter.Enabled);
 
-        _world.Seconds(0.98f);
+        _world.StepSeconds(0.98f);
         Assert.Equal(LeaderboardPopupState.Hidden, Rank.State);
-        _world.Seconds(0.02f);
+        _world.Step();
         Assert.Equal(LeaderboardPopupState.Showing, Rank.State);
         Assert.True(_world.IsActive("rankPopup"));
         Assert.Equal("1", _world.Object("rankLevelText").GetComponent<TextLabel>()!.Text);
         Assert.Equal("ShowInterstitial", _ads.Calls[2]);
 
-        _world.Seconds(1f);
+        _world.StepSeconds(1f);
         Assert.Equal(LeaderboardPopupState.Shown, Rank.State);
         Assert.True(_world.Host.Log.Contains("Rank popup animation is finished!"));
 
-        _world.Seconds(3.98f);
+        _world.StepSeconds(3.98f);
         Assert.Equal(LeaderboardPopupState.Shown, Rank.State);
-        _world.Seconds(0.02f);
+        _world.Step();
         Assert.Equal(LeaderboardPopupState.Hiding, Rank.State);
         Assert.False(_world.IsActive("levelWinScreen"));
 
-        _world.Seconds(Hide);
+        _world.StepSeconds(Hide);
         Assert.Equal(LeaderboardPopupState.Hidden, Rank.State);
         Assert.False(_world.IsActive("rankPopup"));
         Assert.True(_world.Host.Log.Contains("Rank is hidden"));
@@ -157,9 +158,9 @@ public sealed class LevelEndTests : IDisposable
         Assert.All(coins, c => Assert.False(c.IsAlive));
         Assert.False(_world.OnWorldMap);
 
-        _world.Seconds(3f - 105f / 60f - 0.02f);
+        _world.StepSeconds(3f - 105f / 60f - 0.02f);
         Assert.False(_world.OnWorldMap);
-        _world.Seconds(0.04f);
+        _world.Step(2);
         Assert.True(_world.OnWorldMap);
         Assert.Equal(575f, EconomyManager.MainCash);
     }
@@ -187,7 +188,7 @@ public sealed class LevelEndTests : IDisposable
         Assert.Equal(UIManager.CoinStartLocalPosition, rect.LocalPosition);
         _world.Step();
         Assert.Same(target, coin.Parent);
-        _world.Seconds(0.2f);
+        _world.StepSeconds(0.2f);
         Assert.False(coin.SceneObject.IsAlive);
     }
 
@@ -205,7 +206,7 @@ public sealed class LevelEndTests : IDisposable
         Assert.True(Ui.noThanksButton!.Interactable);
         Assert.True(Ui._gameFinished);
         _meter.Value = 3f;
-        _world.Seconds(4f);
+        _world.StepSeconds(4f);
         Assert.Equal("321", Ui.rewardText!.Text);
         Assert.Equal(0f, EconomyManager.MainCash);
         Assert.True(_world.IsActive("levelWinScreen"));
@@ -216,10 +217,10 @@ public sealed class LevelEndTests : IDisposable
     public void WithoutTheAdFacadeAChoiceStopsTheNeedleAndTheButtonsAndNothingMore()
     {
         WinAndWaitForTheScreen();
-        AdSeam.Facade = null;
+        AdManager.Instance = null;
 
         Ui.OnNext(false);
-        _world.Seconds(4f);
+        _world.StepSeconds(4f);
 
         Assert.False(_meter.Enabled);
         Assert.False(Ui.noThanksButton!.Interactable);
@@ -257,9 +258,9 @@ public sealed class LevelEndTests : IDisposable
         Assert.True(UIManager.playedOneLevel);
         Assert.True(_world.Host.Log.Contains("lose screen"));
 
-        _world.Seconds(1.98f);
+        _world.StepSeconds(1.98f);
         Assert.False(_world.IsActive("levelFailScreen"));
-        _world.Seconds(0.02f);
+        _world.Step();
 
         Assert.True(_world.IsActive("levelFailScreen"));
         Assert.Equal(skipShown, _world.Object("skipAdButtonAfterFail").ActiveSelf);
@@ -277,7 +278,7 @@ public sealed class LevelEndTests : IDisposable
         game.isChallengeLevel = true;
 
         Ui.LevelComplete();
-        _world.Seconds(6f + Hide);
+        _world.StepSeconds(6f + Hide);
 
         Assert.True(_world.IsActive("levelWinScreen"));
         Assert.True(_world.Object("challengeCompleteTile").ActiveSelf);

@@ -8,14 +8,14 @@ namespace Rinkshot.Game.Tests.Screens;
 public sealed class UIManagerNavigationTests : IDisposable
 {
     readonly GameWorld _world = new();
-    readonly FakeAds _ads = new();
+    readonly FakeAds _ads;
     readonly FakeMediation _mediation = new();
 
     public UIManagerNavigationTests()
     {
-        _world.Seconds(3f);
-        AdSeam.Facade = _ads;
-        MediationService.MediumRectangles = _mediation;
+        _world.StepSeconds(3f);
+        _ads = FakeAds.Install();
+        MediationService.Current = _mediation;
     }
 
     public void Dispose() => _world.Dispose();
@@ -96,7 +96,7 @@ public sealed class UIManagerNavigationTests : IDisposable
     public void WithoutTheAdFacadeOnlyTheInterstitialFirstOperationsNavigate(string operation, string shown)
     {
         Ui.ShowSettingScreen();
-        AdSeam.Facade = null;
+        AdManager.Instance = null;
 
         Invoke(operation);
 
@@ -117,10 +117,10 @@ public sealed class UIManagerNavigationTests : IDisposable
         Assert.Empty(ShownScreens());
         Assert.True(brain.DefaultBlend.IsCut);
 
-        _world.Seconds(3.98f);
+        _world.StepSeconds(3.98f);
         Assert.True(_world.IsActive("inBetweenLoading"));
         Assert.False(_world.IsActive("puckSelectionScreen"));
-        _world.Seconds(0.02f);
+        _world.Step();
 
         Assert.False(_world.IsActive("inBetweenLoading"));
         Assert.Equal(new[] { "puckSelectionScreen" }, ShownScreens());
@@ -138,7 +138,7 @@ public sealed class UIManagerNavigationTests : IDisposable
 
         Assert.True(_world.IsActive("inBetweenLoading"));
         Assert.Equal("010", PreviewStates());
-        _world.Seconds(4f);
+        _world.StepSeconds(4f);
         Assert.Equal(new[] { "kitSelectionScreen" }, ShownScreens());
         Assert.Empty(_ads.Calls);
     }
@@ -147,15 +147,15 @@ public sealed class UIManagerNavigationTests : IDisposable
     public void TwoLoadingPanelsAtOnceBothShowTheirTargetsAndTheFirstToEndHidesThePanel()
     {
         Ui.ShowPuckSelection();
-        _world.Seconds(1f);
+        _world.StepSeconds(1f);
         Ui.ShowKitSelection();
 
-        _world.Seconds(3f);
+        _world.StepSeconds(3f);
         Assert.False(_world.IsActive("inBetweenLoading"));
         Assert.True(_world.IsActive("puckSelectionScreen"));
         Assert.False(_world.IsActive("kitSelectionScreen"));
 
-        _world.Seconds(1f);
+        _world.StepSeconds(1f);
         Assert.True(_world.IsActive("kitSelectionScreen"));
     }
 
@@ -170,7 +170,7 @@ public sealed class UIManagerNavigationTests : IDisposable
         Ui.UnlockModeSelection(false);
 
         Assert.Equal(left, EconomyManager.MainCash);
-        Assert.Equal(unlocked ? 1 : 0, Prefs.GetInt(UIManager.ModeSelectionUnlockedKey));
+        Assert.Equal(unlocked ? 1 : 0, Prefs.GetInt(PrefKeys.IsModeSelectionUnlocked));
         Assert.Equal(new[] { unlocked ? "modeSelectionScreen" : "startScreen" }, ShownScreens());
         Assert.Equal(!unlocked, _world.Object("modeSelectionLockScreen").ActiveSelf);
         if (unlocked) Assert.Equal(left.ToString("f0"), Ui.mainCashText!.Text);
@@ -187,7 +187,7 @@ public sealed class UIManagerNavigationTests : IDisposable
         Ui.UnlockModeSelection(true);
 
         Assert.Equal("ShowRewardedVideo ", _ads.Calls[0]);
-        Assert.Equal(earned ? 1 : 0, Prefs.GetInt(UIManager.ModeSelectionUnlockedKey));
+        Assert.Equal(earned ? 1 : 0, Prefs.GetInt(PrefKeys.IsModeSelectionUnlocked));
         Assert.Equal(new[] { earned ? "modeSelectionScreen" : "startScreen" }, ShownScreens());
         Assert.Equal(10f, EconomyManager.MainCash);
     }
@@ -198,7 +198,7 @@ public sealed class UIManagerNavigationTests : IDisposable
         Ui.ShowModeSelectionScreen();
         Assert.True(_world.IsActive("modeSelectionLockScreen"));
 
-        Prefs.SetInt(UIManager.ModeSelectionUnlockedKey, 1);
+        Prefs.SetInt(PrefKeys.IsModeSelectionUnlocked, 1);
         Ui.ShowModeSelectionScreen();
 
         Assert.False(_world.IsActive("modeSelectionLockScreen"));
@@ -217,7 +217,7 @@ public sealed class UIManagerNavigationTests : IDisposable
 
         Assert.False(_world.IsActive("shopObjects"));
         Assert.True(brain.DefaultBlend.IsCut);
-        _world.Seconds(0.1f);
+        _world.StepSeconds(0.1f);
         Assert.Equal(CameraBlend.EaseInOut(1f), brain.DefaultBlend);
     }
 
@@ -225,7 +225,7 @@ public sealed class UIManagerNavigationTests : IDisposable
     public void TheShopRefreshesItsListsThroughTheConnectedShop()
     {
         var refreshes = new List<bool>();
-        ScreenSeams.ShopUpdateKits = refreshes.Add;
+        Unbuilt.ShopUpdateKits = refreshes.Add;
 
         Ui.ShowShopScreen();
 

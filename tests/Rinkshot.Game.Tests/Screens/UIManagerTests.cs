@@ -42,8 +42,8 @@ public sealed class UIManagerTests : IDisposable
     public void HidingAllScreensGoesInItsOrderThenHidesTheThreeMediumRectanglesAndRedrawsTheKeys()
     {
         var log = new List<string>();
-        MediationService.MediumRectangles = new FakeMediation(log);
-        ScreenSeams.KeysCanvasInit = () => log.Add("keys");
+        MediationService.Current = new FakeMediation(log);
+        Unbuilt.KeysCanvasInit = () => log.Add("keys");
         foreach (var name in ScreensInHidingOrder)
         {
             var screen = _world.Object(name);
@@ -61,7 +61,7 @@ public sealed class UIManagerTests : IDisposable
     public void ShowingAScreenActivatesItThenShowsTheThreeMediumRectanglesInTheSameOrder()
     {
         var mediation = new FakeMediation();
-        MediationService.MediumRectangles = mediation;
+        MediationService.Current = mediation;
 
         Ui.EnableScreen(Ui.settingScreen);
 
@@ -92,17 +92,17 @@ public sealed class UIManagerTests : IDisposable
     [Fact]
     public void TheFirstVisitOfARunStopsAtTheHomeScreenWithTheBannerHidden()
     {
-        var ads = new FakeAds();
+        var ads = FakeAds.Install();
         var mediation = new FakeMediation();
-        AdSeam.Facade = ads;
-        MediationService.MediumRectangles = mediation;
+        MediationService.Current = mediation;
         Assert.True(_world.IsActive("loadingScreen"));
 
-        _world.Seconds(2f);
-        Assert.False(_world.IsActive("loadingScreen"));
+        _world.Step(174);
+        Assert.True(_world.IsActive("loadingScreen"));
         Assert.False(_world.IsActive("startScreen"));
 
-        _world.Seconds(1f);
+        _world.Step(6);
+        Assert.False(_world.IsActive("loadingScreen"));
         Assert.True(_world.IsActive("startScreen"));
         Assert.Equal(new[] { "HideBanners" }, ads.Calls);
         Assert.Equal(Ids.Select(id => "hide " + id).Concat(Ids.Select(id => "show " + id)), mediation.Calls);
@@ -112,21 +112,20 @@ public sealed class UIManagerTests : IDisposable
     [Fact]
     public void AfterALevelHasEndedReopeningTheSceneGoesStraightIntoTheSavedStage()
     {
-        var ads = new FakeAds();
         _world.Dispose();
         _world = new GameWorld(loadGameScene: false);
         UIManager.playedOneLevel = true;
         GameManager.StageNo = 2;
         _world.Host.LoadFirstScene(GameScene.Index);
-        AdSeam.Facade = ads;
+        var ads = FakeAds.Install();
 
-        _world.Seconds(3f);
+        _world.StepSeconds(3f);
         Assert.True(_world.IsActive("mainMenuAfterLoop"));
         Assert.True(_world.IsActive("loadingScreen"));
         Assert.Equal("ShowBanners", ads.Calls[0]);
         Assert.Null(_world.Game.generatedLevel);
 
-        _world.Seconds(3f);
+        _world.StepSeconds(3f);
         Assert.Equal("Level 3(Clone)", _world.Game.generatedLevel!.Name);
         Assert.False(_world.IsActive("loadingScreen"));
         Assert.True(_world.IsActive("mainMenuAfterLoop"));
@@ -141,7 +140,7 @@ public sealed class UIManagerTests : IDisposable
         _world = new GameWorld(loadGameScene: false, extraGameSceneContent: _ => new SceneObject("no overlay").AddComponent<OverlayRemover>());
         _world.Host.LoadFirstScene(GameScene.Index);
 
-        _world.Seconds(4f);
+        _world.StepSeconds(4f);
 
         Assert.False(_world.IsActive("startScreen"));
         Assert.False(_world.IsActive("mainMenuAfterLoop"));
@@ -152,7 +151,7 @@ public sealed class UIManagerTests : IDisposable
     [InlineData(41, "42", "43")]
     public void InitShowsTheLevelNumbersAndCutsToTheNextCameraBeforeBlendingAgain(int stage, string current, string next)
     {
-        _world.Seconds(3f);
+        _world.StepSeconds(3f);
         GameManager.StageNo = stage;
         var brain = Ui._cameraBrain!;
 
@@ -164,7 +163,7 @@ public sealed class UIManagerTests : IDisposable
         Assert.True(_world.IsActive("mainMenuAfterLoop"));
         Assert.False(_world.IsActive("startScreen"));
         Assert.True(brain.DefaultBlend.IsCut);
-        _world.Seconds(0.1f);
+        _world.StepSeconds(0.1f);
         Assert.Equal(CameraBlend.EaseInOut(1f), brain.DefaultBlend);
     }
 
@@ -285,7 +284,7 @@ public sealed class UIManagerTests : IDisposable
             spare.AddComponent<AudioListener>();
             spare.SetActive(false);
         });
-        Prefs.SetInt(GlobalMute.Key, canPlaySound);
+        Prefs.SetInt(PrefKeys.CanPlaySound, canPlaySound);
         _world.Host.LoadFirstScene(GameScene.Index);
         _world.Step();
 

@@ -7,14 +7,15 @@ namespace Rinkshot.Game.Tests.Screens;
 /// <summary>The overlay on its own, with calls made between frames: a 3 s callback falls in frame 180.</summary>
 public sealed class UiLoadingTests : IDisposable
 {
+    readonly GameHost _game;
     readonly HeadlessHost _host;
     readonly UiLoading _loading;
     readonly List<string> _events = new();
 
     public UiLoadingTests()
     {
-        GameStatics.Reset();
-        _host = new HeadlessHost(new HostOptions { EchoLog = false });
+        _game = new GameHost();
+        _host = _game.Host;
         var canvas = UiFactory.CreateCanvas("Canvas").SceneObject;
         var screen = UiFactory.CreatePanel("loadingScreen", canvas).SceneObject;
         var bar = UiFactory.CreateImage("loadingBar", screen, UiColor.White);
@@ -26,11 +27,7 @@ public sealed class UiLoadingTests : IDisposable
         screen.SetActive(false);
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        GameStatics.Reset();
-    }
+    public void Dispose() => _game.Dispose();
 
     bool Shown => _loading.loadingScreen!.ActiveSelf;
     float Fill => _loading.loadingBar!.FillAmount;
@@ -99,7 +96,7 @@ public sealed class UiLoadingTests : IDisposable
     }
 
     [Fact]
-    public void ACallStartedAtAnEarlierCallsLoadPointIsHiddenByItAtOnceAndStillCompletesThreeSecondsLater()
+    public void ACallStartedAtAnEarlierCallsLoadPointKeepsThePanelUpUntilItCompletesThreeSecondsLater()
     {
         _loading.StartLoading(null, null);
         _host.Step(180);
@@ -111,14 +108,19 @@ public sealed class UiLoadingTests : IDisposable
         }, Record("outer complete"));
         _host.Step(180);
 
-        Assert.Equal(new[] { "outer load 360 shown fill 0.99", "outer complete 360 shown fill 1" }, _events);
-        Assert.False(Shown);
-        Assert.Equal(1f, Fill);
+        // The inner call has just reset the bar; the outer one closing leaves bar and panel to it.
+        Assert.Equal(new[] { "outer load 360 shown fill 0.99", "outer complete 360 shown fill 0" }, _events);
+        Assert.True(Shown);
 
-        _host.Step(179);
+        _host.Step(60);
+        Assert.True(Shown);
+        Assert.InRange(Fill, 0.2f, 0.8f);
+        _host.Step(119);
         Assert.Equal(2, _events.Count);
         _host.Step(1);
-        Assert.Equal(new[] { "inner load 540 hidden fill 0.99", "inner complete 540 hidden fill 1" }, _events.GetRange(2, 2));
+        Assert.Equal(new[] { "inner load 540 shown fill 0.99", "inner complete 540 shown fill 1" }, _events.GetRange(2, 2));
+        Assert.False(Shown);
+        Assert.Equal(1f, Fill);
     }
 
     [Fact]

@@ -40,9 +40,9 @@ public sealed class KeeperDiveTests : IDisposable
         Assert.Equal(horizontal, Horizontal);
         Assert.Equal(vertical, Vertical);
         Assert.Equal("", _rig.Puck.KeeperAnim_positionName);
-        _rig.Seconds(0.48f);
+        _rig.StepSeconds(0.48f);
         Assert.Equal(horizontal, Horizontal);
-        _rig.Seconds(0.04f);
+        _rig.Step(2);
         Assert.Equal(0, Horizontal);
         Assert.Equal(0, Vertical);
     }
@@ -81,7 +81,7 @@ public sealed class KeeperDiveTests : IDisposable
         _rig.Puck.KeeperAnim();
 
         _rig.Puck.StopAllRoutines(); // a keeper contact does this
-        _rig.Seconds(0.55f);
+        _rig.StepSeconds(0.55f);
 
         Assert.Equal(0, Horizontal);
     }
@@ -110,7 +110,7 @@ public sealed class KeeperDiveTests : IDisposable
         _rig.ShootStraightTo(new Vector3(0f, 0.05f, 9f));
         _rig.Puck.KeeperAnim_positionName = "TopCenter";
 
-        _rig.StepUntil(() => _rig.Puck._index == moment - 1, 30);
+        _rig.StepUntil(() => _rig.Puck._index == moment - 1, 0.5f, "the path point before the dive");
         Assert.Equal(0, Vertical);
         _rig.Step();
 

@@ -8,6 +8,7 @@ namespace Rinkshot.Game.Tests.Shooting;
 
 public sealed class PassControllerTests : IDisposable
 {
+    readonly GameHost _game;
     readonly HeadlessHost _host;
     readonly Animator _passer;
     readonly SceneObject _nextPart;
@@ -16,8 +17,8 @@ public sealed class PassControllerTests : IDisposable
 
     public PassControllerTests()
     {
-        GameStatics.Reset();
-        _host = new HeadlessHost(new HostOptions { EchoLog = false, Seed = 3 });
+        _game = new GameHost(seed: 3);
+        _host = _game.Host;
         var skater = SkaterBuilder.Build("Teammate", new SceneObject("Rink"), Vector3.Zero, 0f,
             SkaterBuilder.HomeKit, SkaterBuilder.HomeHelmet, SkaterBuilder.Wood, 1).Root;
         _passer = skater.AddComponent<Animator>();
@@ -29,11 +30,7 @@ public sealed class PassControllerTests : IDisposable
         _host.Step();
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        GameStatics.Reset();
-    }
+    public void Dispose() => _game.Dispose();
 
     static TweenAnimation Glide(string name)
     {

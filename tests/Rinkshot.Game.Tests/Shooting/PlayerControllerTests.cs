@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rinkshot.Engine.Animation;
 using Rinkshot.Engine.Rendering;
 using Rinkshot.Engine.Timing;
 using Rinkshot.Engine.Tweening;
@@ -69,9 +68,9 @@ public sealed class PlayerControllerTests : IDisposable
 
         Shooter.PlayShootAnimation();
         Assert.True(Shooter.animPlayer!.IsInState(PlayerController.ShootState));
-        _world.Seconds(0.53f);
+        _world.StepSeconds(0.53f);
         Assert.False(puck.isMove);
-        _world.Seconds(0.04f);
+        _world.Step(2);
 
         Assert.True(puck.isMove);
         Assert.True(AudioManager.Instance!.hitSound!.IsPlaying);
@@ -95,9 +94,9 @@ public sealed class PlayerControllerTests : IDisposable
         Assert.True(Tween(camera.SceneObject, cameraTween).IsPlaying);
         Assert.True(Shooter.animPlayer!.IsInState(state));
         // The move is on the camera itself, under the brain's rig, so the brain does not undo it.
-        _world.Seconds(0.5f);
+        _world.StepSeconds(0.5f);
         Assert.True(Vector3.Distance(rest, camera.Transform.LocalPosition) > 0.2f);
-        _world.Seconds(2f);
+        _world.StepSeconds(2f);
         Assert.True(Vector3.Distance(rest, camera.Transform.LocalPosition) < 1e-3f);
         // Turned to face the rink's origin: for the tutorial's skater on the centre line, back toward the camera.
         Assert.True(Vector3.Dot(Shooter.Transform.Forward, -Vector3.UnitZ) > 0.999f);
@@ -108,7 +107,7 @@ public sealed class PlayerControllerTests : IDisposable
     {
         OpenLevelOne();
         Shooter.OnGoaled();
-        _world.Seconds(0.5f);
+        _world.StepSeconds(0.5f);
 
         Shooter.OnAnimationEvent("Reset");
         _world.Step(2);
@@ -139,7 +138,7 @@ public sealed class PlayerControllerTests : IDisposable
         if (bonus)
         {
             special.StopAllRoutines();
-            _world.Seconds(0.5f);
+            _world.StepSeconds(0.5f);
             Assert.True(counter.Finished);
         }
     }

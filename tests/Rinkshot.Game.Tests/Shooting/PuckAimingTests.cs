@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rinkshot.Engine.Input;
+using Rinkshot.Engine.UI;
 using Rinkshot.Game.Tests.Support;
 
 namespace Rinkshot.Game.Tests.Shooting;
@@ -12,7 +13,9 @@ public sealed class PuckAimingTests : IDisposable
 
     Puck Puck => _rig.Puck;
 
-    static TouchInfo Drag(float dx, bool overUi = false) => new(new Vector2(dx, 0f), Finger.DefaultStartAt, Finger.DefaultStartAt, overUi, false);
+    /// <summary>One touch-down event moving <paramref name="dx"/>, its travel since the press that far too unless given.</summary>
+    static TouchInfo Drag(float dx, bool overUi = false, float? travel = null)
+        => new(new Vector2(dx, 0f), new Vector2(travel ?? dx, 0f), Finger.DefaultStartAt, Finger.DefaultStartAt, overUi, false);
 
     /// <summary>Middle and last point on x 0 with the middle point allowed from <paramref name="min"/> to <paramref name="max"/>.</summary>
     void Place(float min, float max, float middleX = 0f, float lastX = 0f)
@@ -25,24 +28,82 @@ public sealed class PuckAimingTests : IDisposable
 
     static void SetX(Rinkshot.Engine.Core.Transform t, float x) => t.LocalPosition = new Vector3(x, t.LocalPosition.Y, t.LocalPosition.Z);
 
+    /// <summary>The movement of each frame of a drag through the host's input, and whether that drag starts play.</summary>
+    public static TheoryData<float[], bool> Travels() => new()
+    {
+        { new[] { 6f }, false },
+        { new[] { -6f }, false },
+        { new[] { 6.5f }, true },
+        { new[] { -6.5f }, true },
+        // A slow drag: no frame moves more than one unit, the travel since the press does.
+        { new[] { 1f, 1f, 1f, 1f, 1f, 1f, 1f }, true },
+        { new[] { -0.5f, -1f, -1f, -1f, -1f, -1f, -1f }, true },
+        { new[] { 1f, 1f, 1f, 1f, 1f, 1f }, false },
+        // Back and forth: the travel counts from the press point, not the way there.
+        { new[] { 5f, -5f, 5f, -5f, 5f, -5f }, false },
+        { new[] { 3f, 3f, -12f, -0.5f }, true },
+    };
+
     [Theory]
-    [InlineData(6f, false)]
-    [InlineData(-6f, false)]
-    [InlineData(6.5f, true)]
-    [InlineData(-6.5f, true)]
-    public void OnlyAMovementBeyondSixPixelsInOneEventStartsTheLevelButEveryMovementAims(float dx, bool starts)
+    [MemberData(nameof(Travels))]
+    public void OnlyATravelBeyondSixPixelsSinceThePressStartsTheLevelButEveryMovementAims(float[] moves, bool starts)
     {
         Place(-3f, 3f);
+        var finger = new Finger(_rig.Host);
 
-        Puck.On_Drag(Drag(dx));
+        finger.Drag(moves);
 
         Assert.Equal(starts, Puck.Isgamestart);
         Assert.Equal(starts, _rig.Game.isStart);
         Assert.Equal(starts, Puck.Arrows_Parent!.SceneObject.ActiveSelf);
         // Gain 4 per pixel and second at 60 frames a second: both points move together.
-        Assert.Equal(dx * 4f / 60f, Puck.Middle_point!.LocalPosition.X, 5);
-        Assert.Equal(dx * 4f / 60f, Puck.LastPoint!.LocalPosition.X, 5);
+        float net = moves.Sum();
+        Assert.Equal(net * 4f / 60f, Puck.Middle_point!.LocalPosition.X, 4);
+        Assert.Equal(net * 4f / 60f, Puck.LastPoint!.LocalPosition.X, 4);
         Assert.False(Puck._showParent);
+    }
+
+    [Fact]
+    public void AReleaseThatStartedNothingPutsThePathBackAsItWasAtThePress()
+    {
+        Place(-3f, 3f, middleX: 1f, lastX: 1f);
+        var finger = new Finger(_rig.Host);
+
+        finger.Drag(2f, 2f, 1.5f);
+        Assert.NotEqual(1f, Puck.Middle_point!.LocalPosition.X);
+        finger.Release();
+
+        Assert.False(Puck.Isgamestart);
+        Assert.True(Puck.isControl);
+        Assert.Equal(1f, Puck.Middle_point.LocalPosition.X);
+        Assert.Equal(1f, Puck.LastPoint!.LocalPosition.X);
+
+        // The next drag aims from there, and one that starts play keeps its bend for the shot.
+        finger.Drag(4f, 4f);
+        finger.Release();
+        Assert.True(Puck.Isgamestart);
+        Assert.False(Puck.isControl);
+        Assert.Equal(1f + 8f * 4f / 60f, Puck.Middle_point.LocalPosition.X, 4);
+    }
+
+    [Fact]
+    public void OnALaterPositionAReleaseThatStartedNothingAlsoPutsTheDrawnPathBack()
+    {
+        Place(-3f, 3f);
+        _rig.Game.TapToPlay();
+        var finger = new Finger(_rig.Host);
+
+        finger.Drag(3f);
+        _rig.Step(20);
+        var bent = Puck.Positions[9];
+        finger.Release();
+        _rig.Step(40);
+
+        Assert.False(Puck.Isgamestart);
+        Assert.Equal(0f, Puck.Middle_point!.LocalPosition.X);
+        // Unbent, the path runs straight up the middle again.
+        Assert.NotEqual(0f, bent.X);
+        Assert.Equal(0f, Puck.Positions[9].X, 4);
     }
 
     /// <summary>
@@ -132,6 +193,114 @@ public sealed class PuckAimingTests : IDisposable
         Assert.False(Puck.Isgamestart);
         Assert.False(_rig.Game.isStart);
         Assert.Equal(0f, Puck.Middle_point!.LocalPosition.X);
+    }
+
+    InputSystem Keys => _rig.Host.Service<InputSystem>();
+
+    void Hold(Key key, float seconds)
+    {
+        Keys.KeyDown(key);
+        _rig.Host.StepSeconds(seconds);
+        Keys.KeyUp(key);
+        _rig.Step();
+    }
+
+    void Press(Key key)
+    {
+        Keys.KeyDown(key);
+        _rig.Step();
+        Keys.KeyUp(key);
+        _rig.Step();
+    }
+
+    /// <summary>Three units a second however long the frames are: half a second moves a control point by 1.5.</summary>
+    [Theory]
+    [InlineData(Key.Right, 1f / 60f, 1.5f)]
+    [InlineData(Key.Right, 1f / 30f, 1.5f)]
+    [InlineData(Key.Right, 1f / 144f, 1.5f)]
+    [InlineData(Key.Left, 1f / 60f, -1.5f)]
+    [InlineData(Key.Left, 1f / 20f, -1.5f)]
+    public void AnArrowKeyStartsTheLevelAndBendsThePathAtAFixedRatePerSecond(Key key, float frameTime, float moved)
+    {
+        Place(-3f, 3f);
+        _rig.Host.FrameTime = frameTime;
+
+        Keys.KeyDown(key);
+        _rig.Host.StepSeconds(0.5f);
+        Keys.KeyUp(key);
+        _rig.Step();
+
+        Assert.True(Puck.Isgamestart);
+        Assert.True(_rig.Game.isStart);
+        Assert.True(Puck.Arrows_Parent!.SceneObject.ActiveSelf);
+        Assert.Equal(moved, Puck.Middle_point!.LocalPosition.X, 3);
+        Assert.Equal(moved, Puck.LastPoint!.LocalPosition.X, 3);
+    }
+
+    [Fact]
+    public void HeldOnTheBoundTheArrowKeyBendsTheEndOfTheCurveTheOtherWayAsALongDragDoes()
+    {
+        Place(-3f, 3f);
+
+        Hold(Key.Right, 2f);
+
+        // A second to reach the bound, a second of bending back from it.
+        Assert.Equal(3f, Puck.Middle_point!.LocalPosition.X);
+        Assert.Equal(0f, Puck.LastPoint!.LocalPosition.X, 1);
+        Hold(Key.Right, 5f);
+        Assert.Equal(-9f, Puck.LastPoint.LocalPosition.X);
+    }
+
+    [Fact]
+    public void BothArrowKeysAtOnceDoNothing()
+    {
+        Place(-3f, 3f);
+        Keys.KeyDown(Key.Left);
+        Keys.KeyDown(Key.Right);
+        _rig.Step(30);
+
+        Assert.False(Puck.Isgamestart);
+        Assert.Equal(0f, Puck.Middle_point!.LocalPosition.X);
+    }
+
+    [Fact]
+    public void SpaceShootsOnceTheLevelHasStartedAsAReleaseWouldAndOnlyOnce()
+    {
+        Place(-3f, 3f);
+
+        Press(Key.Space);
+        Assert.True(Puck.isControl);
+        Assert.False(_rig.Game.isStart);
+
+        Hold(Key.Right, 0.2f);
+        Press(Key.Space);
+        Assert.False(Puck.isControl);
+        Assert.False(Puck.Arrows_Parent!.SceneObject.ActiveSelf);
+
+        // Released, the keys no longer aim.
+        float aimed = Puck.Middle_point!.LocalPosition.X;
+        Hold(Key.Left, 0.5f);
+        Assert.Equal(aimed, Puck.Middle_point.LocalPosition.X);
+    }
+
+    [Fact]
+    public void WithAScreenOverTheRinkTheKeysNeitherAimNorShoot()
+    {
+        Place(-3f, 3f);
+        var canvas = UiFactory.CreateCanvas("Canvas");
+        var panel = UiFactory.CreateImage("settingScreen", canvas.SceneObject, UiColor.White);
+        panel.RectTransform.Stretch();
+
+        Hold(Key.Right, 0.5f);
+        Assert.False(Puck.Isgamestart);
+        Assert.Equal(0f, Puck.Middle_point!.LocalPosition.X);
+
+        panel.SceneObject.SetActive(false);
+        Hold(Key.Right, 0.5f);
+        panel.SceneObject.SetActive(true);
+        Press(Key.Space);
+        Assert.True(Puck.isControl);
+        Assert.Equal(1.5f, Puck.Middle_point.LocalPosition.X, 3);
     }
 
     [Fact]

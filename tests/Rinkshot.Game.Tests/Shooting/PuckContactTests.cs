@@ -44,7 +44,7 @@ public sealed class PuckContactTests : IDisposable
         var rigged = Rig(obstacle);
         ShootAtIt();
 
-        _rig.StepUntil(() => !obstacle.CompareTag(tag), 40);
+        _rig.StepUntil(() => !obstacle.CompareTag(tag), 0.7f, "the obstacle's retag");
 
         Assert.False(Puck.isMove);
         AssertNear(Reflected(30f), _rig.Body.Velocity);
@@ -53,7 +53,7 @@ public sealed class PuckContactTests : IDisposable
 
         // Back into the same obstacle: no second bounce.
         _rig.Body.Velocity = new Vector3(0f, 0f, 12f);
-        _rig.StepUntil(() => Puck.Transform.Position.Z > 2.4f || _rig.Body.Velocity.Z < 11f, 60);
+        _rig.StepUntil(() => Puck.Transform.Position.Z > 2.4f || _rig.Body.Velocity.Z < 11f, 1f, "the bounce off the wall");
         _rig.Step(2);
         Assert.True(_rig.Body.Velocity.Z > -1f, "bounced again: " + _rig.Body.Velocity);
     }
@@ -64,12 +64,12 @@ public sealed class PuckContactTests : IDisposable
         var wall = Ahead("Goalwall");
         ShootAtIt();
 
-        _rig.StepUntil(() => !Puck.isMove, 40);
+        _rig.StepUntil(() => !Puck.isMove, 0.7f, "the end of path following");
         AssertNear(Reflected(5f), _rig.Body.Velocity);
 
         _rig.Step(20); // clear of the wall
         _rig.Body.Velocity = new Vector3(0f, 0f, 8f);
-        _rig.StepUntil(() => _rig.Body.Velocity.Z < 0f, 60);
+        _rig.StepUntil(() => _rig.Body.Velocity.Z < 0f, 1f, "the bounce back");
         Assert.Equal(5f, _rig.Body.Velocity.Length(), 1);
         Assert.Equal("Goalwall", wall.Tag);
         Assert.Equal(2, _rig.Host.Log.Lines().Count(l => l.EndsWith("Yes wall", StringComparison.Ordinal)));
@@ -83,7 +83,9 @@ public sealed class PuckContactTests : IDisposable
         var keeper = Ahead(tag);
         PuckRig.AnimatedChild(keeper);
         ShootAtIt();
-        int contact = _rig.StepUntil(() => !keeper.CompareTag(tag), 40);
+        long stroke = _rig.Host.Clock.FrameCount;
+        _rig.StepUntil(() => !keeper.CompareTag(tag), 0.7f, "the keeper's contact");
+        int contact = (int)(_rig.Host.Clock.FrameCount - stroke);
 
         // Three seconds after the stroke the first wait would have ended.
         _rig.Step(180 - contact);
@@ -134,7 +136,7 @@ public sealed class PuckContactTests : IDisposable
         _rig.Volume("MissWall", "wall", new Vector3(0f, 0.5f, 3f), new Vector3(6f, 1f, 1f));
         ShootAtIt();
 
-        _rig.StepUntil(() => Puck.Iswin, 40);
+        _rig.StepUntil(() => Puck.Iswin, 0.7f, "the shot's outcome");
 
         Assert.Equal(GameManager.GameState.Failed, _rig.Game.gameState);
     }
@@ -147,17 +149,17 @@ public sealed class PuckContactTests : IDisposable
         fx.SetActive(false);
         ShootAtIt();
 
-        _rig.StepUntil(() => Puck.Iswin, 40);
+        _rig.StepUntil(() => Puck.Iswin, 0.7f, "the shot's outcome");
 
         Assert.Equal(GameManager.GameState.Transition, _rig.Game.gameState);
         Assert.True(_rig.Level.IsGoal);
         Assert.Equal(SceneObject.Untagged, goal.Tag);
         Assert.True(fx.ActiveSelf);
         // The handover of a level without further sub-levels completes it 1.8 s later; the wait is gone.
-        _rig.Seconds(1.8f);
+        _rig.StepSeconds(1.8f);
         Assert.Equal(GameManager.GameState.Completed, _rig.Game.gameState);
         Assert.Equal(1, GameManager.StageNo);
-        _rig.Seconds(2f);
+        _rig.StepSeconds(2f);
         Assert.False(_rig.Host.Log.Contains("after return"));
     }
 
@@ -170,8 +172,8 @@ public sealed class PuckContactTests : IDisposable
         ShootAtIt();
         _rig.Game.gameState = state;
 
-        _rig.StepUntil(() => Puck.Iswin, 40);
-        _rig.Seconds(2f);
+        _rig.StepUntil(() => Puck.Iswin, 0.7f, "the shot's outcome");
+        _rig.StepSeconds(2f);
 
         Assert.Equal(state, _rig.Game.gameState);
         Assert.Equal("Goal", goal.Tag);
@@ -184,12 +186,12 @@ public sealed class PuckContactTests : IDisposable
         // Off the line of the shot, so only the teleport below brings the puck there.
         var goal = _rig.Volume("GoalVolume", "Goal", new Vector3(20f, 0.5f, 0f), new Vector3(2f, 1f, 0.8f));
         ShootAtIt();
-        _rig.Seconds(3f);
+        _rig.StepSeconds(3f);
         Assert.Equal(GameManager.GameState.Failed, _rig.Game.gameState);
 
         Puck.Transform.Position = new Vector3(20f, 0.05f, -2f);
         _rig.Body.Velocity = new Vector3(0f, 0f, 10f);
-        _rig.Seconds(0.5f);
+        _rig.StepSeconds(0.5f);
 
         Assert.Equal("Goal", goal.Tag);
         Assert.Equal(GameManager.GameState.Failed, _rig.Game.gameState);

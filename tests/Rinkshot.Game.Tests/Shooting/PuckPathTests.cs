@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rinkshot.Engine.Input;
-using Rinkshot.Engine.Physics;
 
 namespace Rinkshot.Game.Tests.Shooting;
 

@@ -10,21 +10,19 @@ namespace Rinkshot.Game.Tests.Shooting;
 /// a game manager, a level manager with no sub-levels, the ice (under its name) and whatever obstacles
 /// and volumes a test adds. The puck rests at <see cref="Start"/> and is aimed along +Z.
 /// </summary>
-sealed class PuckRig : IDisposable
+sealed class PuckRig : GameHost
 {
     public static readonly Vector3 Start = new(0f, 0.05f, 0f);
     public static readonly Vector3 Aim = new(0f, 0f, 12f);
 
-    public readonly HeadlessHost Host;
     public readonly GameManager Game;
     public readonly LevelManager Level;
     public readonly Puck Puck;
     public readonly Rigidbody Body;
 
     public PuckRig()
+        : base(seed: 3)
     {
-        GameStatics.Reset();
-        Host = new HeadlessHost(new HostOptions { EchoLog = false, Seed = 3 });
         Game = new SceneObject("GameManager").AddComponent<GameManager>();
         Level = new SceneObject("Level").AddComponent<LevelManager>();
         var ice = new SceneObject(Puck.IceName);
@@ -34,28 +32,6 @@ sealed class PuckRig : IDisposable
         Puck = PuckBuilder.Build(root, Start, Aim, out _);
         Body = Puck.GetComponent<Rigidbody>()!;
         Host.Step();
-    }
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        GameStatics.Reset();
-    }
-
-    public void Step(int frames = 1) => Host.Step(frames);
-
-    /// <summary>Whole frames for a time (3 s is 180 frames).</summary>
-    public void Seconds(float seconds) => Host.Step((int)MathF.Round(seconds * 60f));
-
-    /// <summary>Steps until <paramref name="done"/> holds; fails after <paramref name="maxFrames"/>.</summary>
-    public int StepUntil(Func<bool> done, int maxFrames = 300)
-    {
-        for (int i = 1; i <= maxFrames; i++)
-        {
-            Host.Step();
-            if (done()) return i;
-        }
-        throw new Xunit.Sdk.XunitException("not reached within " + maxFrames + " frames");
     }
 
     /// <summary>The level has had its first touch and this puck its first drag.</summary>

@@ -34,10 +34,10 @@ public sealed class PuckVolumeTests : IDisposable
         if (decided) SlideThroughDecided();
         else ShootThrough();
 
-        _rig.StepUntil(() => top.Transform.Position != rest, 40);
-        _rig.Seconds(0.18f);
+        _rig.StepUntil(() => top.Transform.Position != rest, 0.7f, "the crown's shake");
+        _rig.StepSeconds(0.18f);
         Assert.True(Vector3.Distance(rest + new Vector3(0.3f, 0f, 0.2f), top.Transform.Position) < 0.05f);
-        _rig.Seconds(0.25f);
+        _rig.StepSeconds(0.25f);
 
         Assert.True(Vector3.Distance(rest, top.Transform.Position) < 1e-4f);
         Assert.Equal("Tree", tree.Tag);
@@ -53,10 +53,10 @@ public sealed class PuckVolumeTests : IDisposable
         portal.AddComponent<PortalProbe>().Exit = exit;
         ShootThrough();
 
-        _rig.StepUntil(() => !portal.CompareTag("Portal"), 40);
+        _rig.StepUntil(() => !portal.CompareTag("Portal"), 0.7f, "the portal's retag");
         Assert.False(Puck.isMove);
         float height = Puck.Transform.Position.Y;
-        _rig.Seconds(0.05f);
+        _rig.StepSeconds(0.05f);
 
         var at = Puck.Transform.Position;
         Assert.Equal(10f, at.X, 1);
@@ -74,7 +74,7 @@ public sealed class PuckVolumeTests : IDisposable
         portal.AddComponent<PortalProbe>();
         ShootThrough();
 
-        _rig.StepUntil(() => !portal.CompareTag("Portal"), 40);
+        _rig.StepUntil(() => !portal.CompareTag("Portal"), 0.7f, "the portal's retag");
         _rig.Step(2);
 
         Assert.True(Puck.Transform.Position.Z > 3f);
@@ -87,7 +87,7 @@ public sealed class PuckVolumeTests : IDisposable
         Across("BottomLeft", "GoalHitTargets");
         SlideThroughDecided();
 
-        _rig.StepUntil(() => Puck.KeeperAnim_positionName == "BottomLeft", 40);
+        _rig.StepUntil(() => Puck.KeeperAnim_positionName == "BottomLeft", 0.7f, "the zone's name");
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public sealed class PuckVolumeTests : IDisposable
         ball.AddComponent<SphereCollider>().Radius = 0.3f;
         ShootThrough();
 
-        _rig.StepUntil(() => !snowman.CompareTag("SnowMan"), 40);
+        _rig.StepUntil(() => !snowman.CompareTag("SnowMan"), 0.7f, "the snowman's retag");
 
         Assert.False(snowman.GetComponent<BoxCollider>()!.Enabled);
         Assert.NotNull(ball.GetComponent<Rigidbody>());

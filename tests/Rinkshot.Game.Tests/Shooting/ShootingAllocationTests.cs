@@ -9,11 +9,13 @@ public sealed class ShootingAllocationTests
     /// <summary>Bytes the frames allocated while aiming, and while the puck followed its path.</summary>
     static (long Aiming, long Following, int FollowedFrames) Shot()
     {
-        using var world = new GameWorld();
-        GameManager.StageNo = 2; // level 3: the swaying, diving keeper
-        world.Seconds(3f);
+        // A diving keeper in the live position: the puck tells him when to dive while it follows its path.
+        // The shipped levels put a coin, a block or a keeper on that path, whose reactions allocate once
+        // per contact, not per frame.
+        using var world = new GameWorld(levelDirectory: Fixtures.LevelSet("diving keeper"));
+        world.StepSeconds(3f);
         world.Game.StartLevel();
-        world.Seconds(3f);
+        world.StepSeconds(3f);
         var input = world.Host.Service<InputSystem>();
         var puck = world.Level.Sublvl[0].puck!;
 
@@ -30,7 +32,7 @@ public sealed class ShootingAllocationTests
         long aiming = GC.GetAllocatedBytesForCurrentThread() - before;
 
         input.PointerUp(finger);
-        world.StepUntilFor(() => puck.isMove, 60);
+        world.StepUntil(() => puck.isMove, 1f, "the stroke");
         int followed = 0;
         before = GC.GetAllocatedBytesForCurrentThread();
         while (puck.puck && puck.isMove && followed < 40)

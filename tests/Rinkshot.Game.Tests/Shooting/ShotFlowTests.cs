@@ -3,26 +3,31 @@ using Rinkshot.Game.Tests.Support;
 
 namespace Rinkshot.Game.Tests.Shooting;
 
-/// <summary>Whole shots on the code-built levels, driven through the input the player gives.</summary>
+/// <summary>Whole shots on the shipped levels (and one fixture), driven through the input the player gives.</summary>
 public sealed class ShotFlowTests : IDisposable
 {
-    readonly GameWorld _world = new();
-    readonly Finger _finger;
+    GameWorld? _world;
+    Finger? _finger;
 
-    public ShotFlowTests() => _finger = new Finger(_world.Host);
+    GameWorld World => _world ??= new GameWorld();
+    Finger Finger => _finger ??= new Finger(World.Host);
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _world?.Dispose();
 
-    /// <summary>The home screen, then the level of the saved stage through the loading overlay.</summary>
-    void Open(int stage)
+    /// <summary>
+    /// The home screen, then the level of the saved stage through the loading overlay: a shipped level, or
+    /// one of the <paramref name="fixture"/> set's level files.
+    /// </summary>
+    void Open(int stage, string? fixture = null)
     {
+        _world ??= fixture == null ? new GameWorld() : new GameWorld(levelDirectory: Fixtures.LevelSet(fixture));
         GameManager.StageNo = stage;
-        _world.Seconds(3f);
-        _world.Game.StartLevel();
-        _world.Seconds(3f);
+        World.StepSeconds(3f);
+        World.Game.StartLevel();
+        World.StepSeconds(3f);
     }
 
-    Puck LivePuck => _world.Level.Sublvl[_world.Level.current_index].puck!;
+    Puck LivePuck => World.Level.Sublvl[World.Level.current_index].puck!;
 
     [Fact]
     public void AnUnbentShotOnTheTutorialScoresAndCompletesTheLevel()
@@ -30,27 +35,27 @@ public sealed class ShotFlowTests : IDisposable
         Open(0);
         var puck = LivePuck;
         float unbent = puck.LastPoint!.LocalPosition.X;
-        Assert.False(_world.Game.isStart);
+        Assert.False(World.Game.isStart);
 
         // Seven pixels right starts the level, seven back leaves the path unbent.
-        _finger.Drag(7f, -7f);
-        Assert.True(_world.Game.isStart);
-        Assert.True(_world.IsActive("inGameScreen"));
+        Finger.Drag(7f, -7f);
+        Assert.True(World.Game.isStart);
+        Assert.True(World.IsActive("inGameScreen"));
         Assert.Equal(unbent, puck.Middle_point!.LocalPosition.X, 6);
         Assert.Equal(unbent, puck.LastPoint.LocalPosition.X, 6);
-        _finger.Release();
+        Finger.Release();
         Assert.False(puck.isControl);
 
-        _world.Seconds(1.2f);
+        World.StepSeconds(1.2f);
         Assert.True(puck.Iswin);
-        Assert.Equal(GameManager.GameState.Transition, _world.Game.gameState);
-        Assert.True(_world.IsActive("GoalFx"));
-        _world.Seconds(1.8f);
+        Assert.Equal(GameManager.GameState.Transition, World.Game.gameState);
+        Assert.True(World.IsActive("GoalFx"));
+        World.StepSeconds(1.8f);
 
-        Assert.Equal(GameManager.GameState.Completed, _world.Game.gameState);
+        Assert.Equal(GameManager.GameState.Completed, World.Game.gameState);
         Assert.Equal(1, GameManager.StageNo);
-        Assert.True(_world.Ui._gameFinished);
-        Assert.True(_world.Host.Log.Contains("You Win"));
+        Assert.True(World.Ui._gameFinished);
+        Assert.True(World.Host.Log.Contains("You Win"));
     }
 
     [Fact]
@@ -58,96 +63,99 @@ public sealed class ShotFlowTests : IDisposable
     {
         Open(0);
         var puck = LivePuck;
-        _finger.Drag(7f, 40f);
-        _finger.Release();
+        Finger.Drag(7f, 275f);
+        Finger.Release();
 
-        _world.StepUntilFor(() => puck.Iswin, 120);
+        World.StepUntil(() => puck.Iswin, 2f, "the shot's outcome");
 
-        Assert.Equal(GameManager.GameState.Failed, _world.Game.gameState);
+        Assert.Equal(GameManager.GameState.Failed, World.Game.gameState);
         Assert.Equal(0, GameManager.StageNo);
     }
 
     [Fact]
-    public void AnUnbentPassOnLevelTwoHandsOverToTheTeammateWithoutAGoal()
+    public void AnUnbentPassOnLevelSixHandsOverToTheTeammateWithoutAGoal()
     {
-        Open(1);
+        Open(5);
         var passed = LivePuck;
-        var receiver = _world.Object("Scndplayer").Transform;
-        _finger.Drag(7f, -7f);
-        _finger.Release();
+        var receiver = World.Object("Scndplayer").Transform;
+        Finger.Drag(7f, -7f);
+        Finger.Release();
 
-        _world.StepUntilFor(() => receiver.SceneObject.Tag == SceneObject.Untagged, 90);
+        World.StepUntil(() => receiver.SceneObject.Tag == SceneObject.Untagged, 1.5f, "the pass reaching the teammate");
 
         Assert.False(receiver.GetChild(0).SceneObject.ActiveSelf);
         Assert.True(receiver.GetChild(1).SceneObject.ActiveSelf);
         Assert.True(receiver.GetChild(2).SceneObject.ActiveSelf);
         Assert.False(receiver.GetChild(3).SceneObject.ActiveSelf);
-        Assert.True(_world.Level.isScndplayer);
+        Assert.True(World.Level.isScndplayer);
         Assert.False(passed.Iswin);
-        Assert.Equal(GameManager.GameState.Play, _world.Game.gameState);
+        Assert.Equal(GameManager.GameState.Play, World.Game.gameState);
         Assert.True(passed.GetComponent<Collider>()!.IsTrigger);
 
-        _world.Seconds(1.8f);
-        var next = _world.Level.Sublvl[1];
-        Assert.Equal(1, _world.Level.current_index);
+        World.StepSeconds(1.8f);
+        var next = World.Level.Sublvl[1];
+        Assert.Equal(1, World.Level.current_index);
         Assert.True(next.puck!.IsLive);
         Assert.Same(next.playerController, PlayerController.Instance);
         // The level runs already: the new puck draws its path at once, but its markers and its shot wait
         // for a drag of its own beyond six pixels.
-        _world.Step();
+        World.Step();
         Assert.NotEqual(default, next.puck.Positions[5]);
         Assert.False(next.puck.Arrows_Parent!.SceneObject.ActiveSelf);
-        _finger.Drag(2f);
-        _finger.Release();
+        Finger.Drag(2f);
+        Finger.Release();
         Assert.True(next.puck.isControl);
-        _finger.Drag(9f);
+        Finger.Drag(9f);
         Assert.True(next.puck.Arrows_Parent.SceneObject.ActiveSelf);
         // The pass cancelled the shot's failure wait.
-        _world.Seconds(2f);
-        Assert.Equal(GameManager.GameState.Play, _world.Game.gameState);
-        Assert.False(_world.Level.IsGoal);
+        World.StepSeconds(2f);
+        Assert.Equal(GameManager.GameState.Play, World.Game.gameState);
+        Assert.False(World.Level.IsGoal);
         Assert.False(passed.IsAlive);
         Assert.True(next.puck.Transform.Position.Y > 0.03f);
     }
 
-    [Fact]
-    public void AKeeperStraightAheadSavesAnUnbentShotAndTheLevelFailsThreeSecondsLater()
+    /// <summary>Level 2's standing keeper, and a diving one in the crease of the fixture's only position.</summary>
+    [Theory]
+    [InlineData(null, 1, "StaticKeeper")]
+    [InlineData("diving keeper", 0, "GoalKeeper")]
+    public void AKeeperStraightAheadSavesAnUnbentShotAndTheLevelFailsThreeSecondsLater(string? fixture, int stage, string keeperName)
     {
-        Open(2);
+        Open(stage, fixture);
         var puck = LivePuck;
-        var keeper = _world.Object("GoalKeeper");
-        _finger.Drag(7f, -7f);
-        _finger.Release();
+        var keeper = World.Object(keeperName);
+        Finger.Drag(7f, -7f);
+        Finger.Release();
 
-        _world.StepUntilFor(() => keeper.Tag == SceneObject.Untagged, 120);
+        World.StepUntil(() => keeper.Tag == SceneObject.Untagged, 2f, "the save");
         Assert.True(puck.GetComponent<Rigidbody>()!.Velocity.Z < -20f);
-        _world.Step(179);
-        Assert.Equal(GameManager.GameState.Play, _world.Game.gameState);
-        _world.Step();
+        World.Step(179);
+        Assert.Equal(GameManager.GameState.Play, World.Game.gameState);
+        World.Step();
 
-        Assert.Equal(GameManager.GameState.Failed, _world.Game.gameState);
-        _world.Step(2);
-        Assert.True(_world.Level.Sublvl[0].playerController!.animPlayer!.IsInState("Lose"));
+        Assert.Equal(GameManager.GameState.Failed, World.Game.gameState);
+        World.Step(2);
+        Assert.True(World.Level.Sublvl[0].playerController!.animPlayer!.IsInState("Lose"));
     }
 
     [Fact]
     public void EveryPositionScoresIntoAVolumeOfItsOwnSoLaterPositionsCanScoreToo()
     {
-        Open(2);
-        var volumes = _world.Level.Sublvl.ConvertAll(sub => sub.puck!.SceneObject.Parent!.Transform.Find("GoalVolume")!.SceneObject);
+        Open(7);
+        var volumes = World.Level.Sublvl.ConvertAll(sub => sub.puck!.SceneObject.Parent!.Transform.Find("GoalVolume")!.SceneObject);
 
-        // Aimed right of the swaying keeper, then just past him from the left.
-        foreach (float net in new[] { 8f, 0f })
+        // Level 8: unbent past the swinging arm, then bent right of the walker and the keeper.
+        foreach (float net in new[] { 0f, 60f })
         {
             var puck = LivePuck;
-            _finger.Drag(7f, net - 7f);
-            _finger.Release();
-            _world.StepUntilFor(() => puck.Iswin, 150);
-            Assert.Equal(GameManager.GameState.Transition, _world.Game.gameState);
-            _world.Seconds(1.8f);
+            Finger.Drag(7f, net - 7f);
+            Finger.Release();
+            World.StepUntil(() => puck.Iswin, 2.5f, "the goal");
+            Assert.Equal(GameManager.GameState.Transition, World.Game.gameState);
+            World.StepSeconds(1.8f);
         }
 
-        Assert.Equal(2, _world.Level.current_index);
+        Assert.Equal(2, World.Level.current_index);
         Assert.Equal(SceneObject.Untagged, volumes[0].Tag);
         Assert.Equal(SceneObject.Untagged, volumes[1].Tag);
         Assert.Equal("Goal", volumes[2].Tag);
@@ -158,13 +166,13 @@ public sealed class ShotFlowTests : IDisposable
     {
         Open(0);
         var knock = AudioManager.Instance!.puckHitSound!;
-        _world.Seconds(0.5f);
+        World.StepSeconds(0.5f);
         Assert.False(knock.IsPlaying);
 
-        _finger.Drag(7f, -7f);
-        _finger.Release();
+        Finger.Drag(7f, -7f);
+        Finger.Release();
         var puck = LivePuck;
-        _world.StepUntilFor(() => puck.Iswin, 120);
-        _world.StepUntilFor(() => knock.IsPlaying, 30);
+        World.StepUntil(() => puck.Iswin, 2f, "the shot's outcome");
+        World.StepUntil(() => knock.IsPlaying, 0.5f, "the knock on the goal");
     }
 }

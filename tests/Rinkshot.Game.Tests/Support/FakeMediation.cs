@@ -3,7 +3,7 @@ using Tavo.Monetization;
 namespace Rinkshot.Game.Tests.Support;
 
 /// <summary>Records the medium-rectangle calls the screen manager makes past the facade, in order.</summary>
-sealed class FakeMediation : IMediumRectangleAds
+sealed class FakeMediation : IAdMediationService
 {
     public readonly List<string> Calls;
 

@@ -1,6 +1,11 @@
+using System.Reflection;
+
 namespace Rinkshot.Game.Tests.Support;
 
-/// <summary>Clears every static the game keeps across scene loads, as a fresh start of the app has them.</summary>
+/// <summary>
+/// Clears every static the game keeps across scene loads, as a fresh start of the app has them. A static
+/// added to the game must be added here too: <see cref="GameStaticsTests"/> names any this misses.
+/// </summary>
 static class GameStatics
 {
     public static void Reset()
@@ -19,18 +24,24 @@ static class GameStatics
         PlayerController.Instance = null;
         PassController.Instance = null;
         ShopManager.instance = null;
-        AdSeam.Facade = null;
-        Tavo.Monetization.AdManager.Instance = null;
-        Tavo.Monetization.MediationService.MediumRectangles = null;
-        ScreenSeams.ShopCash = null;
-        ScreenSeams.ShopUpdateKits = null;
-        ScreenSeams.KeysCanvasInit = null;
         CashUIParticleController.Instance = null;
         CollectAnim.instance = null;
         WorldMapController.instance = null;
         WorldMapController.NewUnlocking = false;
-        GameSeams.Screens = null;
-        PropHooks.LoadCashPopup = null;
-        PropHooks.ClearPuckMove = null;
+
+        Tavo.Monetization.AdManager.Instance = null;
+        Tavo.Monetization.MediationService.Current = null;
+        Unbuilt.ShopUpdateKits = null;
+        Unbuilt.KeysCanvasInit = null;
+        Unbuilt.AdSdk = null;
+        ClearEvent(typeof(Tavo.Monetization.AdManager), nameof(Tavo.Monetization.AdManager.OnAdOpened));
+        ClearEvent(typeof(Tavo.Monetization.AdManager), nameof(Tavo.Monetization.AdManager.OnAdClosed));
+        ClearEvent(typeof(Tavo.Monetization.AdManager), nameof(Tavo.Monetization.AdManager.OnAppOpenShownEvent));
+        ClearEvent(typeof(Tavo.Monetization.AdManager), nameof(Tavo.Monetization.AdManager.OnAppOpenClosedEvent));
     }
+
+    /// <summary>A static event can be cleared only from its own class; its field, which carries its name, can be from here.</summary>
+    static void ClearEvent(Type owner, string name)
+        => (owner.GetField(name, BindingFlags.Static | BindingFlags.NonPublic)
+            ?? throw new InvalidOperationException(owner.Name + "." + name + " has no field of that name")).SetValue(null, null);
 }

@@ -3,22 +3,18 @@ using Rinkshot.Engine.UI;
 namespace Rinkshot.Game.Tests.Support;
 
 /// <summary>
-/// A headless host with the game registered and a trivial world map as scene 0, stepped in fixed
-/// 1/60 s frames. The statics are cleared first, so each test starts like a fresh run of the app.
+/// A <see cref="GameHost"/> with the game registered and a trivial world map as scene 0, stepped in fixed
+/// 1/60 s frames.
 /// </summary>
-sealed class GameWorld : IDisposable
+sealed class GameWorld : GameHost
 {
     public const string WorldMapMarker = "World map stand-in";
 
-    public readonly HeadlessHost Host;
-
-    // levelDirectory: null plays the code-built level templates, the fixtures most tests are written against; a directory plays its level files.
+    // levelDirectory: null plays the shipped level files; a directory plays its own level files.
     public GameWorld(bool loadGameScene = true, Action<Scene>? extraGameSceneContent = null, string? levelDirectory = null)
+        : base(seed: 3)
     {
-        GameStatics.Reset();
-        Host = new HeadlessHost(new HostOptions { EchoLog = false, Seed = 3 });
-        if (levelDirectory == null) GameBoot.RegisterWithCodeLevels(Host);
-        else GameBoot.Register(Host, levelDirectory);
+        GameBoot.Register(Host, levelDirectory ?? LevelLibrary.DefaultDirectory);
         Host.Scenes.Register(0, _ => new SceneObject(WorldMapMarker));
         if (extraGameSceneContent != null)
         {
@@ -31,33 +27,9 @@ sealed class GameWorld : IDisposable
         if (loadGameScene) Host.LoadFirstScene(GameScene.Index);
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        GameStatics.Reset();
-    }
-
     public GameManager Game => GameManager.Instance!;
     public UIManager Ui => UIManager.Instance!;
     public LevelManager Level => LevelManager.instance!;
-
-    public void Step(int frames = 1) => Host.Step(frames);
-
-    /// <summary>Whole frames for a time (3 s is 180 frames).</summary>
-    public void Seconds(float seconds) => Host.Step((int)MathF.Round(seconds * 60f));
-
-    /// <summary>Steps until <paramref name="done"/> holds and returns the frames it took; fails after <paramref name="maxFrames"/>.</summary>
-    public int StepUntilFor(Func<bool> done, int maxFrames)
-    {
-        for (int i = 1; i <= maxFrames; i++)
-        {
-            Host.Step();
-            if (done()) return i;
-        }
-        throw new Xunit.Sdk.XunitException("not reached within " + maxFrames + " frames");
-    }
-
-    public SceneObject Object(string name) => Host.Scene.FindByName(name) ?? throw new Xunit.Sdk.XunitException("no object named '" + name + "'");
 
     public bool IsActive(string name) => Object(name).ActiveInHierarchy;
 
@@ -69,9 +41,9 @@ sealed class GameWorld : IDisposable
     /// </summary>
     public void OpenLevelFromHome()
     {
-        Seconds(3f);
+        StepSeconds(3f);
         Object("homePlayButton").GetComponent<Button>()!.OnClick.Invoke();
-        Seconds(3f);
+        StepSeconds(3f);
     }
 
     /// <summary>What the puck does on a goal: the level moves on, and the handover runs on the puck.</summary>

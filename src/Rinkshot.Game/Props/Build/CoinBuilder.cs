@@ -15,7 +15,7 @@ public static class CoinBuilder
     public static SceneObject Build(SceneObject parent, string name, Vector3 position)
     {
         var root = PropShapes.Node(name, parent, position);
-        root.Tag = "Coin";
+        root.Tag = Tags.Coin;
         var volume = root.AddComponent<SphereCollider>();
         volume.IsTrigger = true;
         volume.Radius = 0.45f;

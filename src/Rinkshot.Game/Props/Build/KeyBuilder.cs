@@ -14,7 +14,7 @@ public static class KeyBuilder
     public static SceneObject Build(SceneObject parent, string name, Vector3 position)
     {
         var root = PropShapes.Node(name, parent, position);
-        root.Tag = "key";
+        root.Tag = Tags.Key;
         var volume = root.AddComponent<SphereCollider>();
         volume.IsTrigger = true;
         volume.Radius = 0.45f;

@@ -45,7 +45,7 @@ public static class ObstacleBuilder
 
     static void Block(SceneObject root, Vector3 size)
     {
-        root.Tag = "Objects";
+        root.Tag = Tags.Objects;
         SolidBox(root, size);
         ShapeKit.Shape("Mesh", root, PrimitiveMesh.Cube, new Vector3(0f, size.Y * 0.5f, 0f), size, PropShapes.Striped("Block", Red, PropShapes.White, 3f)).CastShadow = true;
     }
@@ -56,7 +56,7 @@ public static class ObstacleBuilder
         var post = ShapeKit.Shape("Post", root, PrimitiveMesh.Cylinder, new Vector3(0f, size.Y * 0.5f, 0f), new Vector3(size.X, size.Y * 0.5f, size.Z),
             PropShapes.Striped("Bumper", Yellow, PropShapes.Black, 3f));
         post.CastShadow = true;
-        post.SceneObject.Tag = "Obs";
+        post.SceneObject.Tag = Tags.Obs;
         // In the post's unit space the cylinder is 1 wide and 2 tall.
         post.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1f);
     }
@@ -73,7 +73,7 @@ public static class ObstacleBuilder
         var bar = ShapeKit.Shape("Bar", mover, PrimitiveMesh.Cube, new Vector3(0f, data.Size.Y * 0.5f, 0f), data.Size,
             PropShapes.Striped("Slider", Blue, PropShapes.White, 3f));
         bar.CastShadow = true;
-        bar.SceneObject.Tag = "Obs";
+        bar.SceneObject.Tag = Tags.Obs;
         bar.SceneObject.AddComponent<BoxCollider>();
 
         if (data.Axis == PingPongMovement.Axis.y) return;
@@ -96,7 +96,7 @@ public static class ObstacleBuilder
         var arm = ShapeKit.Shape("Arm", pivot, PrimitiveMesh.Cube, new Vector3(data.Length * 0.5f, 0.45f, 0f), new Vector3(data.Length, 0.3f, 0.3f),
             PropShapes.Striped("Swing", Red, PropShapes.White, 5f));
         arm.CastShadow = true;
-        arm.SceneObject.Tag = "Obs";
+        arm.SceneObject.Tag = Tags.Obs;
         arm.SceneObject.AddComponent<BoxCollider>();
         ShapeKit.Shape("Stand", root, PrimitiveMesh.Cylinder, new Vector3(0f, 0.35f, 0f), new Vector3(0.3f, 0.35f, 0.3f),
             new Material("SwingStand", new Vector4(0.25f, 0.25f, 0.3f, 1f)));
@@ -105,7 +105,7 @@ public static class ObstacleBuilder
     static void Patrol(SceneObject root, ObstacleData data)
     {
         var patroller = PropShapes.Node("Patroller", root, Vector3.Zero);
-        patroller.Tag = "Enemy";
+        patroller.Tag = Tags.Enemy;
         var move = patroller.AddComponent<TweenAnimation>();
         move.Kind = TweenAnimationKind.LocalMove;
         move.EndValue = data.Offset;
@@ -129,7 +129,7 @@ public static class ObstacleBuilder
         for (int i = 0; i < data.Arms; i++)
         {
             var arm = PropShapes.Node("Arm " + (i + 1), root, Vector3.Zero, 360f / data.Arms * i);
-            arm.Tag = "RotatorEnemy";
+            arm.Tag = Tags.RotatorEnemy;
             var box = arm.AddComponent<BoxCollider>();
             box.Size = new Vector3(data.Length, 0.4f, 0.3f);
             box.Center = new Vector3(data.Length * 0.5f, 0.45f, 0f);
@@ -140,7 +140,7 @@ public static class ObstacleBuilder
 
     static void Walker(SceneObject root, ObstacleData data)
     {
-        root.Tag = "MoveKeeper";
+        root.Tag = Tags.MoveKeeper;
         var box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.7f, 1.8f, 0.5f);
         box.Center = new Vector3(0f, 0.9f, 0f);

@@ -20,7 +20,7 @@ public static class PortalBuilder
         var exit = BuildExit(parent, data);
 
         var root = PropShapes.Node(data.Name, parent, data.Position, data.Yaw);
-        root.Tag = "Portal";
+        root.Tag = Tags.Portal;
         var volume = root.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         volume.Size = new Vector3(1.2f, 1.3f, 0.5f);

@@ -16,7 +16,7 @@ public static class SnowmanBuilder
     public static SceneObject Build(SceneObject parent, SnowmanData data)
     {
         var root = PropShapes.Node(data.Name, parent, data.Position, data.Yaw);
-        root.Tag = "SnowMan";
+        root.Tag = Tags.SnowMan;
         root.Transform.LocalScale = new Vector3(data.Scale);
         var box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(1f, 2.1f, 1f);

@@ -16,7 +16,7 @@ public static class TreeBuilder
     {
         float h = data.Height;
         var root = PropShapes.Node(data.Name, parent, data.Position);
-        root.Tag = "Tree";
+        root.Tag = Tags.Tree;
         var volume = root.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         volume.Size = new Vector3(1.3f, h, 1.3f);

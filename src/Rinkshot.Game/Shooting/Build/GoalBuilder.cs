@@ -58,7 +58,7 @@ internal static class GoalBuilder
     static void GoalWall(SceneObject goal, string name, Vector3 position, Vector3 size)
     {
         var wall = Shape(name, goal, PrimitiveMesh.Cube, position, size, NetMaterial).SceneObject;
-        wall.Tag = "Goalwall";
+        wall.Tag = Tags.Goalwall;
         wall.AddComponent<BoxCollider>();
     }
 
@@ -68,28 +68,17 @@ internal static class GoalBuilder
     /// </summary>
     public static SceneObject ScoringVolume(SceneObject parent, float goalZ)
     {
-        var mouth = Volume(parent, "GoalVolume", "Goal", new Vector3(0f, 0.55f, goalZ + 0.45f), new Vector3(MouthHalfWidth * 2f - 0.16f, 1.1f, 0.8f));
+        var mouth = Volume(parent, "GoalVolume", Tags.Goal, new Vector3(0f, 0.55f, goalZ + 0.45f), new Vector3(MouthHalfWidth * 2f - 0.16f, 1.1f, 0.8f));
         // Child 0 is what a goal switches on: the lamp lights and confetti flies.
         var fx = new SceneObject("GoalFx", mouth);
         fx.Transform.LocalPosition = new Vector3(0f, Height - 0.2f, 0.6f);
         Shape("GoalLampGlow", fx, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.3f, 0.3f, 0.3f), Lamp);
-        var confetti = fx.AddComponent<ParticleBurst>();
-        confetti.Count = 90;
-        confetti.Lifetime = 2f;
-        confetti.SpeedMin = 3f;
-        confetti.SpeedMax = 7f;
-        confetti.Gravity = 5f;
-        confetti.Drag = 1.2f;
-        confetti.Size = 0.12f;
-        confetti.Shape = ParticleShape.Up;
-        confetti.ConeAngle = 50f;
-        confetti.Style = ParticleStyle.Confetti;
-        confetti.Colors = new[]
-        {
-            new Vector4(0.95f, 0.2f, 0.2f, 1f), new Vector4(1f, 1f, 1f, 1f),
-            new Vector4(1f, 0.82f, 0.2f, 1f), new Vector4(0.2f, 0.5f, 0.95f, 1f),
-        };
+        // Switched off before the confetti joins it, so the burst waits for the goal.
         fx.SetActive(false);
+        string path = ParticleTemplates.PathOf(ParticleTemplates.Confetti);
+        var confetti = Resources.Load(path);
+        if (confetti != null) Component.Instantiate(confetti, fx);
+        else Log.Warning("GoalBuilder: no template '" + path + "'; the goal throws no confetti");
         return mouth;
     }
 
@@ -113,7 +102,7 @@ internal static class GoalBuilder
             for (int col = 0; col < 3; col++)
             {
                 float depth = rowFar[row] - rowNear[row];
-                Volume(zones, ZoneNames[row * 3 + col], "GoalHitTargets",
+                Volume(zones, ZoneNames[row * 3 + col], Tags.GoalHitTargets,
                     new Vector3(columnX[col], 0.3f, -(rowNear[row] + depth * 0.5f)), new Vector3(columnWidth[col], 0.6f, depth));
             }
         }
@@ -125,9 +114,9 @@ internal static class GoalBuilder
         const float inner = MouthHalfWidth + 0.12f;
         const float far = 3.9f;
         float sideWidth = rinkHalfWidth - inner;
-        Volume(goal, "MissWallLeft", "wall", new Vector3(-(inner + sideWidth * 0.5f), 0.5f, 0.1f + (far - 0.1f) * 0.5f), new Vector3(sideWidth, 1f, far - 0.1f));
-        Volume(goal, "MissWallRight", "wall", new Vector3(inner + sideWidth * 0.5f, 0.5f, 0.1f + (far - 0.1f) * 0.5f), new Vector3(sideWidth, 1f, far - 0.1f));
-        Volume(goal, "MissWallBack", "wall", new Vector3(0f, 0.5f, Depth + 0.15f + (far - Depth - 0.15f) * 0.5f), new Vector3(inner * 2f, 1f, far - Depth - 0.15f));
+        Volume(goal, "MissWallLeft", Tags.Wall, new Vector3(-(inner + sideWidth * 0.5f), 0.5f, 0.1f + (far - 0.1f) * 0.5f), new Vector3(sideWidth, 1f, far - 0.1f));
+        Volume(goal, "MissWallRight", Tags.Wall, new Vector3(inner + sideWidth * 0.5f, 0.5f, 0.1f + (far - 0.1f) * 0.5f), new Vector3(sideWidth, 1f, far - 0.1f));
+        Volume(goal, "MissWallBack", Tags.Wall, new Vector3(0f, 0.5f, Depth + 0.15f + (far - Depth - 0.15f) * 0.5f), new Vector3(inner * 2f, 1f, far - Depth - 0.15f));
     }
 
     static SceneObject Volume(SceneObject parent, string name, string tag, Vector3 position, Vector3 size)

@@ -8,8 +8,9 @@ using static ShapeKit;
 /// <summary>
 /// Goalkeepers built from shapes. The tagged root carries the solid box the puck hits; its first child
 /// "Keeper" carries the animator with the keeper controller and the parts of <see cref="KeeperRig"/>
-/// (the puck disables that animator on a standing keeper it hits). Keepers face the shooters (-Z) and
-/// stay unrotated, so the dives go along X.
+/// (the puck disables that animator on a standing keeper it hits), and the keeper's voice
+/// (<see cref="GoalKeeperAudioController"/>), which the controller's celebration and slump call through
+/// their animation events. Keepers face the shooters (-Z) and stay unrotated, so the dives go along X.
 /// </summary>
 internal static class KeeperBuilder
 {
@@ -23,11 +24,13 @@ internal static class KeeperBuilder
 
     /// <summary>
     /// A keeper in the crease (tag "GoalKeeper") that sways from side to side by <paramref name="sway"/>
-    /// and dives when the puck tells it. Returns its animator, the pucks' <c>GoalKeeperAnim</c>.
+    /// (its whole travel, about <paramref name="position"/>; 0 stands still) and dives when the puck tells
+    /// it. The sway is the keeper's idle movement, which the dive ends. Returns its animator, the pucks'
+    /// <c>GoalKeeperAnim</c>.
     /// </summary>
     public static Animator GoalKeeper(SceneObject parent, Vector3 position, float sway, float swaySeconds)
     {
-        var animator = Build(parent, "GoalKeeper", "GoalKeeper", position, Jersey);
+        var animator = Build(parent, "GoalKeeper", Tags.GoalKeeper, position, Jersey);
         var root = animator.SceneObject.Parent!;
         if (sway > 0f)
         {
@@ -41,14 +44,14 @@ internal static class KeeperBuilder
             idle.Loops = -1;
             idle.LoopType = LoopType.Yoyo;
             idle.Id = IdleSwayId;
-            // Left running through a dive for now: the levels were tuned with the keeper swaying on.
+            animator.GetComponent<GoalKeeperAudioController>()!.Tween = idle;
         }
         return animator;
     }
 
     /// <summary>A keeper that stands its ground (tag "StaticKeeper"), in a darker kit.</summary>
     public static Animator StaticKeeper(SceneObject parent, Vector3 position)
-        => Build(parent, "StaticKeeper", "StaticKeeper", position, Paint("StaticKeeperJersey", 0.45f, 0.12f, 0.55f));
+        => Build(parent, "StaticKeeper", Tags.StaticKeeper, position, Paint("StaticKeeperJersey", 0.45f, 0.12f, 0.55f));
 
     static Animator Build(SceneObject parent, string name, string tag, Vector3 position, Material jersey)
     {
@@ -84,8 +87,11 @@ internal static class KeeperBuilder
         Pad(body, "LegL", -0.14f);
         Pad(body, "LegR", 0.14f);
 
+        var controller = PoseLibrary.CreateKeeperController();
+        GoalKeeperAudioController.AddVoiceEvents(controller);
         var animator = keeper.AddComponent<Animator>();
-        animator.Controller = PoseLibrary.CreateKeeperController();
+        animator.Controller = controller;
+        keeper.AddComponent<GoalKeeperAudioController>();
         return animator;
     }
 

@@ -30,7 +30,7 @@ internal static class PuckBuilder
     /// </summary>
     public static Puck Build(SceneObject root, Vector3 puckPosition, Vector3 aim, out MeshRenderer mesh)
     {
-        var obj = new SceneObject("Puck", root) { Tag = "Player" };
+        var obj = new SceneObject("Puck", root) { Tag = Tags.Player };
         obj.Transform.LocalPosition = puckPosition;
         mesh = Shape("PuckMesh", obj, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(PuckDiameter, PuckHeight * 0.5f, PuckDiameter), Black);
         mesh.CastShadow = true;

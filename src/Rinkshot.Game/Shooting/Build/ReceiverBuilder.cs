@@ -18,7 +18,7 @@ internal static class ReceiverBuilder
 
     public static SceneObject Build(SceneObject parent, Vector3 receivingPoint)
     {
-        var receiver = new SceneObject("Scndplayer", parent) { Tag = "Scndplayer" };
+        var receiver = new SceneObject("Scndplayer", parent) { Tag = Tags.Scndplayer };
         receiver.Transform.LocalPosition = receivingPoint;
         var volume = receiver.AddComponent<SphereCollider>();
         volume.Radius = Radius;

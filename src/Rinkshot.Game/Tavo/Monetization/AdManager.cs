@@ -1,6 +1,3 @@
-using Rinkshot.Engine.Core;
-using Rinkshot.Engine.Timing;
-
 namespace Tavo.Monetization;
 
 /// <summary>
@@ -8,9 +5,10 @@ namespace Tavo.Monetization;
 /// service has started and the post-initialisation sequence has created the controllers, every request is
 /// answered as if no advert were ready, before the call returns: a reward callback receives false, a
 /// completion runs, plain requests and banner calls do nothing. Each callback runs exactly once per request.
-/// Placement names label a request for people reading the code; they are not forwarded.
+/// Placement names label a request for people reading the code; they are not forwarded. The game's
+/// requests are virtual so that a stand-in facade (a test's) can take the registered place and answer them.
 /// </summary>
-public class AdManager : Behaviour, IAdFacade
+public class AdManager : Behaviour
 {
     public delegate void AdOpened();
     public delegate void AdClosed();
@@ -48,12 +46,6 @@ public class AdManager : Behaviour, IAdFacade
     {
         // A later facade never replaces one that still exists; a destroyed one counts as none.
         if (!Instance.Exists()) Instance = this;
-        if (Instance == this) AdSeam.Facade = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (AdSeam.Facade == this) AdSeam.Facade = null;
     }
 
     /// <summary>
@@ -73,7 +65,7 @@ public class AdManager : Behaviour, IAdFacade
     /// <summary>Asks the mediation service to start; its initialised report runs <see cref="SDKInitialized"/>.</summary>
     public void InitializeAd()
     {
-        var bridge = AdSdkSeam.Bridge;
+        var bridge = Unbuilt.AdSdk;
         if (bridge == null)
         {
             Log.Warning("AdManager.InitializeAd: no ad-mediation service in this build; every advert request is answered as not ready");
@@ -96,7 +88,7 @@ public class AdManager : Behaviour, IAdFacade
     IEnumerator<Wait> SDKInitializedDelay()
     {
         Log.Info("Call After SDK Initialized");
-        AdSdkSeam.Bridge?.SdkInitialized();
+        Unbuilt.AdSdk?.SdkInitialized();
         yield return Wait.NextPhysicsStep;
         LoadAdControllers();
         yield return Wait.NextPhysicsStep;
@@ -128,7 +120,7 @@ public class AdManager : Behaviour, IAdFacade
     public void InitializeBanner()
     {
         var banners = new SceneObject("Banners", SceneObject);
-        var units = AdSdkSeam.Bridge?.GetBannerIDs();
+        var units = Unbuilt.AdSdk?.GetBannerIDs();
         if (units == null) return;
         for (int i = 0; i < units.Count; i++)
         {
@@ -175,7 +167,7 @@ public class AdManager : Behaviour, IAdFacade
 
     // ---- banners --------------------------------------------------------------------------------
 
-    public void ShowBanners()
+    public virtual void ShowBanners()
     {
         if (showCompleteAds)
         {
@@ -192,7 +184,7 @@ public class AdManager : Behaviour, IAdFacade
         }
     }
 
-    public void HideBanners()
+    public virtual void HideBanners()
     {
         if (showCompleteAds)
         {
@@ -202,7 +194,7 @@ public class AdManager : Behaviour, IAdFacade
     }
 
     /// <summary>Moves every banner, whatever <see cref="showCompleteAds"/> says.</summary>
-    public void ChangeBannerPosition(int position)
+    public virtual void ChangeBannerPosition(int position)
     {
         for (int i = 0; i < _bannerAdControllers.Count; i++) _bannerAdControllers[i].ChangeBannerPosition(position);
     }
@@ -211,7 +203,7 @@ public class AdManager : Behaviour, IAdFacade
 
     bool InterstitialReady => Exists(_interstitialAdController) && _interstitialAdController!.IsInterstitialAvailable();
 
-    public void ShowInterstitial()
+    public virtual void ShowInterstitial()
     {
         if (InterstitialReady) _interstitialAdController!.ShowAd();
     }
@@ -221,7 +213,7 @@ public class AdManager : Behaviour, IAdFacade
         if ((!dependOnFirebase || showCompleteAds) && InterstitialReady) _interstitialAdController!.ShowAd();
     }
 
-    public void ShowInterstitial(string placement, Action? onComplete)
+    public virtual void ShowInterstitial(string placement, Action? onComplete)
     {
         if (!InterstitialReady) onComplete?.Invoke();
         else if (onComplete != null) _interstitialAdController!.ShowAd(onComplete);
@@ -242,7 +234,7 @@ public class AdManager : Behaviour, IAdFacade
     /// A ready rewarded video first, else a ready interstitial in its place (it reports true when hidden),
     /// else false at once.
     /// </summary>
-    public void ShowRewardedVideo(string placement, Action<bool>? rewardedAction)
+    public virtual void ShowRewardedVideo(string placement, Action<bool>? rewardedAction)
     {
         var callback = rewardedAction ?? IgnoreReward;
         if (Exists(_rewardedAdController) && _rewardedAdController!.IsRewardedAvailable()) _rewardedAdController.ShowAd(callback);
