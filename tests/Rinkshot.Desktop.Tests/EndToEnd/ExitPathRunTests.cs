@@ -35,7 +35,8 @@ public class ExitPathRunTests(XvfbFixture xvfb, ITestOutputHelper output)
     public void ASignalEndsAHeadlessRunThroughItsExitPath(string signal, string logged)
     {
         using var home = new TempDir();
-        using var run = RinkshotProcess.Start(home, new Dictionary<string, string?>(),
+        // Tests started in the background inherit SIGINT ignored, and a run keeps it so as shells expect.
+        using var run = RinkshotProcess.StartWrapped(home, new Dictionary<string, string?>(), ["env", "--default-signal=" + signal],
             "--headless", "--seconds", "3600", "--data-dir", home.File("data"), "--state-out", home.File("state.json"));
         run.WaitForOutput("rinkshot: seed", TimeSpan.FromSeconds(60));
         Thread.Sleep(300);

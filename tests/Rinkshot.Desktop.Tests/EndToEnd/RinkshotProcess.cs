@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Reflection;
-using System.Text;
 
 namespace Rinkshot.Desktop.Tests.EndToEnd;
 
@@ -32,7 +31,9 @@ public static class RinkshotProcess
         throw new DirectoryNotFoundException("no Rinkshot.slnx above " + AppContext.BaseDirectory);
     }
 
+    /// <param name="home">The working directory, holding the run's config and data directories.</param>
     /// <param name="env">Variables to set; a null value removes the variable.</param>
+    /// <param name="args">The command line after the executable.</param>
     public static RunResult Run(TempDir home, IDictionary<string, string?> env, params string[] args)
     {
         using var running = Start(home, env, args);
@@ -53,7 +54,8 @@ public static class RinkshotProcess
         return running.Wait();
     }
 
-    static RunningRinkshot StartWrapped(TempDir home, IDictionary<string, string?> env, IReadOnlyList<string> wrapper, string[] args)
+    /// <summary>Starts the executable as the last words of <paramref name="wrapper"/> and returns at once.</summary>
+    public static RunningRinkshot StartWrapped(TempDir home, IDictionary<string, string?> env, IReadOnlyList<string> wrapper, params string[] args)
     {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo(wrapper.Count > 0 ? wrapper[0] : dotnet)
