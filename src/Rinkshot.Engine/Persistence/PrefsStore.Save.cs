@@ -60,7 +60,7 @@ public sealed partial class PrefsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException or NotSupportedException)
         {
             DeleteQuietly(tmp);
-            SaveError = e is ArgumentOutOfRangeException ? "the file is larger than this system lets a file be (EFBIG)" : e.Message;
+            SaveError = e is ArgumentOutOfRangeException ? "the file is larger than this system lets a file be (EFBIG)" : FileErrors.Describe(e);
             if (!_lastWriteFailed) _log?.Write(LogLevel.Error, "could not save preferences to " + FilePath + ": " + SaveError + " (will retry)");
             _lastWriteFailed = true;
             _flushesToSkip = FlushesBetweenRetries;

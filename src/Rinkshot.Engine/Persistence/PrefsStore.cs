@@ -68,7 +68,7 @@ public sealed partial class PrefsStore : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new PrefsUnusableException("cannot use data directory " + directory + ": " + e.Message);
+            throw new PrefsUnusableException("cannot use data directory " + directory + ": it cannot be created (" + FileErrors.Describe(e) + ")");
         }
         var store = new PrefsStore(Path.Combine(directory, FileName), log);
         string lockPath = Path.Combine(directory, LockName);
@@ -87,7 +87,7 @@ public sealed partial class PrefsStore : IDisposable
         catch (IOException e)
         {
             // A read-only or full file system, a broken link: say what it is, not that someone holds it.
-            throw new PrefsUnusableException("cannot use data directory " + directory + ": cannot create or open " + lockPath + " (" + e.Message + ")");
+            throw new PrefsUnusableException("cannot use data directory " + directory + ": cannot create or open " + lockPath + " (" + FileErrors.Describe(e) + ")");
         }
         try
         {

@@ -106,4 +106,21 @@ public class SavedProgressRunTests
         Assert.False(File.Exists(home.File("state.json")));
         if (kind == "zero") Assert.Equal("/dev/zero", new FileInfo(prefs).LinkTarget);
     }
+
+    /// <summary>
+    /// A data directory on a file system that is read-only or out of inodes: said as what it is, never as
+    /// another copy holding the directory, and the run stops with status 4 before anything is played.
+    /// </summary>
+    [TmpfsTheory]
+    [InlineData("ro", "the file system is read-only")]
+    [InlineData("nr_inodes=2", "its file system has no space or no free inodes left")]
+    public void ADataDirectoryThatCannotTakeAFileIsReportedAsWhatItIs(string remount, string reason)
+    {
+        using var home = new TempDir();
+        string mount = home.File("mnt"), data = Path.Combine(mount, "data");
+        var r = RinkshotProcess.RunWrapped(home, NoEnv, TmpfsMount.Wrapper(mount, remount), "--headless", "--frames", "5", "--data-dir", data);
+
+        Assert.True(r.ExitCode == 4, r.Output);
+        Assert.Equal("rinkshot: cannot use data directory " + data + ": cannot create or open " + Path.Combine(data, PrefsStore.LockName) + " (" + reason + ")", r.Stderr.Trim());
+    }
 }
