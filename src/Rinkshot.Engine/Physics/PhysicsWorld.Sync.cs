@@ -114,6 +114,7 @@ public sealed partial class PhysicsWorld
 
     void PrepareColliders(float h)
     {
+        int synced = 0;
         for (int i = 0; i < _colliderCount; i++)
         {
             var c = _colliders[i];
@@ -121,6 +122,7 @@ public sealed partial class PhysicsWorld
             int version = t.Version;
             bool moved = version != c.SeenVersion;
             bool attached = false;
+            if (moved || c.Following || c.ParamsVersion != c.SeenParams) synced++;
             if (moved || c.SeenStructure != StructureVersion || c.HostBody == null)
             {
                 var owner = c.FindOwner();
@@ -144,6 +146,7 @@ public sealed partial class PhysicsWorld
             }
             c.SeenVersion = version;
         }
+        CollidersSyncedLastStep = synced;
     }
 
     void FinishBodies()
