@@ -26,8 +26,12 @@ public static class GameBoot
         host.Scenes.Register(GameScene.Index, GameScene.Build);
         ParticleTemplates.Register(host.Resources);
         GameSounds.Register(host.Resources);
+        TavoTemplates.Register(host.Resources);
         var errors = new List<string>();
         LevelFromFile.RegisterAll(host.Resources, levelDirectory, errors);
         host.Resources.Register(LevelErrorsPath, errors);
+        Tavo.TavoSettingsFile.Register(host.Resources, Tavo.TavoSettingsFile.DefaultDirectory);
+        Tavo.StoreLinksFile.Apply(host, Tavo.TavoSettingsFile.DefaultDirectory);
+        Tavo.ScreenAdUnitsFile.Register(host.Resources, Tavo.TavoSettingsFile.DefaultDirectory);
     }
 }

@@ -156,6 +156,7 @@ public sealed class WindowRun
             }
             if (_signals?.Requested == true) ending = true;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) _toggleFullscreen = true;
+            if (Raylib.IsKeyPressed(KeyboardKey.F9)) NetworkSwitch.HandleKey(_host, NetworkSwitch.ToggleKey);
             ApplyShellKeys();
             UpdatePause();
             UpdateLayout(canvas);
@@ -244,6 +245,7 @@ public sealed class WindowRun
     void ShellKey(Key key)
     {
         if (key == Key.F11) _toggleFullscreen = true;
+        else NetworkSwitch.HandleKey(_host, key);
     }
 
     void ApplyShellKeys()

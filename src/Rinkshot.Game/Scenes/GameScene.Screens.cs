@@ -16,17 +16,14 @@ public static partial class GameScene
     public const int SubLevelSlots = 5;
     public const int TurnIcons = 3;
 
-    /// <summary>Configuration values: the medium-rectangle units the screen manager shows, and the developer page of "more games".</summary>
-    public static readonly string[] MediumRectangleAdUnitIds = { "3f9a6c21b8d04e57", "a1c47e9d2b6f3085", "5d02b8e4c7a19f36" };
-
     static void BuildCanvas(CameraBrain brain)
     {
         var canvas = UiFactory.CreateCanvas("Canvas").SceneObject;
         var ui = canvas.AddComponent<UIManager>();
         var loading = canvas.AddComponent<UiLoading>();
         ui._cameraBrain = brain;
-        ui.mediumRectangleAdUnitIds = (string[])MediumRectangleAdUnitIds.Clone();
-        ui.linkToOpen = LinkSettings.Default.DeveloperId;
+        ui.mediumRectangleAdUnitIds = Tavo.ScreenAdUnitsFile.Configured();
+        ui.linkToOpen = ExternalLinks.Current.Settings.DeveloperId;
 
         ui.startScreen = BuildStartScreen(canvas, ui);
         ui.mainMenuAfterLoop = BuildPreLevelMenu(canvas, ui);

@@ -14,7 +14,7 @@ public static partial class GameScene
 
     public static void Build(Scene scene)
     {
-        Tavo.Monetization.AdManager.EnsureExists();
+        TavoTemplates.EnsureLayer();
         // The particle pool (about 250 KB) is made now, not by the first goal's confetti in mid-shot.
         scene.Host.Service<Rinkshot.Engine.Rendering.ParticleSystemRunner>();
         var game = BuildGameManager(scene);

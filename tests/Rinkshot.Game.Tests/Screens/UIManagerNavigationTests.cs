@@ -79,7 +79,10 @@ public sealed class UIManagerNavigationTests : IDisposable
         Assert.Equal(new[] { shown }, ShownScreens());
         Assert.Equal(previews, PreviewStates());
         if (operation != "DummyAd")
-            Assert.Equal(GameScene.MediumRectangleAdUnitIds.Select(id => "hide " + id).Concat(GameScene.MediumRectangleAdUnitIds.Select(id => "show " + id)), _mediation.Calls);
+        {
+            var ids = Tavo.ScreenAdUnitsFile.Load(Tavo.TavoSettingsFile.DefaultDirectory, out _)!;
+            Assert.Equal(ids.Select(id => "hide " + id).Concat(ids.Select(id => "show " + id)), _mediation.Calls);
+        }
     }
 
     [Theory]

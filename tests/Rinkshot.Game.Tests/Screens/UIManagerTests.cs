@@ -15,7 +15,7 @@ public sealed class UIManagerTests : IDisposable
 
     UIManager Ui => _world.Ui;
 
-    static readonly string[] Ids = GameScene.MediumRectangleAdUnitIds;
+    static readonly string[] Ids = Tavo.ScreenAdUnitsFile.Load(Tavo.TavoSettingsFile.DefaultDirectory, out _)!;
 
     static readonly string[] ScreensInHidingOrder =
     {
