@@ -123,4 +123,21 @@ public class SavedProgressRunTests
         Assert.True(r.ExitCode == 4, r.Output);
         Assert.Equal("rinkshot: cannot use data directory " + data + ": cannot create or open " + Path.Combine(data, PrefsStore.LockName) + " (" + reason + ")", r.Stderr.Trim());
     }
+
+    /// <summary>A file system with room for the data directory and its lock and nothing more: a disk full from the first save.</summary>
+    [TmpfsTheory]
+    [InlineData("nr_inodes=3")]
+    public void ADiskThatFillsUpSaysSoOnceAndAgainAtExitWithStatusFour(string remount)
+    {
+        using var home = new TempDir();
+        string mount = home.File("mnt"), data = Path.Combine(mount, "data"), prefs = Path.Combine(data, PrefsStore.FileName);
+        var r = RinkshotProcess.RunWrapped(home, NoEnv, TmpfsMount.Wrapper(mount, remount),
+            "--headless", "--script", WinLevelOne(home), "--data-dir", data, "--seed", "3");
+
+        Assert.True(r.ExitCode == 4, r.Output);
+        const string reason = "its file system has no space or no free inodes left";
+        Assert.Single(r.Stderr.Split('\n'), l => l.EndsWith("could not save preferences to " + prefs + ": " + reason + " (will retry)", StringComparison.Ordinal));
+        Assert.Contains("error: progress of this run could not be saved to " + prefs + " (" + reason + ") and is lost", r.Stderr);
+        Assert.Contains("You Win", r.Output);
+    }
 }
