@@ -124,6 +124,13 @@ public static partial class LevelLoader
         }
     }
 
+    static void CheckGoalClearOfPuck(GoalData goal, PuckData puck, string path, string whose)
+    {
+        var turn = Rinkshot.Engine.Core.Euler.FromDegrees(0f, goal.Yaw, 0f);
+        if (!BehindGoalLine(goal, turn, puck.Position) && !BehindGoalLine(goal, turn, puck.Start)) return;
+        throw JsonFields.Fail(path, whose + " lies on or behind this goal's line, inside its scoring and miss volumes; they would decide the shot before it is taken");
+    }
+
     /// <summary>The goal frame's volumes: from just before its line to 4 behind it, the rink's width wide (in the goal's turned space).</summary>
     static bool BehindGoalLine(GoalData goal, Quaternion turn, Vector3 p)
     {

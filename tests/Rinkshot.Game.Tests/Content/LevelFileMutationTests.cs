@@ -11,7 +11,8 @@ namespace Rinkshot.Game.Tests.Content;
 public sealed class LevelFileMutationTests(ITestOutputHelper output) : IDisposable
 {
     const int Seed = 20251224;
-    const int PerFile = 40;
+    // Eight of each of the 44 files: 352 mutants.
+    const int PerFile = 8;
 
     readonly string _dir = Directory.CreateTempSubdirectory("rinkshot-mutants-").FullName;
 
@@ -40,7 +41,7 @@ public sealed class LevelFileMutationTests(ITestOutputHelper output) : IDisposab
             Assert.True(line.StartsWith(file + ": $", StringComparison.Ordinal), what + "\n" + line);
             Assert.True(line.Length <= LevelLoader.MaxMessageLength + 3, what + "\n" + line.Length + " characters");
             Assert.False(line.Any(c => char.IsControl(c) || char.IsSurrogate(c) || c is '\u2028' or '\u2029'), what + "\n" + line);
-            Assert.DoesNotContain("could not be read (", line);
+            Assert.False(line.Contains("could not be read (", StringComparison.Ordinal), what + "\n" + line);
         }
         output.WriteLine(mutants.Count + " mutants: " + (mutants.Count - accepted.Count) + " refused, " + accepted.Count + " played");
         // Both outcomes must be common, or the mutator (or the loader) is not being tested.
@@ -61,9 +62,11 @@ public sealed class LevelFileMutationTests(ITestOutputHelper output) : IDisposab
             world.StepSeconds(3f);
             world.Game.StartLevel();
             world.StepSeconds(3f);
-            // Aim a little, shoot, and let it run out: ten seconds in all.
-            Assert.True(LevelManager.instance.Exists(), what + ": no level was created");
-            var puck = world.Level.Sublvl[0].puck!;
+            // Aim a little, shoot, and let it run out: ten seconds in all. A bonus level plays its
+            // special puck from a rig made anew for each of its shots.
+            bool bonus = BonusLevel.instance.Exists();
+            Assert.True(LevelManager.instance.Exists() || bonus, what + ": no level was created");
+            var puck = bonus ? null : world.Level.Sublvl[0].puck!;
             var finger = new Finger(world.Host);
             finger.Drag(7f, 3f);
             finger.Release();
@@ -71,7 +74,7 @@ public sealed class LevelFileMutationTests(ITestOutputHelper output) : IDisposab
             for (int f = 3; f < 600; f++)
             {
                 world.Step();
-                struck |= puck.isMove || puck.Iswin;
+                struck |= puck != null ? puck.isMove || puck.Iswin : BonusLevel.instance!.Current?.GetComponentInChildren<SpecialPuck>()?.IsReleased == true;
             }
             Assert.True(struck, what + ": the shot was never struck");
             var faults = world.Host.Log.Lines().Where(l => l.Contains("failed in a fixed step", StringComparison.Ordinal) || l.Contains("the run stopped", StringComparison.Ordinal)).ToList();

@@ -74,6 +74,44 @@ public sealed class LevelLimitsTests
         Assert.Equal("Level 1.json: " + expected, result.Error);
     }
 
+    static readonly string LevelNine = File.ReadAllText(Path.Combine(LevelLibrary.DefaultDirectory, LevelLibrary.FileName(9)));
+
+    /// <summary>The bonus level 9, whose rig's puck lies at (0, 0.05, 3.95) before a goal at z = 16.</summary>
+    public static TheoryData<string, Action<JsonNode>, string> BonusFaults() => new()
+    {
+        { "a goal behind the rig's puck", l => l["goal"]!["position"] = Vector(0f, 0f, 3f),
+            "$.goal.position: the rig's puck lies on or behind this goal's line, inside its scoring and miss volumes; they would decide the shot before it is taken" },
+        { "201 coins", l => l["coins"] = Many(JsonNode.Parse("{ \"position\": [3, 0, 10] }")!, 201),
+            "$.coins: at most 200 fit here, found 201" },
+        { "a title of 10 MB", l => l["title"] = new string('w', 10 << 20),
+            "$.title: must be at most 200 characters, found 10485760" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BonusFaults))]
+    public void ABonusLevelKeepsTheSameLimits(string fault, Action<JsonNode> spoil, string expected)
+    {
+        var level = JsonNode.Parse(LevelNine)!;
+        spoil(level);
+
+        var result = LevelLoader.Parse(level.ToJsonString(), "Level 9.json");
+
+        Assert.False(result.Ok, fault);
+        Assert.Equal("Level 9.json: " + expected, result.Error);
+    }
+
+    [Fact]
+    public void ALoneSurrogateInABonusSnowmansFieldNameIsTheFilesFaultAtItsPlace()
+    {
+        int at = LevelNine.IndexOf("\"scale\"", StringComparison.Ordinal);
+        Assert.True(at > 0);
+        string text = LevelNine[..at] + "\"\\ud800\": 1, " + LevelNine[at..];
+
+        var result = LevelLoader.Parse(text, "Level 9.json");
+
+        Assert.Equal("Level 9.json: $.snowmen[0]: a field name holds a lone surrogate, which is not text", result.Error);
+    }
+
     [Theory]
     [InlineData("\"name\": \"\\ud800\", ", "$.subLevels[0].coins[0].name: the text \"\\ud800\" holds a lone surrogate, which is not text")]
     [InlineData("\"\\udfff\": 1, ", "$.subLevels[0].coins[0]: a field name holds a lone surrogate, which is not text")]

@@ -15,6 +15,7 @@ public sealed class GameStaticsTests
     static readonly Dictionary<string, string> ConstantData = new()
     {
         ["GameSounds.Clips"] = "the synthesised clips, made once from fixed parameters",
+        ["ChestSounds.Clips"] = "the chest screen's synthesised clips, made once from fixed parameters",
         ["WorldMapOutlines.Built"] = "the countries' outlines, computed once from fixed data and only read",
         ["LevelLoader.StrictUtf8"] = "an encoding with fixed settings that keeps no state between calls",
     };
