@@ -8,6 +8,7 @@ using Rinkshot.Engine.Audio;
 using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Hosting;
 using Rinkshot.Engine.Input;
+using Rinkshot.Engine.Services;
 
 namespace Rinkshot.Desktop.Hosting;
 
@@ -34,6 +35,7 @@ public sealed class WindowRun
     readonly string _settingsPath = WindowSettings.DefaultPath();
     readonly WindowSettings _settings;
     readonly FrameStats _stats = new();
+    readonly ExitSignals? _signals;
 
     Letterbox _box;
     int _screenWidth = -1;
@@ -46,17 +48,21 @@ public sealed class WindowRun
     string? _pendingShot;
     bool _shotFailed;
 
-    WindowRun(EngineHost host, LaunchOptions options)
+    WindowRun(EngineHost host, LaunchOptions options, ExitSignals? signals)
     {
         _host = host;
         _options = options;
+        _signals = signals;
         _log = host.Log;
         _settings = WindowSettings.Load(_settingsPath, _log);
     }
 
-    /// <summary>Opens the window, runs until it closes, the frame limit, the end of the script or a quit; returns the exit status.</summary>
-    public static int Run(EngineHost host, LaunchOptions options, IReadOnlyList<ScriptCommand>? script)
-        => new WindowRun(host, options).Open(script);
+    /// <summary>
+    /// Opens the window, runs until it closes (or a SIGTERM or SIGINT closes it), the frame limit, the end
+    /// of the script or a quit; returns the exit status.
+    /// </summary>
+    public static int Run(EngineHost host, LaunchOptions options, IReadOnlyList<ScriptCommand>? script, ExitSignals? signals = null)
+        => new WindowRun(host, options, signals).Open(script);
 
     int Open(IReadOnlyList<ScriptCommand>? script)
     {
@@ -106,6 +112,9 @@ public sealed class WindowRun
         using var fonts = FontLibrary.Load(_log);
         using var canvas = new CanvasTarget(_settings.Canvas, _log);
         using var renderer = new Renderer(fonts, _log);
+        using var notice = new SavingNotice(fonts.Bold);
+        // Link buttons open the desktop's browser; headless runs keep the recording opener.
+        _host.Service<ExternalLinks>().Opener = new ProcessUrlOpener();
         try
         {
             GameBoot.Register(_host);
@@ -118,7 +127,7 @@ public sealed class WindowRun
                 : new ScriptedDriver(_host, script, new DriverInput(_host, ShellKey), file => _pendingShot = file);
             if (driver != null) _log.Write(LogLevel.Info, "a script drives this run: the mouse and keyboard reach the game only through it");
             var lines = script == null ? null : new ScriptLineAllocations(script);
-            int status = RunFrames(driver, lines, feed, canvas, renderer);
+            int status = RunFrames(driver, lines, feed, canvas, renderer, notice);
             if (_fps == 0) Report(renderer, lines);
             return status;
         }
@@ -129,8 +138,7 @@ public sealed class WindowRun
         }
     }
 
-    static readonly bool TRACE = Environment.GetEnvironmentVariable("RS_TRACE") != null;
-    int RunFrames(ScriptedDriver? driver, ScriptLineAllocations? lines, RaylibInputFeed? feed, CanvasTarget canvas, Renderer renderer)
+    int RunFrames(ScriptedDriver? driver, ScriptLineAllocations? lines, RaylibInputFeed? feed, CanvasTarget canvas, Renderer renderer, SavingNotice notice)
     {
         var stepper = new FixedStepper(FrameTime);
         int? limit = _options.FrameLimit(FrameTime);
@@ -149,6 +157,7 @@ public sealed class WindowRun
                 _log.Write(LogLevel.Info, "window closed");
                 ending = true;
             }
+            if (_signals?.Requested == true) ending = true;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) _toggleFullscreen = true;
             if (Raylib.IsKeyPressed(KeyboardKey.F9)) NetworkSwitch.HandleKey(_host, NetworkSwitch.ToggleKey);
             ApplyShellKeys();
@@ -189,6 +198,7 @@ public sealed class WindowRun
             Raylib.ClearBackground(Color.Black);
             renderer.Draw(_host, canvas);
             canvas.Present(_box);
+            if (_host.Prefs.SavingFails) notice.Draw(_box);
             bool shot = _pendingShot != null || (ending && _options.Screenshot != null);
             if (_pendingShot != null)
             {
@@ -205,7 +215,6 @@ public sealed class WindowRun
             {
                 _stats.Allocated(drawEnd - drawStart, drawEnd - loopStart);
                 lines?.Add(lineBefore, driver!.CurrentLine, drawEnd - drawStart, drawEnd - loopStart);
-                if (TRACE && drawEnd - loopStart > 0) Console.Error.WriteLine("TRACE frame " + _stats.FramesDrawn + " game " + gameFrames + " line " + lineBefore + "/" + driver?.CurrentLine + " draw " + (drawEnd - drawStart) + " loop " + (drawEnd - loopStart) + " loads " + _host.Scenes.LoadCount);
             }
 
             if (ending) break;
