@@ -39,6 +39,7 @@ static class GameStatics
         Unbuilt.ShopUpdateKits = null;
         Unbuilt.KeysCanvasInit = null;
         Tavo.Monetization.ApplovinAdsController._initializedHandler = null;
+        Tavo.Monetization.AppOpenAdController.pauseAd = false;
         Tavo.TavoSettings._customAdIdCounter = 0;
         Tavo.TavoSettings._interstitialAdIdCounter = 0;
         Tavo.TavoSettings._rewardedAdIdCounter = 0;
