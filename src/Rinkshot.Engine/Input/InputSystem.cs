@@ -71,6 +71,9 @@ public sealed class InputSystem : IEngineSystem, IHostAware
 
     bool _held, _pressed, _released;
 
+    /// <summary>Presses of the pointer and keys since the host started, captured or not: has the player done anything yet.</summary>
+    public long PressCount { get; private set; }
+
     /// <summary>The host has a pointer position (false before the first pointer event and after <see cref="PointerLeave"/>).</summary>
     public bool PointerPresent { get; private set; }
 
@@ -187,6 +190,7 @@ public sealed class InputSystem : IEngineSystem, IHostAware
                 pointerChanged = true;
                 _held = true;
                 _pressed = true;
+                PressCount++;
                 PointerPresent = true;
                 _position = e.Position;
                 PressPosition = e.Position;
@@ -222,7 +226,11 @@ public sealed class InputSystem : IEngineSystem, IHostAware
                 if (_keyTouched[k]) return false;
                 _keyTouched[k] = true;
                 _keyHeld[k] = down;
-                if (down) _keyDown[k] = true;
+                if (down)
+                {
+                    _keyDown[k] = true;
+                    PressCount++;
+                }
                 else _keyUp[k] = true;
                 return true;
             }

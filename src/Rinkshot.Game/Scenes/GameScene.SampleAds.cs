@@ -87,10 +87,15 @@ public static partial class GameScene
         var puck = UiFactory.CreateImage("sampleAdPuck", strip.SceneObject, ScreenPalette.NavyDeep, Sprite.Circle().WithBorder(4f, ScreenPalette.Ice));
         puck.RaycastTarget = false;
         puck.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(240f, 0f), new Vector2(90f, 90f));
-        var text = UiFactory.CreateLabel("sampleAdText", strip.SceneObject, "RINKSHOT  ·  a new season is on the ice", 40f, ScreenPalette.Ice);
-        text.Bold = true;
-        text.WordWrap = false;
-        text.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(350f, 0f), new Vector2(590f, 120f));
+        var title = UiFactory.CreateLabel("sampleAdTitle", strip.SceneObject, "RINKSHOT", 46f, ScreenPalette.Ice);
+        title.Bold = true;
+        title.WordWrap = false;
+        title.Alignment = TextAlignment.MiddleLeft;
+        title.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(350f, -26f), new Vector2(590f, 60f));
+        var line = UiFactory.CreateLabel("sampleAdText", strip.SceneObject, "A new season is on the ice", 32f, ScreenPalette.Ice);
+        line.WordWrap = false;
+        line.Alignment = TextAlignment.MiddleLeft;
+        line.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(350f, 28f), new Vector2(590f, 44f));
         strip.SceneObject.SetActive(false);
         return strip;
     }
@@ -125,7 +130,7 @@ public static partial class GameScene
         Line(o, "sampleAdRedLine", ScreenPalette.Red, 0.5f, width, height);
         Line(o, "sampleAdBlueLine", ScreenPalette.Blue, 0.3f, width, height);
         Line(o, "sampleAdBlueLine2", ScreenPalette.Blue, 0.7f, width, height);
-        var circle = UiFactory.CreateImage("sampleAdFaceoff", o, ScreenPalette.Red, Sprite.Ring(6f));
+        var circle = UiFactory.CreateImage("sampleAdFaceoff", o, ScreenPalette.Red, Sprite.Ring(0.1f));
         circle.RaycastTarget = false;
         At(circle, 0f, height * 0.5f, height * 0.32f, height * 0.32f);
         var crease = UiFactory.CreateImage("sampleAdCrease", o, UiColor.WithAlpha(ScreenPalette.Blue, 0.45f), Sprite.Circle());

@@ -84,15 +84,23 @@ public class AppOpenAdController : AdController, IAppOpenAdController
     {
         if (pauseAd) return;
         float delay = AdManager.Instance.Exists() ? AdManager.Instance!.appOpenStartDelay : 10f;
-        StartRoutine(ShowAppOpenAdWithDelay(delay));
+        StartRoutine(ShowAppOpenAdWithDelay(delay, startUp: true));
     }
 
     /// <summary>The show after a return to the app.</summary>
     public void ShowAd() => StartRoutine(ShowAppOpenAdWithDelay(ResumeDelaySeconds));
 
-    public IEnumerator<Wait> ShowAppOpenAdWithDelay(float delay)
+    public IEnumerator<Wait> ShowAppOpenAdWithDelay(float delay) => ShowAppOpenAdWithDelay(delay, startUp: false);
+
+    IEnumerator<Wait> ShowAppOpenAdWithDelay(float delay, bool startUp)
     {
         yield return Wait.RealSeconds(delay);
+        // The start-up advert greets a player who has not begun; it never drops over a shot already under way.
+        if (startUp && (pauseAd || PlayerHasBegun()))
+        {
+            Log.Info("Applovin AppOpen: start-up advert not shown, " + (pauseAd ? "one was shown already" : "the player has begun"));
+            yield break;
+        }
         var service = Service;
         bool ready = service != null && service.IsReady(AdFormat.AppOpen, ADUnitId);
         Log.Info("Applovin ---------------------AppOpen--IsAvailable" + (ready ? "True" : "False"));
@@ -108,6 +116,12 @@ public class AppOpenAdController : AdController, IAppOpenAdController
     }
 
     public void DestroyAd() => adLoadedStatus = false;
+
+    static bool PlayerHasBegun()
+    {
+        var host = EngineHost.Current;
+        return host != null && host.Service<Rinkshot.Engine.Input.InputSystem>().PressCount > 0;
+    }
 
     protected override void OnApplicationPause(bool paused)
     {
