@@ -60,7 +60,8 @@ public static class TavoTemplates
     /// <summary>The drawing of the stand-in's adverts, under the facade so it survives scene loads like it.</summary>
     static void EnsureSampleAdOverlay()
     {
-        var facade = AdManager.Instance;
+        // The facade made a moment ago has not woken yet, so it is not registered; find it by type then.
+        var facade = AdManager.Instance.Exists() ? AdManager.Instance : Component.FindObjectOfType<AdManager>(includeInactive: true);
         if (!facade.Exists() || facade.SceneObject.GetComponentInChildren<SampleAdOverlay>(includeInactive: true) != null) return;
         var template = Resources.Load(SampleAdOverlayTemplate);
         if (template != null) Component.Instantiate(template, facade.SceneObject);
