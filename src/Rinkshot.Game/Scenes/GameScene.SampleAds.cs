@@ -46,13 +46,15 @@ public static partial class GameScene
         closeText.Bold = true;
         closeText.RectTransform.Place(Middle, Middle, new Vector2(40f, 0f), new Vector2(220f, 120f));
         overlay.closeButton = close;
+        close.OnClick.AddListener(overlay.Close);
+        ClickSound(close);
 
         overlay.formatLabel = Text(panel.SceneObject, "sampleAdFormat", "A SHORT BREAK", 250f, 52f, ScreenPalette.Amber);
         overlay.formatLabel.Bold = true;
         RinkArtwork(panel.SceneObject, 340f, 900f, 760f);
         var title = Heading(panel.SceneObject, "sampleAdTitle", "RINKSHOT", 1210f, 150f);
         title.OutlineColor = ScreenPalette.Blue;
-        Text(panel.SceneObject, "sampleAdTagline", "Shoot past the keeper. Win the season.", 1340f, 54f, ScreenPalette.Ice);
+        Text(panel.SceneObject, "sampleAdTagline", "Shoot past the keeper. Win the season.", 1340f, 44f, ScreenPalette.Ice, 1040f);
 
         var track = UiFactory.CreateImage("sampleAdCountdownTrack", panel.SceneObject, ScreenPalette.Track, Sprite.RoundedRect(20f));
         track.RaycastTarget = false;
@@ -66,7 +68,7 @@ public static partial class GameScene
         overlay.countdownLabel = Text(panel.SceneObject, "sampleAdCountdown", "Ends in 5 s", 1590f, 72f, ScreenPalette.Ice);
         overlay.countdownLabel.Bold = true;
         overlay.noteLabel = Text(panel.SceneObject, "sampleAdNote", "Close to carry on", 1680f, 44f, UiColor.WithAlpha(ScreenPalette.Ice, 0.8f));
-        Text(panel.SceneObject, "sampleAdFooter", "A sample advert of this game, shown in place of real adverts.", 1820f, 34f, UiColor.WithAlpha(ScreenPalette.Ice, 0.6f));
+        Text(panel.SceneObject, "sampleAdFooter", "A sample advert of this game, in place of real adverts", 1820f, 32f, UiColor.WithAlpha(ScreenPalette.Ice, 0.6f), 1040f);
         panel.SceneObject.SetActive(false);
         return root;
     }
@@ -100,22 +102,22 @@ public static partial class GameScene
         return strip;
     }
 
-    /// <summary>A medium rectangle (300 x 250 on a phone, twice that on the canvas).</summary>
+    /// <summary>A medium rectangle (300 x 250 on a phone, 1.8 times that on the canvas).</summary>
     static Image MediumRectangle(SceneObject parent, string name)
     {
         var card = UiFactory.CreateImage(name, parent, ScreenPalette.Card, Sprite.RoundedRect(28f).WithBorder(5f, ScreenPalette.Amber));
         card.RaycastTarget = false;
-        card.RectTransform.Place(Middle, Middle, Vector2.Zero, new Vector2(600f, 500f));
+        card.RectTransform.Place(Middle, Middle, Vector2.Zero, new Vector2(540f, 450f));
         var badge = UiFactory.CreateImage("sampleAdBadge", card.SceneObject, ScreenPalette.Amber, Sprite.RoundedRect(12f));
         badge.RaycastTarget = false;
-        At(badge, 0f, 50f, 220f, 60f);
+        At(badge, 0f, 46f, 220f, 56f);
         var badgeText = UiFactory.CreateLabel("Text", badge.SceneObject, "SAMPLE AD", 32f, ScreenPalette.NavyDeep);
         badgeText.Bold = true;
         badgeText.RectTransform.Stretch();
-        RinkArtwork(card.SceneObject, 100f, 520f, 240f);
-        var title = Text(card.SceneObject, "sampleAdTitle", "RINKSHOT", 400f, 64f, ScreenPalette.Ice, 560f);
+        RinkArtwork(card.SceneObject, 90f, 460f, 210f);
+        var title = Text(card.SceneObject, "sampleAdTitle", "RINKSHOT", 345f, 60f, ScreenPalette.Ice, 500f);
         title.Bold = true;
-        Text(card.SceneObject, "sampleAdText", "More levels every season", 460f, 34f, ScreenPalette.Ice, 560f);
+        Text(card.SceneObject, "sampleAdText", "More levels every season", 408f, 32f, ScreenPalette.Ice, 500f);
         card.SceneObject.SetActive(false);
         return card;
     }

@@ -60,10 +60,11 @@ public partial class AdManager : Behaviour
     /// </summary>
     public static void EnsureExists()
     {
-        if (Instance.Exists()) return;
+        if (Instance.Exists() || FindObjectOfType<AdManager>(includeInactive: true) != null) return;
         var obj = new SceneObject("AdManager");
         DontDestroyOnLoad(obj);
-        obj.AddComponent<AdManager>();
+        // This build's scene sets the full ad set: the fail screen's medium rectangle asks for it.
+        obj.AddComponent<AdManager>().showCompleteAds = true;
     }
 
     // ---- start-up -------------------------------------------------------------------------------

@@ -37,7 +37,6 @@ public class SampleAdOverlay : Behaviour
 
     protected override void Start()
     {
-        if (closeButton != null) closeButton.OnClick.AddListener(Close);
         for (int i = 0; i < _bannerPositions.Length; i++) _bannerPositions[i] = _rectanglePositions[i] = -1;
     }
 
