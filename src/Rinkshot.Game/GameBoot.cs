@@ -10,7 +10,7 @@ public static class GameBoot
     /// <summary>Where the load errors of the level files are kept (a list of lines, empty when every file loaded).</summary>
     public const string LevelErrorsPath = "Levels/LoadErrors";
 
-    /// <summary>The game with its levels read from the shipped level files.</summary>
+    /// <summary>The game with its levels and challenges read from the shipped level files.</summary>
     public static void Register(EngineHost host) => Register(host, LevelLibrary.DefaultDirectory);
 
     /// <summary>
@@ -25,9 +25,11 @@ public static class GameBoot
         host.Scenes.Register(GameScene.Index, GameScene.Build);
         ParticleTemplates.Register(host.Resources);
         GameSounds.Register(host.Resources);
+        ChestSounds.Register(host.Resources);
         TavoTemplates.Register(host.Resources);
         var errors = new List<string>();
         LevelFromFile.RegisterAll(host.Resources, levelDirectory, errors);
+        ChallengesFromFile.RegisterAll(host.Resources, LevelLibrary.ChallengeDirectory(levelDirectory), errors);
         host.Resources.Register(LevelErrorsPath, errors);
         Tavo.TavoSettingsFile.Register(host.Resources, Tavo.TavoSettingsFile.DefaultDirectory);
         Tavo.StoreLinksFile.Apply(host, Tavo.TavoSettingsFile.DefaultDirectory);

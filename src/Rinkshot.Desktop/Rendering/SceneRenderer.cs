@@ -92,10 +92,23 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(EngineHost host)
     {
         MeshDraws = InstancedDraws = ObjectsDrawn = ObjectsCulled = 0;
+        var camera = host.Service<RenderRegistry>().FirstCameraWithTag(EngineCamera.MainCameraTag);
+        if (camera == null) return;
+        DrawView(host, camera, EngineCamera.Aspect, effects: true);
+    }
+
+    /// <summary>
+    /// Draws what <paramref name="camera"/> sees into the current viewport, whose width / height is
+    /// <paramref name="aspect"/>: a preview view's picture. Only meshes and their shadows: the trails,
+    /// lines and particles belong to the main view. The draw counters count the main view only.
+    /// </summary>
+    public void DrawPreview(EngineHost host, EngineCamera camera, float aspect) => DrawView(host, camera, aspect, effects: false);
+
+    void DrawView(EngineHost host, EngineCamera camera, float aspect, bool effects)
+    {
         var registry = host.Service<RenderRegistry>();
         var settings = host.Service<RenderSettings>();
-        var camera = registry.FirstCameraWithTag(EngineCamera.MainCameraTag);
-        if (camera == null) return;
+        if (!(aspect > 1e-3f) || !float.IsFinite(aspect)) aspect = EngineCamera.Aspect;
 
         var position = camera.Transform.Position;
         var rotation = camera.Transform.Rotation;
@@ -118,11 +131,11 @@ public sealed class SceneRenderer : IDisposable
         };
         // BeginMode3D shapes the projection after the framebuffer; the picture has the canvas's shape.
         var projection = camera.Orthographic
-            ? Raymath.MatrixOrtho(-orthoHalf * EngineCamera.Aspect, orthoHalf * EngineCamera.Aspect, -orthoHalf, orthoHalf, near, far)
-            : Raymath.MatrixPerspective(fov * (MathF.PI / 180f), EngineCamera.Aspect, near, far);
+            ? Raymath.MatrixOrtho(-orthoHalf * aspect, orthoHalf * aspect, -orthoHalf, orthoHalf, near, far)
+            : Raymath.MatrixPerspective(fov * (MathF.PI / 180f), aspect, near, far);
 
         SetFrameUniforms(registry, settings);
-        Collect(registry, camera, near, far);
+        Collect(registry, camera, near, far, aspect);
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
@@ -130,9 +143,9 @@ public sealed class SceneRenderer : IDisposable
         DrawOpaque();
         Rlgl.DisableDepthMask();
         DrawShadows();
-        LineStrips.Draw(registry.LineRenderers, position, _textures);
+        if (effects) LineStrips.Draw(registry.LineRenderers, position, _textures);
         DrawTransparent();
-        var particles = host.GetSystem<ParticleSystemRunner>();
+        var particles = effects ? host.GetSystem<ParticleSystemRunner>() : null;
         if (particles != null && particles.Count > 0) ParticleDrawer.Draw(particles.Particles, _eye, _camRight, _camUp, _textures.SoftDisc);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -155,15 +168,15 @@ public sealed class SceneRenderer : IDisposable
         _instanced.SetFrame(direction, colour, settings.AmbientColor, fog, density, _eye);
     }
 
-    void Collect(RenderRegistry registry, EngineCamera camera, float near, float far)
+    void Collect(RenderRegistry registry, EngineCamera camera, float near, float far, float aspect)
     {
         _opaqueCount = _transparentCount = _shadowCount = 0;
         _surfaceIds.Clear();
         var viewMatrix = camera.ViewMatrix;
         float tanV = MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * (MathF.PI / 360f));
-        float tanH = tanV * EngineCamera.Aspect;
+        float tanH = tanV * aspect;
         float normV = MathF.Sqrt(1f + tanV * tanV), normH = MathF.Sqrt(1f + tanH * tanH);
-        float orthoH = MathF.Max(1e-3f, camera.OrthographicSize), orthoW = orthoH * EngineCamera.Aspect;
+        float orthoH = MathF.Max(1e-3f, camera.OrthographicSize), orthoW = orthoH * aspect;
         int mask = camera.CullingMask;
 
         var renderers = registry.MeshRenderers;

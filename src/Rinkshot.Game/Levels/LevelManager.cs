@@ -44,7 +44,12 @@ public class LevelManager : Behaviour
 
     protected override void Awake()
     {
-        if (GameManager.Instance.Exists()) GameManager.Instance.isBonus = false;
+        // The level kind flags say what the level in the scene is, whatever was there before it.
+        if (GameManager.Instance.Exists())
+        {
+            GameManager.Instance.isBonus = false;
+            GameManager.Instance.isChallengeLevel = false;
+        }
         if (!instance.Exists()) instance = this;
     }
 

@@ -108,15 +108,6 @@ public static partial class GameScene
     static Button CloseButton(SceneObject parent, string name, float cardWidth)
         => RoundButton(parent, name, UiIcons.Close, ScreenPalette.Red, cardWidth / 2f - 20f, 20f, 110f, ScreenPalette.Ice);
 
-    /// <summary>Says plainly that the screen's content arrives with a later update.</summary>
-    static void ComingSoon(SceneObject parent, float y, string what)
-    {
-        var card = Card(parent, "comingSoon", y, 760f, 300f, ScreenPalette.Amber);
-        card.RaycastTarget = false;
-        Heading(card.SceneObject, "comingSoonTitle", "COMING SOON", 85f, 72f, ScreenPalette.Amber);
-        Text(card.SceneObject, "comingSoonText", what, 205f, 40f, UiColor.WithAlpha(ScreenPalette.Ice, 0.8f), 680f, lines: 2);
-    }
-
     static void ClickSound(Button button) => button.OnClick.AddListener(static () =>
     {
         if (AudioManager.Instance.Exists()) AudioManager.Instance.PlayButtonClickSound();

@@ -16,7 +16,7 @@ public static partial class GameScene
     public const int SubLevelSlots = 5;
     public const int TurnIcons = 3;
 
-    static void BuildCanvas(CameraBrain brain)
+    static void BuildCanvas(CameraBrain brain, OutfitStands stands)
     {
         var canvas = UiFactory.CreateCanvas("Canvas").SceneObject;
         var ui = canvas.AddComponent<UIManager>();
@@ -28,12 +28,15 @@ public static partial class GameScene
         ui.startScreen = BuildStartScreen(canvas, ui);
         ui.mainMenuAfterLoop = BuildPreLevelMenu(canvas, ui);
         ui.inGameScreen = BuildInGameScreen(canvas, ui);
+        BuildKeyBar(canvas);
         ui.turnBasedLevelScreen = BuildTurnBasedScreen(canvas, ui);
         BuildLevelEndScreens(canvas, ui);
         BuildMenuScreens(canvas, ui);
+        var outfitLists = BuildOutfitScreens(canvas, ui, stands);
+        ui.rewardScreen = BuildChestReward(canvas, outfitLists);
         ui.confirmPanel = BuildConfirmPanel(canvas, ui);
         ui.inBetweenLoading = BuildInBetweenLoading(canvas);
-        BuildPreviews(ui);
+        BuildPreviews(ui, stands);
         BuildHud(canvas, ui);
         BuildCoinFly(canvas, ui);
         BuildRankPopup(canvas);
@@ -352,13 +355,16 @@ public static partial class GameScene
         return screen;
     }
 
-    /// <summary>The outfit previews are 3D stand-ins in the world, not screens; they wait hidden.</summary>
-    static void BuildPreviews(UIManager ui)
+    /// <summary>
+    /// The outfit previews are stands in the world, not screens: the shop's stand, and the quick
+    /// selection's three cameras, which the screen manager switches on with their screens.
+    /// </summary>
+    static void BuildPreviews(UIManager ui, OutfitStands stands)
     {
-        ui.shopObjects = Hidden3D("shopObjects");
-        ui.puckSelectionFromPlay = Hidden3D("puckSelectionFromPlay");
-        ui.kitSelectionFromPlay = Hidden3D("kitSelectionFromPlay");
-        ui.hockeySelectionFromPlay = Hidden3D("hockeySelectionFromPlay");
+        ui.shopObjects = stands.ShopRoot;
+        ui.puckSelectionFromPlay = stands.SelectionCameras[0].SceneObject;
+        ui.kitSelectionFromPlay = stands.SelectionCameras[1].SceneObject;
+        ui.hockeySelectionFromPlay = stands.SelectionCameras[2].SceneObject;
     }
 
     /// <summary>The pop-up that coin pickups call, and the chest screen's icon burst toward the cash counter.</summary>
@@ -385,7 +391,7 @@ public static partial class GameScene
         var burst = canvas.AddComponent<CollectAnim>();
         burst.endTarget = ui.coinAnimationTargetLocation;
         burst.itemPrefab = CoinIcon("collectCoin", 80f);
-        burst.noOfItemsToGenerate = 10;
+        burst.noOfItemsToGenerate = ChestCoins;
         // The chest pays its coins through the icons, one each: the camera-canvas variant.
         burst.isCanvasCamera = true;
         ui.coinsPrefab = CoinIcon("coinIcon", 72f);
@@ -444,10 +450,4 @@ public static partial class GameScene
         loading.easeType = Ease.InOutSine;
     }
 
-    static SceneObject Hidden3D(string name)
-    {
-        var obj = new SceneObject(name);
-        obj.SetActive(false);
-        return obj;
-    }
 }

@@ -17,11 +17,17 @@ public static class UiIcons
     public const string Vibration = "vibration";
     public const string Check = "check";
     public const string Arrow = "arrow";
+    public const string ArrowLeft = "arrow_left";
     public const string Trophy = "trophy";
     public const string Chest = "chest";
+    public const string Puck = "puck";
+    public const string Shirt = "shirt";
+    public const string Stick = "stick";
+    public const string Video = "video";
 
     public static readonly string[] All =
     {
         Coin, Key, Gear, Play, Lock, Star, Cart, Close, SoundOn, SoundOff, Vibration, Check, Arrow, Trophy, Chest,
+        ArrowLeft, Puck, Shirt, Stick, Video,
     };
 }

@@ -165,7 +165,7 @@ public partial class UIManager : Behaviour
         DisableScreen(confirmPanel);
         var ids = mediumRectangleAdUnitIds;
         for (int i = 0; i < ids.Length; i++) MediationService.HideMRec(ids[i]);
-        Unbuilt.KeysCanvasInit?.Invoke();
+        if (UIKeysCanvas.Instance.Exists()) UIKeysCanvas.Instance!.Init();
     }
 
     /// <summary>After a level is generated: level numbers and the pre-level menu.</summary>

@@ -17,6 +17,10 @@ public class IconPainterTests
     [InlineData("shop", IconPainter.Icon.Cart, 0)]
     [InlineData("chest", IconPainter.Icon.Chest, 0)]
     [InlineData("trophy", IconPainter.Icon.Trophy, 0)]
+    [InlineData("Kit", IconPainter.Icon.Shirt, 0)]
+    [InlineData("hockey_stick", IconPainter.Icon.Stick, 0)]
+    [InlineData("puck", IconPainter.Icon.Puck, 0)]
+    [InlineData("video", IconPainter.Icon.Video, 0)]
     [InlineData("unicorn", IconPainter.Icon.Unknown, 0)]
     public void NamesAreMatchedIgnoringCaseAndSeparators(string name, IconPainter.Icon icon, int turns)
         => Assert.Equal((icon, turns), IconPainter.Resolve(name));

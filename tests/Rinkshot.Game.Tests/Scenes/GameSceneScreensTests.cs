@@ -52,20 +52,6 @@ public sealed class GameSceneScreensTests : IDisposable
         Assert.False(_world.IsActive(screen));
     }
 
-    [Theory]
-    [InlineData("levelSelectionScreen")]
-    [InlineData("challengesSelectionScreen")]
-    [InlineData("puckSelectionScreen")]
-    [InlineData("kitSelectionScreen")]
-    [InlineData("hockeySelectionScreen")]
-    [InlineData("shopScreen")]
-    [InlineData("rewardScreen")]
-    public void ScreensWhoseContentComesLaterSaySoPlainly(string screen)
-    {
-        var labels = _world.Object(screen).GetComponentsInChildrenList<TextLabel>(includeInactive: true);
-        Assert.Contains(labels, l => l.Text == "COMING SOON");
-    }
-
     [Fact]
     public void TheOutfitChainGoesForwardAndBackByItsButtons()
     {
@@ -149,6 +135,13 @@ public sealed class GameSceneScreensTests : IDisposable
         Assert.All(icons, i => Assert.Contains(i.Sprite!.Name, UiIcons.All));
     }
 
+    static bool UnderMask(Component c)
+    {
+        for (var t = c.Transform.Parent; t != null; t = t.Parent)
+            if (t.SceneObject.GetComponent<RectMask>() != null) return true;
+        return false;
+    }
+
     [Fact]
     public void EveryScreenFitsThePortraitCanvasAndItsButtonsDoNotOverlap()
     {
@@ -159,6 +152,8 @@ public sealed class GameSceneScreensTests : IDisposable
             var graphics = screen.GetComponentsInChildrenList<Graphic>();
             foreach (var g in graphics)
             {
+                // A scrolling list's rows reach past its viewport, which shows only what lies inside it.
+                if (UnderMask(g)) continue;
                 var r = g.RectTransform.Rect;
                 Assert.True(r.X >= -1f && r.Y >= -1f && r.XMax <= Canvas.ReferenceWidth + 1f && r.YMax <= Canvas.ReferenceHeight + 1f,
                     name + ": '" + g.Name + "' lies outside the canvas at " + r);
@@ -169,6 +164,7 @@ public sealed class GameSceneScreensTests : IDisposable
                 {
                     // The mode lock is meant to cover the modes' own buttons.
                     if (UnderModeLock(buttons[i]) != UnderModeLock(buttons[j])) continue;
+                    if (UnderMask(buttons[i]) != UnderMask(buttons[j])) continue;
                     var a = Rect(buttons[i]);
                     var b = Rect(buttons[j]);
                     bool overlap = a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;

@@ -212,7 +212,6 @@ public sealed class UIManagerNavigationTests : IDisposable
     {
         Ui.ShowShopScreen();
         Assert.True(_world.IsActive("shopObjects"));
-        Assert.True(_world.Host.Log.Contains("no outfit shop connected"));
         var brain = Ui._cameraBrain!;
         brain.DefaultBlend = CameraBlend.EaseInOut(3f);
 
@@ -224,14 +223,4 @@ public sealed class UIManagerNavigationTests : IDisposable
         Assert.Equal(CameraBlend.EaseInOut(1f), brain.DefaultBlend);
     }
 
-    [Fact]
-    public void TheShopRefreshesItsListsThroughTheConnectedShop()
-    {
-        var refreshes = new List<bool>();
-        Unbuilt.ShopUpdateKits = refreshes.Add;
-
-        Ui.ShowShopScreen();
-
-        Assert.Equal(new[] { false }, refreshes);
-    }
 }

@@ -13,6 +13,8 @@ static class GameStatics
         GameManager.Instance = null;
         GameManager.LevelReward = 0;
         LevelManager.instance = null;
+        BonusLevel.instance = null;
+        ChallengeLevel.Instance = null;
         UIManager.Instance = null;
         UIManager.playedOneLevel = false;
         UiLoading.Instance = null;
@@ -26,6 +28,8 @@ static class GameStatics
         ShopManager.instance = null;
         CashUIParticleController.Instance = null;
         CollectAnim.instance = null;
+        UIKeysCanvas.Instance = null;
+        UIChestReward.instance = null;
         WorldMapController.instance = null;
         WorldMapController.NewUnlocking = false;
 
@@ -36,8 +40,6 @@ static class GameStatics
         ClearEvent(typeof(Tavo.Utility.InternetManager), nameof(Tavo.Utility.InternetManager.OnNoInternet));
         ClearEvent(typeof(Tavo.CustomFirebase.FirebaseController), nameof(Tavo.CustomFirebase.FirebaseController.OnRemoteDataRetrieved));
         Tavo.Monetization.MediationService.Current = null;
-        Unbuilt.ShopUpdateKits = null;
-        Unbuilt.KeysCanvasInit = null;
         Tavo.Monetization.ApplovinAdsController._initializedHandler = null;
         Tavo.Monetization.AppOpenAdController.pauseAd = false;
         Tavo.TavoSettings._customAdIdCounter = 0;
