@@ -168,4 +168,23 @@ public sealed class FullScreenAdvertTests
         Close(rig);
         Assert.Equal(3, completions);
     }
+
+    [Fact]
+    public void DrawingTheBannerOrAFullScreenAdvertAllocatesNothingBetweenCountdownTicks()
+    {
+        using var rig = Started();
+        rig.StepSeconds(1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Host.Step(60);
+        long banner = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        rig.Facade.ShowRewardedVideo("AddCash_RV", _ => { });
+        var label = Overlay(rig).countdownLabel!;
+        rig.Host.StepUntil(() => label.Text == "Reward in 4 s", 3f, "the countdown's second tick");
+        before = GC.GetAllocatedBytesForCurrentThread();
+        // Less than a second: the label's text is not rebuilt in between.
+        rig.Host.Step(50);
+        long fullScreen = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((0L, 0L), (banner, fullScreen));
+    }
 }
