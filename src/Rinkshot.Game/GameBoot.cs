@@ -35,5 +35,6 @@ public static class GameBoot
         Tavo.TavoSettingsFile.Register(host.Resources, Tavo.TavoSettingsFile.DefaultDirectory);
         Tavo.StoreLinksFile.Apply(host, Tavo.TavoSettingsFile.DefaultDirectory);
         Tavo.ScreenAdUnitsFile.Register(host.Resources, Tavo.TavoSettingsFile.DefaultDirectory);
+        Tavo.CrossPromotionFile.Register(host.Resources, Tavo.TavoSettingsFile.DefaultDirectory, UiIcons.All);
     }
 }

@@ -270,7 +270,7 @@ public sealed class WindowRun
     {
         _minimised = Raylib.IsWindowMinimized();
         bool paused = _minimised || !Raylib.IsWindowFocused();
-        if (paused != _host.Paused) _host.SetPaused(paused);
+        if (paused != _host.Paused || (_minimised && !_host.PauseLeftTheScreen)) _host.SetPaused(paused, _minimised);
     }
 
     /// <summary>On a size change: the letterbox, the mouse mapping, the canvas resolution and the remembered size.</summary>

@@ -88,7 +88,31 @@ public sealed class AudioSystem : IEngineSystem, IHostAware
 
     public int LiveListenerCount => _listenerCount;
 
-    public float EffectiveMasterVolume => _listenerCount > 0 && !_globalMute ? _volume : 0f;
+    /// <summary>
+    /// The game's sound holds still under something that covers it (a full-screen advert): every voice is
+    /// paused where it is and resumes from there when this is cleared; sounds started meanwhile are silent.
+    /// A voice its source paused itself stays paused.
+    /// </summary>
+    public bool Suspended
+    {
+        get => _suspended;
+        set
+        {
+            if (_suspended == value) return;
+            _suspended = value;
+            for (int i = 0; i < _voiceCount; i++)
+            {
+                if (_voices[i].Paused) continue;
+                if (value) _device.Pause(_voices[i].Id);
+                else _device.Resume(_voices[i].Id);
+            }
+            ApplyMaster();
+        }
+    }
+
+    bool _suspended;
+
+    public float EffectiveMasterVolume => _listenerCount > 0 && !_globalMute && !_suspended ? _volume : 0f;
 
     /// <summary>Voices started and not yet finished or stopped (one-shots included).</summary>
     public int VoiceCount => _voiceCount;
@@ -142,7 +166,7 @@ public sealed class AudioSystem : IEngineSystem, IHostAware
         {
             ref var v = ref _voices[i];
             if (!v.Source.IsAlive) _device.Stop(v.Id);
-            else if (v.Paused || _device.IsPlaying(v.Id)) continue;
+            else if (v.Paused || _suspended || _device.IsPlaying(v.Id)) continue;
             RemoveAt(i);
         }
     }
@@ -197,7 +221,7 @@ public sealed class AudioSystem : IEngineSystem, IHostAware
             if (!ReferenceEquals(v.Source, source) || v.Paused == paused) continue;
             v.Paused = paused;
             if (paused) _device.Pause(v.Id);
-            else _device.Resume(v.Id);
+            else if (!_suspended) _device.Resume(v.Id);
         }
     }
 

@@ -164,10 +164,31 @@ public class EngineHost : IDisposable
         }
     }
 
-    /// <summary>The app lost (true) or regained (false) the foreground.</summary>
-    public void SetPaused(bool paused)
+    /// <summary>
+    /// Whether the pause that ended last (or the one under way) took the app off the screen (a minimised
+    /// window), not only its focus: a click into another window and back is no return to the app.
+    /// </summary>
+    public bool PauseLeftTheScreen { get; private set; }
+
+    /// <summary>Real seconds the last pause lasted, set when it ends (0 before any).</summary>
+    public double LastPauseSeconds { get; private set; }
+
+    double _pausedAt;
+
+    /// <summary>
+    /// The app lost (true) or regained (false) the foreground; <paramref name="leftTheScreen"/> says it is
+    /// not on the screen at all (minimised), and may come after the pause began.
+    /// </summary>
+    public void SetPaused(bool paused, bool leftTheScreen = false)
     {
+        if (paused && leftTheScreen) PauseLeftTheScreen = true;
         if (Paused == paused) return;
+        if (paused)
+        {
+            PauseLeftTheScreen = leftTheScreen;
+            _pausedAt = Clock.RealTime;
+        }
+        else LastPauseSeconds = Math.Max(0.0, Clock.RealTime - _pausedAt);
         Paused = paused;
         MakeCurrent();
         Scene.BroadcastPause(paused);

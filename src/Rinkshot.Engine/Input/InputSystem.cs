@@ -48,14 +48,32 @@ public sealed class InputSystem : IEngineSystem, IHostAware
 
     // ---- reading ------------------------------------------------------------------------------
 
+    /// <summary>
+    /// Something drawn over the whole window (a full-screen advert) takes the pointer and the keys: while
+    /// set, the game reads no key and no press, hold or release, and the touch gestures stop; only the UI
+    /// ray cast still sees the pointer, so the overlay's own buttons work and the screens under it are
+    /// covered by its panel. A drag in progress when it is set ends without a release the game could see.
+    /// </summary>
+    public bool Captured { get; set; }
+
     /// <summary>The pointer is down (a finger on the glass, the left mouse button held).</summary>
-    public bool PointerHeld { get; private set; }
+    public bool PointerHeld => _held && !Captured;
 
     /// <summary>The pointer went down in this frame.</summary>
-    public bool PointerPressed { get; private set; }
+    public bool PointerPressed => _pressed && !Captured;
 
     /// <summary>The pointer went up in this frame.</summary>
-    public bool PointerReleased { get; private set; }
+    public bool PointerReleased => _released && !Captured;
+
+    // What the UI ray cast reads: the pointer as it is, captured or not.
+    internal bool UiPointerHeld => _held;
+    internal bool UiPointerPressed => _pressed;
+    internal bool UiPointerReleased => _released;
+
+    bool _held, _pressed, _released;
+
+    /// <summary>Presses of the pointer and keys since the host started, captured or not: has the player done anything yet.</summary>
+    public long PressCount { get; private set; }
 
     /// <summary>The host has a pointer position (false before the first pointer event and after <see cref="PointerLeave"/>).</summary>
     public bool PointerPresent { get; private set; }
@@ -81,9 +99,9 @@ public sealed class InputSystem : IEngineSystem, IHostAware
     /// <summary>Frames consumed so far; the frame in which state was last updated.</summary>
     public long Frame => _frame;
 
-    public bool GetKey(Key key) => Valid(key) && _keyHeld[(int)key];
-    public bool GetKeyDown(Key key) => Valid(key) && _keyDown[(int)key];
-    public bool GetKeyUp(Key key) => Valid(key) && _keyUp[(int)key];
+    public bool GetKey(Key key) => !Captured && Valid(key) && _keyHeld[(int)key];
+    public bool GetKeyDown(Key key) => !Captured && Valid(key) && _keyDown[(int)key];
+    public bool GetKeyUp(Key key) => !Captured && Valid(key) && _keyUp[(int)key];
 
     // ---- feeding ------------------------------------------------------------------------------
 
@@ -147,8 +165,8 @@ public sealed class InputSystem : IEngineSystem, IHostAware
     internal void Consume()
     {
         _frame++;
-        PointerPressed = false;
-        PointerReleased = false;
+        _pressed = false;
+        _released = false;
         ScrollDelta = 0f;
         Array.Clear(_keyDown);
         Array.Clear(_keyUp);
@@ -187,11 +205,12 @@ public sealed class InputSystem : IEngineSystem, IHostAware
                 return true;
 
             case EventKind.PointerDown:
-                if (PointerHeld) { _position = e.Position; return true; }
+                if (_held) { _position = e.Position; return true; }
                 if (pointerChanged) return false;
                 pointerChanged = true;
-                PointerHeld = true;
-                PointerPressed = true;
+                _held = true;
+                _pressed = true;
+                PressCount++;
                 PointerPresent = true;
                 _position = e.Position;
                 PressPosition = e.Position;
@@ -199,21 +218,21 @@ public sealed class InputSystem : IEngineSystem, IHostAware
                 return true;
 
             case EventKind.PointerUp:
-                if (!PointerHeld) { _position = e.Position; PointerPresent = true; return true; }
+                if (!_held) { _position = e.Position; PointerPresent = true; return true; }
                 if (pointerChanged) return false;
                 pointerChanged = true;
-                PointerHeld = false;
-                PointerReleased = true;
+                _held = false;
+                _released = true;
                 _position = e.Position;
                 return true;
 
             case EventKind.PointerLeave:
-                if (PointerHeld)
+                if (_held)
                 {
                     if (pointerChanged) return false;
                     pointerChanged = true;
-                    PointerHeld = false;
-                    PointerReleased = true;
+                    _held = false;
+                    _released = true;
                 }
                 PointerPresent = false;
                 return true;
@@ -232,7 +251,11 @@ public sealed class InputSystem : IEngineSystem, IHostAware
                 if (_keyTouched[k]) return false;
                 _keyTouched[k] = true;
                 _keyHeld[k] = down;
-                if (down) _keyDown[k] = true;
+                if (down)
+                {
+                    _keyDown[k] = true;
+                    PressCount++;
+                }
                 else _keyUp[k] = true;
                 return true;
             }

@@ -43,15 +43,22 @@ public sealed record AdMediationSettings
     /// <summary>A displayed full-screen advert, or a visible view at a refresh, is clicked.</summary>
     public float ClickRate { get; init; }
 
-    /// <summary>How long a full-screen advert stays up when watched to its end.</summary>
+    /// <summary>How long a full-screen advert runs: its countdown, at whose end a rewarded video grants its reward.</summary>
     public float FullScreenSeconds { get; init; } = 5f;
+
+    /// <summary>
+    /// True: a full-screen advert stays up until the player closes it (<see cref="IAdMediationService.Hide"/>),
+    /// before or after its countdown, and <see cref="EarlyCloseRate"/> is not drawn. False: the service plays
+    /// the player, closing each advert itself (early at that rate, else just after its countdown).
+    /// </summary>
+    public bool PlayerCloses { get; init; } = true;
 
     public float ViewRefreshSeconds { get; init; } = 30f;
 
     /// <summary>The longest any answer can take: a load, a start or a full-screen advert's end.</summary>
     public float LongestAnswerSeconds => Math.Max(LoadDelaySeconds + LoadDelayJitterSeconds, Math.Max(InitDelaySeconds + InitDelayJitterSeconds, FullScreenSeconds)) + 0.5f;
 
-    /// <summary>Every load succeeds after a short delay; full-screen adverts are watched to their end.</summary>
+    /// <summary>Every load succeeds after a short delay; the player closes each full-screen advert.</summary>
     public static AdMediationSettings Sample { get; } = new();
 
     /// <summary>Seeded faults of every kind: slow and failed starts, no fill, load and display failures, early closes, clicks.</summary>
@@ -68,6 +75,8 @@ public sealed record AdMediationSettings
         DisplayFailureRate = 0.15f,
         EarlyCloseRate = 0.3f,
         ClickRate = 0.1f,
+        // Nobody is there to close an advert in a flaky run: the service does, sometimes early.
+        PlayerCloses = false,
         ViewRefreshSeconds = 10f,
     };
 
@@ -89,7 +98,8 @@ public sealed record AdMediationSettings
     {
         if (!Enabled) return Name + " (the SDK does not start)";
         var c = CultureInfo.InvariantCulture;
-        return string.Format(c, "{0} (seed {1}, fill {2:0.##}, load {3:0.##}+{4:0.##} s, load failures {5:0.##}, display failures {6:0.##}, early closes {7:0.##}{8})",
-            Name, Seed, FillRate, LoadDelaySeconds, LoadDelayJitterSeconds, LoadFailureRate, DisplayFailureRate, EarlyCloseRate, Offline ? ", offline" : "");
+        return string.Format(c, "{0} (seed {1}, fill {2:0.##}, load {3:0.##}+{4:0.##} s, load failures {5:0.##}, display failures {6:0.##}, {7}{8})",
+            Name, Seed, FillRate, LoadDelaySeconds, LoadDelayJitterSeconds, LoadFailureRate, DisplayFailureRate,
+            PlayerCloses ? "the player closes adverts" : string.Format(c, "early closes {0:0.##}", EarlyCloseRate), Offline ? ", offline" : "");
     }
 }

@@ -49,9 +49,9 @@ public sealed partial class ExternalLinks : IEngineSystem
     /// <summary>The game's own store page (the rate panel).</summary>
     public bool OpenAppStorePage() => OpenStorePage(_settings.AppPackageId);
 
-    /// <summary>The store page of the app with this package id (letters, digits, '_', dot-separated segments).</summary>
+    /// <summary>The store page of the app with this package id, in the store's form (<see cref="IsStorePackageId"/>).</summary>
     public bool OpenStorePage(string? packageId)
-        => Open(_settings.StorePageBase, packageId, IsValidPackageId(packageId), "OpenStorePage", "package id");
+        => Open(_settings.StorePageBase, packageId, IsStorePackageId(packageId), "OpenStorePage", "package id");
 
     public bool OpenDeveloperPage() => OpenDeveloperPage(_settings.DeveloperId);
 
@@ -64,6 +64,12 @@ public sealed partial class ExternalLinks : IEngineSystem
         => Open(_settings.WebsiteBase, pageName, IsValidPageName(pageName), "OpenWebPage", "page name");
 
     public static bool IsValidPackageId(string? id) => id is { Length: > 0 and <= MaxIdentifierLength } && PackageIdPattern().IsMatch(id);
+
+    /// <summary>
+    /// An app's id as the store writes it: at least two dot-separated segments, each a letter followed by
+    /// letters, digits or '_' ("com.rinkshot.game"; not "game", "com.1game" or "com..game").
+    /// </summary>
+    public static bool IsStorePackageId(string? id) => id is { Length: > 0 and <= MaxIdentifierLength } && StorePackageIdPattern().IsMatch(id);
 
     public static bool IsValidPageName(string? name) => name is { Length: > 0 and <= MaxIdentifierLength } && PageNamePattern().IsMatch(name);
 
@@ -127,6 +133,9 @@ public sealed partial class ExternalLinks : IEngineSystem
     // climb out of the store's path. \z, not $: "$" also matches before a final newline ("id\n").
     [GeneratedRegex("^[A-Za-z0-9_]+(\\.[A-Za-z0-9_]+)*\\z")]
     private static partial Regex PackageIdPattern();
+
+    [GeneratedRegex("^[A-Za-z][A-Za-z0-9_]*(\\.[A-Za-z][A-Za-z0-9_]*)+\\z")]
+    private static partial Regex StorePackageIdPattern();
 
     [GeneratedRegex("^[A-Za-z0-9_-]+(\\.[A-Za-z0-9]+)?\\z")]
     private static partial Regex PageNamePattern();

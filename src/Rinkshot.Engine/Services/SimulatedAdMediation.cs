@@ -14,7 +14,7 @@ namespace Rinkshot.Engine.Services;
 /// The per-frame pump allocates nothing once warm: units live in a list and a map built on first use,
 /// pending answers in an array kept sorted by due time, handlers in arrays replaced only on (un)register.
 /// </summary>
-public sealed partial class SimulatedAdMediation : IAdMediationService, IEngineSystem, IHostAware
+public sealed partial class SimulatedAdMediation : IAdMediationService, IAdMediationDisplay, IEngineSystem, IHostAware
 {
     /// <summary>How long an answer to a request made while offline takes.</summary>
     const float OfflineAnswerSeconds = 0.1f;
@@ -142,9 +142,17 @@ public sealed partial class SimulatedAdMediation : IAdMediationService, IEngineS
             return;
         }
         unit.Showing = true;
-        float length = _settings.FullScreenSeconds;
+        float length = float.IsFinite(_settings.FullScreenSeconds) && _settings.FullScreenSeconds > 0f ? _settings.FullScreenSeconds : 0f;
+        unit.ShownAt = now;
+        unit.Seconds = length;
         Enqueue(unit, AdEventKind.Displayed, now, show: true);
         Enqueue(unit, AdEventKind.RevenuePaid, now, show: true);
+        if (_settings.PlayerCloses)
+        {
+            // Up until the player closes it; the reward is earned when the countdown ends first.
+            if (format == AdFormat.Rewarded) Enqueue(unit, AdEventKind.RewardReceived, now + length, show: true);
+            return;
+        }
         if (Roll(_settings.ClickRate)) Enqueue(unit, AdEventKind.Clicked, now + length * 0.5f, show: true);
         if (Roll(_settings.EarlyCloseRate))
         {
@@ -204,6 +212,43 @@ public sealed partial class SimulatedAdMediation : IAdMediationService, IEngineS
         if (Find(format, adUnitId) is not { } unit) return;
         unit.LoadToken++;
         unit.Created = unit.Visible = unit.Ready = unit.Loading = unit.AutoRefresh = unit.Expanded = false;
+    }
+
+    // ---- what is on screen, for the host to draw --------------------------------------------------
+
+    public bool TryGetFullScreen(out AdFormat format, out string adUnitId, out float secondsLeft, out float seconds)
+    {
+        for (int i = 0; i < _unitList.Count; i++)
+        {
+            var unit = _unitList[i];
+            if (!unit.Showing) continue;
+            format = unit.Format;
+            adUnitId = unit.Id;
+            seconds = unit.Seconds;
+            secondsLeft = (float)Math.Max(0.0, unit.ShownAt + unit.Seconds - Now);
+            return true;
+        }
+        format = default;
+        adUnitId = "";
+        secondsLeft = seconds = 0f;
+        return false;
+    }
+
+    public int UnitCount => _unitList.Count;
+
+    public bool TryGetVisibleView(int index, out AdFormat format, out string adUnitId, out int position)
+    {
+        format = default;
+        adUnitId = "";
+        position = -1;
+        if ((uint)index >= (uint)_unitList.Count) return false;
+        var unit = _unitList[index];
+        // A view shows once its first content has arrived, as a real one stays blank until then.
+        if (!unit.Format.IsView() || !unit.Created || !unit.Visible || !unit.Ready) return false;
+        format = unit.Format;
+        adUnitId = unit.Id;
+        position = unit.Position;
+        return true;
     }
 
     /// <summary>The position code of a created view, or -1.</summary>
@@ -278,6 +323,8 @@ public sealed partial class SimulatedAdMediation : IAdMediationService, IEngineS
         public bool Expanded;
         public int Position;
         public double NextRefresh;
+        public double ShownAt;
+        public float Seconds;
 
         /// <summary>Answers of a load (or of a view's content) carry this; destroying or creating the view anew voids them.</summary>
         public int LoadToken;

@@ -138,7 +138,7 @@ public sealed partial class UiSystem : IEngineSystem, IHostAware
             _pressed = null;
         }
 
-        if (input.PointerPressed)
+        if (input.UiPointerPressed)
         {
             PressStartedOverUi = hit != null;
             if (_pressed != null) _pressed.IsPressed = false;
@@ -146,13 +146,13 @@ public sealed partial class UiSystem : IEngineSystem, IHostAware
         }
 
         if (_pressed == null) return;
-        if (input.PointerReleased)
+        if (input.UiPointerReleased)
         {
             if (over == _pressed && _pressed.IsInteractableInHierarchy) _pendingClick = _pressed;
             _pressed.IsPressed = false;
             _pressed = null;
         }
-        else _pressed.IsPressed = input.PointerHeld && over == _pressed;
+        else _pressed.IsPressed = input.UiPointerHeld && over == _pressed;
     }
 
     /// <summary>

@@ -127,6 +127,8 @@ public static partial class GameScene
         var skip = WideButton(fail, "skipAdButtonAfterFail", "SKIP LEVEL", ScreenPalette.Blue, 1370f, UiIcons.Play, captionColor: ScreenPalette.Ice);
         BindGame(skip, g => g.SkipLevelAfterFail());
         ui.skipAdButtonAfterFail = skip.SceneObject;
+        // Below the buttons, where the banner is not: it moves to the top while this screen shows.
+        new SceneObject("failMediumRectangle", fail).AddComponent<Tavo.Monetization.CustomBannerAdController>().position = Tavo.Monetization.BannerPosition.BottomCenter;
     }
 
     static void BuildRatePanel(SceneObject canvas, UIManager ui)

@@ -188,7 +188,36 @@ public static partial class GameScene
         Bind(Tile(screen, "shopButton", "SHOP", UiIcons.Cart, ScreenPalette.Navy, -290f, 1720f), u => u.ShowShopScreen(), ui);
         Bind(Tile(screen, "settingsButton", "SETTINGS", UiIcons.Gear, ScreenPalette.Navy, 0f, 1720f), u => u.ShowSettingScreen(), ui);
         Bind(Tile(screen, "moreGamesButton", "MORE GAMES", UiIcons.MoreGames, ScreenPalette.Navy, 290f, 1720f), u => u.OpenMoreGames(), ui);
+        BuildMoreGamesPanel(screen, ui);
         return screen;
+    }
+
+    /// <summary>
+    /// Over the home screen: the promotion card (one of the maker's other games at a time, opened in the
+    /// store on a tap), the developer's page for all of them, and a close button.
+    /// </summary>
+    static void BuildMoreGamesPanel(SceneObject home, UIManager ui)
+    {
+        var panel = Screen(home, "moreGamesPanel", ScreenPalette.Backdrop);
+        ui.moreGamesPanel = panel;
+        var card = Card(panel, "moreGamesCard", 960f, 900f, 1080f, ScreenPalette.Amber);
+        Heading(card.SceneObject, "moreGamesTitle", "MORE GAMES", 110f, 90f);
+        Text(card.SceneObject, "moreGamesNote", "Sample listing: more games by our team", 200f, 36f, UiColor.WithAlpha(ScreenPalette.Ice, 0.8f), 840f);
+        Bind(CloseButton(card.SceneObject, "closeMoreGamesButton", 900f), u => u.CloseMoreGames(), ui);
+
+        var promo = UiFactory.CreateButton("nativeAdButton", card.SceneObject, ScreenPalette.Navy, Sprite.RoundedRect(40f).WithBorder(5f, ScreenPalette.Ice));
+        At(promo, 0f, 520f, 740f, 520f);
+        var native = promo.SceneObject.AddComponent<Tavo.Monetization.NativeScript>();
+        native.adDetails = Tavo.CrossPromotionFile.Configured();
+        native.gameImg = Icon(promo.SceneObject, "gameImg", UiIcons.Trophy, ScreenPalette.Amber, 0f, 170f, 220f);
+        native.gameName = Text(promo.SceneObject, "gameName", "", 340f, 56f, ScreenPalette.Ice, 700f);
+        native.gameName.Bold = true;
+        Text(promo.SceneObject, "nativeAdOpen", "OPEN IN STORE", 440f, 40f, ScreenPalette.Amber, 700f).Bold = true;
+        promo.OnClick.AddListener(native.OpenLink);
+        ClickSound(promo);
+        ui.nativeScript = native;
+
+        Bind(WideButton(card.SceneObject, "allGamesButton", "ALL OUR GAMES", ScreenPalette.Ice, 920f, UiIcons.Arrow), u => u.OpenDeveloperGames(), ui);
     }
 
     /// <summary>

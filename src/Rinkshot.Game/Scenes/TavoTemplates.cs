@@ -20,6 +20,26 @@ public static class TavoTemplates
             banner.AddComponent<BannerAdController>();
             return banner;
         });
+        resources.RegisterTemplate("InterstitialAdController", static () => Controller<InterstitialAdController>("InterstitialAdController"));
+        resources.RegisterTemplate("RewardedAdController", static () => Controller<RewardedAdController>("RewardedAdController"));
+        resources.RegisterTemplate("AppOpenAdController", static () => Controller<AppOpenAdController>("AppOpenAdController"));
+        resources.RegisterTemplate("InterstitialTimerAdController", static () =>
+        {
+            var obj = new SceneObject("InterstitialTimerAdController");
+            var timer = obj.AddComponent<InterstitialTimerAdController>();
+            timer.timerCanvas = GameScene.BuildTimerOfferPanel(obj, timer);
+            return obj;
+        });
+        resources.RegisterTemplate(SampleAdOverlayTemplate, GameScene.BuildSampleAdOverlay);
+    }
+
+    public const string SampleAdOverlayTemplate = "SampleAdOverlay";
+
+    static SceneObject Controller<T>(string name) where T : Behaviour, new()
+    {
+        var obj = new SceneObject(name);
+        obj.AddComponent<T>();
+        return obj;
     }
 
     /// <summary>
@@ -30,10 +50,21 @@ public static class TavoTemplates
     public static void EnsureLayer()
     {
         AdManager.EnsureExists();
+        EnsureSampleAdOverlay();
         if (TavoManager.Instance.Exists()) return;
         var obj = new SceneObject("TavoManager");
         obj.AddComponent<TavoManager>();
         obj.AddComponent<FirebaseController>();
+    }
+
+    /// <summary>The drawing of the stand-in's adverts, under the facade so it survives scene loads like it.</summary>
+    static void EnsureSampleAdOverlay()
+    {
+        // The facade made a moment ago has not woken yet, so it is not registered; find it by type then.
+        var facade = AdManager.Instance.Exists() ? AdManager.Instance : Component.FindObjectOfType<AdManager>(includeInactive: true);
+        if (!facade.Exists() || facade.SceneObject.GetComponentInChildren<SampleAdOverlay>(includeInactive: true) != null) return;
+        var template = Resources.Load(SampleAdOverlayTemplate);
+        if (template != null) Component.Instantiate(template, facade.SceneObject);
     }
 
     /// <summary>

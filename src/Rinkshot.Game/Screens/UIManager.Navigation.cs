@@ -199,8 +199,23 @@ public partial class UIManager
         ShowModeSelectionScreen();
     }
 
+    /// <summary>
+    /// The MORE GAMES tile: the promotion panel over the home screen, or, when it lists no games, the
+    /// developer's store page straight away.
+    /// </summary>
+    public void OpenMoreGames()
+    {
+        if (moreGamesPanel != null && nativeScript != null && nativeScript.adDetails.Count > 0) moreGamesPanel.SetActive(true);
+        else OpenDeveloperGames();
+    }
+
+    public void CloseMoreGames()
+    {
+        if (moreGamesPanel != null) moreGamesPanel.SetActive(false);
+    }
+
     /// <summary>The developer's store page: the configured developer-page address followed by <see cref="linkToOpen"/>.</summary>
-    public void OpenMoreGames() => ExternalLinks.Current.OpenDeveloperPage(linkToOpen);
+    public void OpenDeveloperGames() => ExternalLinks.Current.OpenDeveloperPage(linkToOpen);
 
     /// <summary>
     /// Covers the way into an outfit screen: the panel shows for 4 s, then the target is activated

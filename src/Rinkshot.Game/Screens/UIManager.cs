@@ -84,6 +84,10 @@ public partial class UIManager : Behaviour
     /// <summary>The developer id appended to the store's developer-page address by <see cref="OpenMoreGames"/>.</summary>
     public string linkToOpen = "";
 
+    /// <summary>The promotion panel over the home screen, and its card.</summary>
+    public SceneObject? moreGamesPanel;
+    public Tavo.Monetization.NativeScript? nativeScript;
+
     /// <summary>The three medium-rectangle units shown after every screen and hidden with the screens, in this order.</summary>
     public string[] mediumRectangleAdUnitIds = { "", "", "" };
 

@@ -107,4 +107,132 @@ public class AdvertisingRunTests
         Assert.Equal(1, log.Count(l => l == "Call After SDK Initialized"));
         Assert.DoesNotContain("noInternetPanel", Screens(state));
     }
+    static string[] Lines(List<string> log, string start) => log.Where(l => l.StartsWith(start, StringComparison.Ordinal)).ToArray();
+
+    [Fact]
+    public void AVideoWatchedToItsEndPaysTheMultipliedRewardOnce()
+    {
+        using var home = new TempDir();
+        var (_, state) = Run(home, GameRunTests.UpToTheWin + """
+
+            tap claimRewardButton
+            wait 6.5
+            tap sampleAdCloseButton
+            wait 8
+            """, null, "--ads", "sample");
+        var log = Log(state);
+        Assert.Single(Lines(log, "ApplovinAds---Rewarded-Open"));
+        Assert.Single(Lines(log, "ApplovinAds---Rewarded-CLose"));
+        // The level's reward is 100 and the needle's band multiplies it by 2, 3 or 5; once, so never 4 or more.
+        float cash = Cash(state);
+        Assert.True(cash is >= 200f and < 520f, "cash " + cash);
+        Assert.False(cash is >= 400f and < 500f, "cash " + cash);
+        Assert.DoesNotContain("levelWinScreen", Screens(state));
+        Assert.DoesNotContain(log, l => l.StartsWith("error:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AVideoClosedBeforeItsEndPaysNothingAndTheChoiceIsOfferedAgain()
+    {
+        using var home = new TempDir();
+        var (_, state) = Run(home, GameRunTests.UpToTheWin + """
+
+            tap claimRewardButton
+            wait 1.5
+            tap sampleAdCloseButton
+            wait 2
+            tap claimRewardButton
+            wait 1.5
+            tap sampleAdCloseButton
+            wait 2
+            """, null, "--ads", "sample");
+        var log = Log(state);
+        Assert.Equal(2, Lines(log, "ApplovinAds---Rewarded-CLose").Length);
+        Assert.InRange(Cash(state), 0f, 5f);
+        Assert.Contains("levelWinScreen", Screens(state));
+        Assert.Equal(1, Int(state, "StageNo"));
+    }
+
+    [Fact]
+    public void AFailedLevelIsSkippedThroughAVideoWatchedToItsEnd()
+    {
+        using var home = new TempDir();
+        var (_, state) = Run(home, """
+            waitfor homePlayButton 20
+            tap homePlayButton
+            waitfor Puck 10
+            wait 4
+            # Bent hard into the boards: a miss.
+            drag 60 10
+            release
+            waitfor skipAdButtonAfterFail 20
+            wait 1
+            tap skipAdButtonAfterFail
+            wait 6.5
+            tap sampleAdCloseButton
+            waitfor playButton 20
+            """, null, "--ads", "sample");
+        var log = Log(state);
+        Assert.Contains("lose screen", log);
+        Assert.Single(Lines(log, "ApplovinAds---Rewarded-CLose"));
+        Assert.Equal(0, state.GetProperty("scene").GetInt32());
+        Assert.Equal(1, Int(state, "StageNo"));
+    }
+
+    [Fact]
+    public void AnInterstitialComesBetweenScreensOnlyAfterTheFirstTwoMinutes()
+    {
+        using var home = new TempDir();
+        var (_, state) = Run(home, """
+            waitfor homePlayButton 20
+            tap settingsButton
+            wait 1
+            tap closeSettingsButton
+            wait 1
+            waitfor homePlayButton 2
+            tap settingsButton
+            wait 120
+            tap closeSettingsButton
+            wait 2
+            waitfor sampleAdCloseButton 1
+            tap sampleAdCloseButton
+            waitfor homePlayButton 5
+            """, null, "--ads", "sample");
+        var log = Log(state);
+        Assert.Single(Lines(log, "AdManager: interstitial not shown, within the first 120 s of play"));
+        Assert.Single(Lines(log, "ApplovinAds---Inter-Open"));
+        Assert.Single(Lines(log, "ApplovinAds---Inter-Close"));
+        Assert.Contains("startScreen", Screens(state));
+    }
+
+    [Fact]
+    public void FlakyAdvertsOverTwentySeedsNeverHangPayTwiceOrLogAnException()
+    {
+        string script = GameRunTests.UpToTheWin + """
+
+            tap claimRewardButton
+            wait 12
+            """;
+        var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
+        Parallel.For(1, 21, new ParallelOptions { MaxDegreeOfParallelism = 4 }, seed =>
+        {
+            using var home = new TempDir();
+            File.WriteAllText(home.File("run.script"), script);
+            var r = RinkshotProcess.Run(home, new Dictionary<string, string?>(), "--headless", "--script", home.File("run.script"), "--data-dir", home.File("data"),
+                "--state-out", home.File("state.json"), "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--ads", "flaky");
+            if (r.ExitCode != 0)
+            {
+                failures.Add("seed " + seed + ": exit " + r.ExitCode + "\n" + r.Output);
+                return;
+            }
+            using var doc = JsonDocument.Parse(File.ReadAllText(home.File("state.json")));
+            var state = doc.RootElement;
+            var log = Log(state);
+            float cash = Cash(state);
+            if (cash >= 400f && !(cash >= 500f && cash < 520f)) failures.Add("seed " + seed + ": cash " + cash);
+            if (log.Any(l => l.Contains("xception", StringComparison.Ordinal) || l.StartsWith("error:", StringComparison.Ordinal)))
+                failures.Add("seed " + seed + ":\n" + string.Join("\n", log.Where(l => l.Contains("xception", StringComparison.Ordinal) || l.StartsWith("error:", StringComparison.Ordinal))));
+        });
+        Assert.True(failures.IsEmpty, string.Join("\n\n", failures));
+    }
 }

@@ -50,14 +50,14 @@ public sealed class RunningRinkshot : IDisposable
         }
     }
 
-    /// <summary>Waits for the end (killing the run after two minutes) and returns its status and output.</summary>
-    public RunResult Wait()
+    /// <summary>Waits for the end (killing the run after two minutes, or <paramref name="minutes"/>) and returns its status and output.</summary>
+    public RunResult Wait(int minutes = 2)
     {
-        if (!_process.WaitForExit(TimeSpan.FromMinutes(2)))
+        if (!_process.WaitForExit(TimeSpan.FromMinutes(minutes)))
         {
             _process.Kill(entireProcessTree: true);
             _process.WaitForExit();
-            throw new TimeoutException("rinkshot " + string.Join(' ', _args) + " did not end within 2 minutes:\n" + _stdout + _stderr);
+            throw new TimeoutException("rinkshot " + string.Join(' ', _args) + " did not end within " + minutes + " minutes:\n" + _stdout + _stderr);
         }
         _process.WaitForExit();
         lock (_stdout) lock (_stderr) return new RunResult(_process.ExitCode, _stdout.ToString(), _stderr.ToString());

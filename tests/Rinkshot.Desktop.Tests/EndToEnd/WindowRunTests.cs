@@ -494,4 +494,81 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
             Assert.True(int.Parse(m.Groups[3].Value) >= 5, name + " was measured over too few frames: " + figures);
         }
     }
+    static bool IsRed(byte r, byte g, byte b) => (r, g, b) == (239, 71, 111);
+
+    static bool IsGreen(byte r, byte g, byte b) => (r, g, b) == (6, 214, 160);
+
+    static bool IsBannerBlue(byte r, byte g, byte b) => (r, g, b) == (42, 111, 176);
+
+    /// <summary>The sample adverts in a window: a banner strip, the promotion panel, an interstitial and a rewarded video with their countdowns.</summary>
+    [XvfbFact]
+    public void TheSampleAdvertsShowWithALargeCloseButtonAndAVisibleCountdown()
+    {
+        using var home = new TempDir();
+        File.WriteAllText(home.File("ads.script"), """
+            waitfor homePlayButton 20
+            wait 0.5
+            screenshot home.png
+            tap moreGamesButton
+            wait 1
+            screenshot promo.png
+            tap closeMoreGamesButton
+            tap settingsButton
+            wait 1.5
+            screenshot banner.png
+            # Interstitials wait for the first two minutes of play.
+            wait 116
+            tap closeSettingsButton
+            wait 2
+            screenshot interstitial.png
+            tap sampleAdCloseButton
+            waitfor homePlayButton 5
+            tap homePlayButton
+            waitfor Puck 10
+            wait 4
+            drag 7 1
+            drag -7 1
+            release
+            waitfor noThanksButton 20
+            wait 1
+            tap claimRewardButton
+            wait 2
+            screenshot rewarded.png
+            wait 4
+            screenshot rewarded-end.png
+            tap sampleAdCloseButton
+            wait 2
+            """);
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = xvfb.Display, ["ALSA_CONFIG_PATH"] = NullAlsaConfig(home) };
+        // Over two minutes of real time: the run is given four.
+        using var running = RinkshotProcess.Start(home, env, "--data-dir", home.File("data"), "--script", home.File("ads.script"),
+            "--state-out", home.File("state.json"), "--mute", "--ads", "sample");
+        var r = running.Wait(minutes: 4);
+        output.WriteLine(r.Output);
+        Assert.True(r.ExitCode == 0, r.Output);
+
+        var homeShot = Png.Read(home.File("home.png"));
+        var promo = Png.Read(home.File("promo.png"));
+        var banner = Png.Read(home.File("banner.png"));
+        Assert.True(promo.DifferingShare(homeShot, 60, 250, 480, 700) > 0.3, "the promotion panel looks like the home screen");
+        // The strip along the bottom edge, in the banner's blue.
+        Assert.True(banner.Share(300, 890, 500, 955, IsBannerBlue) > 0.4, "banner blue " + banner.Share(300, 890, 500, 955, IsBannerBlue));
+
+        foreach (var (file, countdownFrom, countdownTo) in new[] { ("interstitial.png", 0.2, 0.7), ("rewarded.png", 0.2, 0.7), ("rewarded-end.png", 0.95, 1.0) })
+        {
+            var shot = Png.Read(home.File(file));
+            // The close button: a wide red block in the top-right corner, about a third of the width.
+            Assert.True(shot.Share(360, 30, 510, 85, IsRed) > 0.4, file + ": close button red " + shot.Share(360, 30, 510, 85, IsRed));
+            // The amber "SAMPLE AD" badge in the top-left corner.
+            Assert.True(shot.Share(26, 32, 36, 76, IsAmber) > 0.9, file + ": no sample badge");
+            // The countdown bar fills from the left as the advert runs.
+            double filled = shot.Share(57, 746, 483, 754, IsGreen);
+            Assert.True(filled >= countdownFrom && filled <= countdownTo, file + ": countdown bar filled " + filled);
+        }
+        var state = ReadJson(home.File("state.json"));
+        var log = state.GetProperty("log").EnumerateArray().Select(e => e.GetString()!).ToList();
+        Assert.Contains("ApplovinAds---Inter-Close", log);
+        Assert.Contains("ApplovinAds---Rewarded-CLose", log);
+        Assert.True(state.GetProperty("prefs").GetProperty("floats").GetProperty("Cash").GetSingle() >= 200f);
+    }
 }

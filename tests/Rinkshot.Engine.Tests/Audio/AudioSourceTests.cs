@@ -40,6 +40,33 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Equal(0, System.VoiceCount);
     }
 
+    [Fact]
+    public void SuspendedSoundHoldsStillAndResumesWhereItWasWhileASourcesOwnPauseStays()
+    {
+        var running = Source("Running");
+        var paused = Source("Paused");
+        new SceneObject("Ears").AddComponent<AudioListener>();
+        running.Play();
+        paused.Play();
+        paused.Pause();
+        _host.Step(5);
+
+        System.Suspended = true;
+        Assert.Equal(0f, System.EffectiveMasterVolume);
+        _host.Step(60);
+        Assert.False(running.IsPlaying);
+        Assert.Equal(2, System.VoiceCount);
+
+        System.Suspended = false;
+        Assert.True(running.IsPlaying);
+        Assert.False(paused.IsPlaying);
+        Assert.Equal(1f, System.EffectiveMasterVolume);
+        _host.Step(9);
+        Assert.True(running.IsPlaying);
+        _host.Step(2);
+        Assert.False(running.IsPlaying);
+    }
+
     [Theory]
     [InlineData(0.5f, 30)]
     [InlineData(0.25f, 15)]

@@ -37,6 +37,28 @@ public class InputSystemTests
     }
 
     [Fact]
+    public void CapturedInputHidesKeysAndThePointerFromTheGameButNotFromTheUi()
+    {
+        using var host = new HeadlessHost(new HostOptions { EchoLog = false });
+        var input = host.Service<InputSystem>();
+        var rec = new SceneObject("R").AddComponent<Recorder>();
+        input.Captured = true;
+
+        input.PointerDown(new(10, 10));
+        input.KeyDown(Key.Escape);
+        host.Step();
+        Assert.True(input.UiPointerPressed);
+        input.PointerUp(new(10, 10));
+        input.KeyUp(Key.Escape);
+        host.Step();
+        Assert.True(input.UiPointerReleased);
+        input.Captured = false;
+        input.KeyDown(Key.Escape);
+        host.Step();
+        Assert.Equal(new[] { "", "", "dk" }, rec.Frames);
+    }
+
+    [Fact]
     public void APressAndReleaseInOneFrameAreSplitAcrossTwoFramesInOrder()
     {
         using var host = new HeadlessHost(new HostOptions { EchoLog = false });

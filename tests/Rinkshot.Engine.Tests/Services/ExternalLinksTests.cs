@@ -53,6 +53,9 @@ public class ExternalLinksTests
     [InlineData("-n")]
     [InlineData("com/../../etc")]
     [InlineData("jeu.\u00e9t\u00e9")]
+    [InlineData("game")]
+    [InlineData("com.1game")]
+    [InlineData("com._game")]
     [InlineData(null)]
     public void A_package_id_outside_letters_digits_underscores_and_dotted_segments_is_refused(string? id)
     {

@@ -91,7 +91,7 @@ public class SimulatedAdMediationTests
     }
 
     [Fact]
-    public void ARewardedVideoLoadsShowsEarnsAndHidesInOrderAndNothingArrivesInsideTheCall()
+    public void AShownRewardedVideoEarnsItsRewardAtTheEndOfItsCountdownAndStaysUpUntilThePlayerClosesIt()
     {
         using var rig = new Rig();
         rig.Ads.Load(AdFormat.Rewarded, "r1");
@@ -104,15 +104,37 @@ public class SimulatedAdMediationTests
         Assert.Equal(new[] { "Rewarded Loaded r1" }, rig.Heard);
         Assert.False(rig.Ads.IsReady(AdFormat.Rewarded, "r1"));
         Assert.True(rig.Ads.IsShowing(AdFormat.Rewarded, "r1"));
-        rig.Host.StepSeconds(6f);
+        rig.Host.StepSeconds(2f);
+        Assert.True(rig.Ads.TryGetFullScreen(out var format, out var unit, out float left, out float seconds));
+        Assert.Equal((AdFormat.Rewarded, "r1", 5f), (format, unit, seconds));
+        Assert.InRange(left, 2.5f, 3.5f);
+        rig.Host.StepSeconds(30f);
 
-        Assert.Equal(new[] { "Rewarded Loaded r1", "Rewarded Displayed r1", "Rewarded RevenuePaid r1", "Rewarded RewardReceived r1", "Rewarded Hidden r1" }, rig.Heard);
+        Assert.Equal(new[] { "Rewarded Loaded r1", "Rewarded Displayed r1", "Rewarded RevenuePaid r1", "Rewarded RewardReceived r1" }, rig.Heard);
+        Assert.True(rig.Ads.TryGetFullScreen(out _, out _, out left, out _));
+        Assert.Equal(0f, left);
+        rig.Ads.Hide(AdFormat.Rewarded, "r1");
+        rig.Host.Step();
+        Assert.Equal("Rewarded Hidden r1", rig.Heard[^1]);
         Assert.False(rig.Ads.IsShowing(AdFormat.Rewarded, "r1"));
+        Assert.False(rig.Ads.TryGetFullScreen(out _, out _, out _, out _));
 
         rig.Heard.Clear();
         rig.Ads.Show(AdFormat.Rewarded, "r1");
         rig.Host.Step();
         Assert.Equal(new[] { "Rewarded DisplayFailed r1 NotReady" }, rig.Heard);
+    }
+
+    [Fact]
+    public void AServiceThatPlaysThePlayerClosesItsOwnAdvertJustAfterItsCountdown()
+    {
+        using var rig = new Rig(AdMediationSettings.Sample with { PlayerCloses = false });
+        rig.Ads.Load(AdFormat.Rewarded, "r1");
+        rig.Host.StepSeconds(1f);
+        rig.Ads.Show(AdFormat.Rewarded, "r1");
+        rig.Host.StepSeconds(6f);
+        Assert.Equal(new[] { "Rewarded Loaded r1", "Rewarded Displayed r1", "Rewarded RevenuePaid r1", "Rewarded RewardReceived r1", "Rewarded Hidden r1" }, rig.Heard);
+        Assert.False(rig.Ads.IsShowing(AdFormat.Rewarded, "r1"));
     }
 
     [Fact]

@@ -55,6 +55,8 @@ public sealed class AdManagerTests
         var facade = NewFacade();
         facade.showCompleteAds = showCompleteAds;
         facade.enableTimerAd = enableTimerAd;
+        // The facade's contract with ready controllers; the player-fair limits have their own tests.
+        facade.playerFairLimits = false;
         facade.SDKInitialized();
         game.Step(3);
         return facade;

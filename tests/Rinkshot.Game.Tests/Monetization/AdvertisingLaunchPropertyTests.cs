@@ -115,12 +115,15 @@ public sealed class AdvertisingLaunchPropertyTests
                 }
                 rig.Host.Step();
             }
+            // A full-screen advert shown near the end still owes its answer: the service closes it itself.
+            rig.Host.StepSeconds(ads.FullScreenSeconds + 1f);
 
             string where = "launch " + seed + " (lost start " + loseStart + ")";
             Assert.True(rig.Sequences <= 1, where + ": the ad controllers were set up " + rig.Sequences + " times");
             Assert.True(rig.Host.Scene.FindByName("Banners") == null || rig.Sequences == 1, where);
             Assert.Equal(asked, answers.Count);
-            foreach (var a in answers) Assert.True(a.Answered - a.Asked <= 1.0, where + ": a " + a.What + " took " + (a.Answered - a.Asked) + " s");
+            // At once when nothing is ready; else when the advert shown for it ends.
+            foreach (var a in answers) Assert.True(a.Answered - a.Asked <= ads.FullScreenSeconds + 1.0, where + ": a " + a.What + " took " + (a.Answered - a.Asked));
             Assert.True(watched.LongestWait <= loadBudget, where + ": a load was answered after " + watched.LongestWait + " s");
             Assert.True(watched.OpenWait <= loadBudget, where + ": a load has waited " + watched.OpenWait + " s");
             if (!loseStart) Assert.True(rig.Sequences == 1, where + ": online for the last " + (LaunchSeconds / 3) + " s, but advertising never started");

@@ -63,7 +63,8 @@ public sealed class UIManagerTests : IDisposable
         Ui.DisableScreens();
 
         var expected = ScreensInHidingOrder.Concat(Ids.Select(id => "hide " + id)).Append("keysParent");
-        Assert.Equal(expected, log);
+        // The fail screen's own medium rectangle comes and goes with it; not one of the three.
+        Assert.Equal(expected, log.Where(l => !l.Contains("MediumRectangle 000000000000c", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -268,16 +269,27 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void MoreGamesOpensTheDeveloperPageOfTheConfiguredId()
+    public void MoreGamesOpensThePromotionPanelWhoseOtherButtonOpensTheDeveloperPageOfTheConfiguredId()
     {
         var opener = new RecordingUrlOpener();
         _world.Host.Service<ExternalLinks>().Opener = opener;
 
         Ui.OpenMoreGames();
+        Assert.True(Ui.moreGamesPanel!.ActiveSelf);
+        Assert.Empty(opener.Requests);
+        Ui.OpenDeveloperGames();
         Ui.linkToOpen = "bad id";
-        Ui.OpenMoreGames();
-
+        Ui.OpenDeveloperGames();
         Assert.Equal(new[] { "https://store.rinkshot.example/developer/Rinkshot" }, opener.Requests);
+
+        Ui.CloseMoreGames();
+        Assert.False(Ui.moreGamesPanel.ActiveSelf);
+        // No games listed: no panel, the tile goes to the developer page.
+        Ui.nativeScript!.adDetails.Clear();
+        Ui.linkToOpen = "Rinkshot";
+        Ui.OpenMoreGames();
+        Assert.False(Ui.moreGamesPanel.ActiveSelf);
+        Assert.Equal(2, opener.Requests.Count);
     }
 
     [Theory]

@@ -41,6 +41,7 @@ static class GameStatics
         ClearEvent(typeof(Tavo.CustomFirebase.FirebaseController), nameof(Tavo.CustomFirebase.FirebaseController.OnRemoteDataRetrieved));
         Tavo.Monetization.MediationService.Current = null;
         Tavo.Monetization.ApplovinAdsController._initializedHandler = null;
+        Tavo.Monetization.AppOpenAdController.pauseAd = false;
         Tavo.TavoSettings._customAdIdCounter = 0;
         Tavo.TavoSettings._interstitialAdIdCounter = 0;
         Tavo.TavoSettings._rewardedAdIdCounter = 0;

@@ -8,7 +8,7 @@ namespace Tavo.Monetization;
 /// Placement names label a request for people reading the code; they are not forwarded. The game's
 /// requests are virtual so that a stand-in facade (a test's) can take the registered place and answer them.
 /// </summary>
-public class AdManager : Behaviour
+public partial class AdManager : Behaviour
 {
     public delegate void AdOpened();
     public delegate void AdClosed();
@@ -60,10 +60,11 @@ public class AdManager : Behaviour
     /// </summary>
     public static void EnsureExists()
     {
-        if (Instance.Exists()) return;
+        if (Instance.Exists() || FindObjectOfType<AdManager>(includeInactive: true) != null) return;
         var obj = new SceneObject("AdManager");
         DontDestroyOnLoad(obj);
-        obj.AddComponent<AdManager>();
+        // This build's scene sets the full ad set: the fail screen's medium rectangle asks for it.
+        obj.AddComponent<AdManager>().showCompleteAds = true;
     }
 
     // ---- start-up -------------------------------------------------------------------------------
@@ -233,19 +234,22 @@ public class AdManager : Behaviour
 
     bool InterstitialReady => Exists(_interstitialAdController) && _interstitialAdController!.IsInterstitialAvailable();
 
+    /// <summary>Ready, and the player-fair limits let an interstitial the player did not ask for show now.</summary>
+    bool InterstitialMayShow(string? placement) => InterstitialReady && MayShowInterstitial(placement);
+
     public virtual void ShowInterstitial()
     {
-        if (InterstitialReady) _interstitialAdController!.ShowAd();
+        if (InterstitialMayShow(null)) _interstitialAdController!.ShowAd();
     }
 
     public void ShowInterstitial(string placement, bool dependOnFirebase)
     {
-        if ((!dependOnFirebase || showCompleteAds) && InterstitialReady) _interstitialAdController!.ShowAd();
+        if ((!dependOnFirebase || showCompleteAds) && InterstitialMayShow(placement)) _interstitialAdController!.ShowAd();
     }
 
     public virtual void ShowInterstitial(string placement, Action? onComplete)
     {
-        if (!InterstitialReady) onComplete?.Invoke();
+        if (!InterstitialMayShow(placement)) onComplete?.Invoke();
         else if (onComplete != null) _interstitialAdController!.ShowAd(onComplete);
         else _interstitialAdController!.ShowAd();
     }
@@ -267,7 +271,9 @@ public class AdManager : Behaviour
     public virtual void ShowRewardedVideo(string placement, Action<bool>? rewardedAction)
     {
         var callback = rewardedAction ?? IgnoreReward;
-        if (Exists(_rewardedAdController) && _rewardedAdController!.IsRewardedAvailable()) _rewardedAdController.ShowAd(callback);
+        // One full-screen advert at a time: a request made under another is answered as not ready.
+        if (_fullScreenOpen) rewardedAction?.Invoke(false);
+        else if (Exists(_rewardedAdController) && _rewardedAdController!.IsRewardedAvailable()) _rewardedAdController.ShowAd(callback);
         else if (InterstitialReady) _interstitialAdController!.ShowAd(callback);
         else rewardedAction?.Invoke(false);
     }
@@ -319,8 +325,17 @@ public class AdManager : Behaviour
 
     // ---- notifications --------------------------------------------------------------------------
 
-    public static void OnAdOpen() => OnAdOpened?.Invoke();
-    public static void OnAdClose() => OnAdClosed?.Invoke();
+    public static void OnAdOpen()
+    {
+        if (Instance.Exists()) Instance!.NoteFullScreen(open: true);
+        OnAdOpened?.Invoke();
+    }
+
+    public static void OnAdClose()
+    {
+        if (Instance.Exists()) Instance!.NoteFullScreen(open: false);
+        OnAdClosed?.Invoke();
+    }
     public static void OnAppOpenShown() => OnAppOpenShownEvent?.Invoke();
     public static void OnAppOpenClosed() => OnAppOpenClosedEvent?.Invoke();
 

@@ -4,5 +4,6 @@ namespace Tavo.Monetization;
 public static class BannerPosition
 {
     public const int TopCenter = 1;
+    public const int Centered = 3;
     public const int BottomCenter = 7;
 }
