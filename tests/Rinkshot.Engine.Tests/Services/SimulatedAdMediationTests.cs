@@ -4,6 +4,7 @@ using Rinkshot.Engine.Tests.Support;
 
 namespace Rinkshot.Engine.Tests.Services;
 
+[Collection(AllocationChecks.Name)]
 public class SimulatedAdMediationTests
 {
     /// <summary>A started service on a quiet host, with every notification of every format recorded in order.</summary>

@@ -4,6 +4,7 @@ using Rinkshot.Engine.UI;
 namespace Rinkshot.Engine.Tests.UI;
 
 /// <summary>A list of 40 rows of 100 in a viewport 500 tall at (100, 200): it scrolls 0 to 3500.</summary>
+[Collection(AllocationChecks.Name)]
 public sealed class ScrollListTests : IDisposable
 {
     const int Rows = 40;

@@ -9,6 +9,7 @@ namespace Rinkshot.Game.Tests.Monetization;
 /// Interstitials and rewarded videos through the facade, on the shipped settings and the simulated service,
 /// drawn by the sample overlay: what the callers get back, when, and how often.
 /// </summary>
+[Collection(AllocationChecks.Name)]
 public sealed class FullScreenAdvertTests
 {
     const string RewardedUnit = "0000000000002e01";

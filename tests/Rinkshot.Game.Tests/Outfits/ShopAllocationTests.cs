@@ -2,6 +2,7 @@ using Rinkshot.Game.Tests.Support;
 
 namespace Rinkshot.Game.Tests.Outfits;
 
+[Collection(AllocationChecks.Name)]
 public sealed class ShopAllocationTests
 {
     /// <summary>Bytes the frames allocated while a tap on the next kit came every frame, twice round the list.</summary>
