@@ -68,7 +68,7 @@ public sealed class WindowFramesBench : IBenchmark
             using var fonts = FontLibrary.Load(log);
             using var canvas = new CanvasTarget("auto", log);
             using var renderer = new Renderer(fonts, log);
-            report.Line("state   window      frame ms   bare ms   ratio   host ms");
+            report.Line("state   window      frame ms   bare ms   ratio   host ms  cached %");
             for (int i = 0; i < 3; i++) BareFrame();
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             canvas.Fit(box, Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight()));
@@ -105,6 +105,7 @@ public sealed class WindowFramesBench : IBenchmark
                 report.Line(state.Name + ": " + driver.Failure);
                 return;
             }
+            long reusedBefore = renderer.World.Reuses;
             for (int r = 0; r < Rounds; r++)
             {
                 for (int i = 0; i < FramesPerRound + Settle; i++)
@@ -128,8 +129,9 @@ public sealed class WindowFramesBench : IBenchmark
                 roundHost[r] = Median(hostMs);
                 roundRatio[r] = roundGame[r] / roundBare[r];
             }
+            long reused = renderer.World.Reuses - reusedBefore;
             string held = host.Scene.FindActiveByName(state.StillActive) != null ? "" : "  (" + state.StillActive + " gone before the end)";
-            report.Line($"{state.Name,-7} {size,-10} {Median(roundGame),9:F2} {Median(roundBare),9:F2} {Median(roundRatio),7:F2} {Median(roundHost),9:F3}{held}");
+            report.Line($"{state.Name,-7} {size,-10} {Median(roundGame),9:F2} {Median(roundBare),9:F2} {Median(roundRatio),7:F2} {Median(roundHost),9:F3} {reused * 100 / (Rounds * (FramesPerRound + Settle)),8}{held}");
         }
     }
 

@@ -177,7 +177,7 @@ public sealed class WindowRun
                 }
             }
 
-            steady.BeforeDrawing(_stats.FramesDrawn, _host.Scenes.LoadCount);
+            if (steady.BeforeDrawing(_stats.FramesDrawn, gameFrames, _host.Scenes.LoadCount)) _stats.ForgetAllocations();
             int uploadsBefore = renderer.MeshCount + renderer.TextureCount;
             long drawStart = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
@@ -227,7 +227,9 @@ public sealed class WindowRun
         var s = renderer.Scene;
         _log.Write(LogLevel.Info, "renderer: " + s.MeshDraws + " mesh draws and " + s.InstancedDraws + " instanced draws for " + s.ObjectsDrawn
             + " objects (" + s.ObjectsCulled + " outside the view), " + renderer.Ui.ItemsDrawn + " UI items, "
-            + renderer.MeshCount + " meshes and " + renderer.TextureCount + " textures uploaded");
+            + renderer.MeshCount + " meshes and " + renderer.TextureCount + " textures uploaded; the world hidden in "
+            + renderer.WorldsSkipped + " frames, drawn "
+            + renderer.World.Renders + " times into its cache and reused in " + renderer.World.Reuses + " frames");
     }
 
     void ShellKey(Key key)

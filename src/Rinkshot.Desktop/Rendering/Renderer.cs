@@ -6,7 +6,8 @@ namespace Rinkshot.Desktop.Rendering;
 
 /// <summary>
 /// A frame's picture of the game into the canvas texture: the world as the main camera sees it, then
-/// the UI canvas on top. Owns the meshes, textures, shaders and fonts it draws with. Main thread only,
+/// the UI canvas on top. Behind an opaque full-canvas screen the world is not drawn at all; behind a
+/// see-through one it comes from <see cref="WorldCache"/> while it stands still. Owns the meshes, textures, shaders and fonts it draws with. Main thread only,
 /// between BeginDrawing and EndDrawing.
 /// </summary>
 public sealed class Renderer : IDisposable
@@ -15,6 +16,8 @@ public sealed class Renderer : IDisposable
     readonly TextureLibrary _textures;
     readonly SceneRenderer _scene;
     readonly UiRenderer _ui;
+    readonly ScreenCovers _covers = new();
+    readonly WorldCache _world = new();
 
     public Renderer(FontLibrary fonts, Log log)
     {
@@ -24,6 +27,10 @@ public sealed class Renderer : IDisposable
     }
 
     public SceneRenderer Scene => _scene;
+    public WorldCache World => _world;
+
+    /// <summary>Frames whose world was not drawn at all: an opaque full-canvas screen hid it.</summary>
+    public long WorldsSkipped { get; private set; }
     public UiRenderer Ui => _ui;
     public int MeshCount => _meshes.Count;
     public int TextureCount => _textures.Count;
@@ -32,10 +39,19 @@ public sealed class Renderer : IDisposable
     public void Draw(EngineHost host, CanvasTarget canvas)
     {
         if (canvas.IsEmpty) return;
-        canvas.BeginWorld(SceneRenderer.ClearColour(host));
-        _scene.Draw(host);
-        canvas.BeginCanvasUnits();
         var ui = host.GetSystem<UiSystem>();
+        var clear = SceneRenderer.ClearColour(host);
+        bool world = false, cached = false;
+        if (_covers.Opaque(ui)) WorldsSkipped++;
+        else
+        {
+            world = _scene.Prepare(host);
+            cached = world && _covers.SeeThrough && !_scene.IsEmpty && _world.Prepare(_scene, _scene.Signature, canvas.Width, canvas.Height, clear);
+        }
+        canvas.BeginWorld(clear);
+        if (world && !cached) _scene.Render();
+        canvas.BeginCanvasUnits();
+        if (cached) _world.Draw();
         if (ui != null) _ui.Draw(ui, canvas.PixelsPerUnit);
         canvas.EndCanvasUnits();
         canvas.EndWorld();
@@ -43,6 +59,7 @@ public sealed class Renderer : IDisposable
 
     public void Dispose()
     {
+        _world.Dispose();
         _scene.Dispose();
         _textures.Dispose();
         _meshes.Dispose();

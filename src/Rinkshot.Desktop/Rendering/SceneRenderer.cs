@@ -59,6 +59,15 @@ public sealed class SceneRenderer : IDisposable
 
     Vector3 _eye;
     Vector3 _camRight, _camUp;
+    Vector3 _cameraPosition;
+    Camera3D _view;
+    Matrix4x4 _projection;
+    float _near, _far;
+    Vector3 _lightDirection, _lightColour, _ambient, _fogColour;
+    float _fogDensity;
+    RenderRegistry? _registry;
+    ParticleSystemRunner? _particles;
+    long _movingFrames;
 
     public SceneRenderer(MeshLibrary meshes, TextureLibrary textures, Log log)
     {
@@ -91,16 +100,28 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public void Draw(EngineHost host)
     {
+        if (Prepare(host)) Render();
+    }
+
+    /// <summary>
+    /// The frame's view and draw lists, without drawing: false with no main camera. Afterwards
+    /// <see cref="Signature"/> sums up everything the picture depends on, for a cache of it.
+    /// </summary>
+    public bool Prepare(EngineHost host)
+    {
         MeshDraws = InstancedDraws = ObjectsDrawn = ObjectsCulled = 0;
         var registry = host.Service<RenderRegistry>();
         var settings = host.Service<RenderSettings>();
         var camera = registry.FirstCameraWithTag(EngineCamera.MainCameraTag);
-        if (camera == null) return;
+        _registry = registry;
+        _particles = host.GetSystem<ParticleSystemRunner>();
+        if (camera == null) return false;
 
         var position = camera.Transform.Position;
         var rotation = camera.Transform.Rotation;
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
+        _cameraPosition = position;
         _eye = WorldSpace.ToRaylib(position);
         _camRight = WorldSpace.ToRaylib(Vector3.Transform(Vector3.UnitX, rotation));
         _camUp = WorldSpace.ToRaylib(up);
@@ -108,7 +129,9 @@ public sealed class SceneRenderer : IDisposable
         float far = camera.Far > near && float.IsFinite(camera.Far) ? camera.Far : near + 1000f;
         float fov = Math.Clamp(float.IsFinite(camera.FieldOfView) ? camera.FieldOfView : 60f, 1f, 179f);
         float orthoHalf = MathF.Max(1e-3f, float.IsFinite(camera.OrthographicSize) ? camera.OrthographicSize : 5f);
-        var view = new Camera3D
+        _near = near;
+        _far = far;
+        _view = new Camera3D
         {
             Position = _eye,
             Target = WorldSpace.ToRaylib(position + forward),
@@ -117,22 +140,41 @@ public sealed class SceneRenderer : IDisposable
             Projection = camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
         };
         // BeginMode3D shapes the projection after the framebuffer; the picture has the canvas's shape.
-        var projection = camera.Orthographic
+        _projection = camera.Orthographic
             ? Raymath.MatrixOrtho(-orthoHalf * EngineCamera.Aspect, orthoHalf * EngineCamera.Aspect, -orthoHalf, orthoHalf, near, far)
             : Raymath.MatrixPerspective(fov * (MathF.PI / 180f), EngineCamera.Aspect, near, far);
 
-        SetFrameUniforms(registry, settings);
+        FrameLight(registry, settings);
         Collect(registry, camera, near, far);
+        Signature = Sign();
+        return true;
+    }
 
-        Rlgl.SetClipPlanes(near, far);
-        Raylib.BeginMode3D(view);
-        Rlgl.SetMatrixProjection(projection);
+    /// <summary>
+    /// A hash of the prepared picture: view, light, fog and every draw with its matrix, colour and
+    /// surface. Equal signatures draw the same pixels; live particles always differ, as they move.
+    /// </summary>
+    public ulong Signature { get; private set; }
+
+    /// <summary>The prepared world draws nothing but the clear colour.</summary>
+    public bool IsEmpty => _opaqueCount == 0 && _transparentCount == 0 && _shadowCount == 0 && _registry!.LineRenderers.Length == 0
+        && (_particles == null || _particles.Count == 0);
+
+    /// <summary>Draws what <see cref="Prepare"/> collected into the current target.</summary>
+    public void Render()
+    {
+        var registry = _registry!;
+        _plain.SetFrame(_lightDirection, _lightColour, _ambient, _fogColour, _fogDensity, _eye);
+        _instanced.SetFrame(_lightDirection, _lightColour, _ambient, _fogColour, _fogDensity, _eye);
+        Rlgl.SetClipPlanes(_near, _far);
+        Raylib.BeginMode3D(_view);
+        Rlgl.SetMatrixProjection(_projection);
         DrawOpaque();
         Rlgl.DisableDepthMask();
         DrawShadows();
-        LineStrips.Draw(registry.LineRenderers, position, _textures);
+        LineStrips.Draw(registry.LineRenderers, _cameraPosition, _textures);
         DrawTransparent();
-        var particles = host.GetSystem<ParticleSystemRunner>();
+        var particles = _particles;
         if (particles != null && particles.Count > 0) ParticleDrawer.Draw(particles.Particles, _eye, _camRight, _camUp, _textures.SoftDisc);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -140,19 +182,67 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(0.01, 1000.0);
     }
 
-    void SetFrameUniforms(RenderRegistry registry, RenderSettings settings)
+    ulong Sign()
+    {
+        var h = new FrameSignature();
+        h.Add(_eye);
+        h.Add(_view.Target);
+        h.Add(_camUp);
+        h.Add(_projection);
+        h.Add(_lightDirection);
+        h.Add(_lightColour);
+        h.Add(_ambient);
+        h.Add(_fogColour);
+        h.Add(_fogDensity);
+        for (int i = 0; i < _opaqueCount; i++) Add(ref h, _opaque[i], _opaqueKeys[i]);
+        for (int i = 0; i < _transparentCount; i++) Add(ref h, _transparent[i], 0);
+        for (int i = 0; i < _shadowCount; i++) h.Add(_shadows[i]);
+        var lines = _registry!.LineRenderers;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            h.Add(line.Width);
+            h.Add(line.Color);
+            h.Add(line.UseWorldSpace ? 1 : 0);
+            h.AddIdentity(line.Material);
+            if (!line.UseWorldSpace) h.Add(line.Transform.WorldMatrix);
+            var points = line.Positions;
+            for (int k = 0; k < points.Length; k++) h.Add(points[k]);
+        }
+        if (_particles != null && _particles.Count > 0) h.Add(++_movingFrames);
+        return h.Value;
+    }
+
+    static void Add(ref FrameSignature h, in Entry e, long key)
+    {
+        h.Add(e.Model);
+        h.Add(e.Colour);
+        h.Add(e.Mesh);
+        h.Add(key);
+        var m = e.Material;
+        h.AddIdentity(m);
+        if (m == null) return;
+        h.Add(m.Texture is { } texture ? texture.GetHashCode() : 0);
+        h.Add(m.TextureScale.X);
+        h.Add(m.TextureScale.Y);
+        h.Add(m.TextureOffset.X);
+        h.Add(m.TextureOffset.Y);
+        h.Add(m.Emission);
+        h.Add((m.Unlit ? 1 : 0) | (m.Transparent ? 2 : 0));
+    }
+
+    void FrameLight(RenderRegistry registry, RenderSettings settings)
     {
         // The brightest live light is the sun; without one only the ambient light shines.
         Light? sun = null;
         var lights = registry.Lights;
         for (int i = 0; i < lights.Length; i++)
             if (sun == null || lights[i].Intensity > sun.Intensity) sun = lights[i];
-        var direction = sun != null ? WorldSpace.ToRaylib(sun.Direction) : -Vector3.UnitY;
-        var colour = sun != null ? sun.Color * MathF.Max(0f, sun.Intensity) : Vector3.Zero;
-        float density = settings.FogEnabled ? settings.FogDensity : 0f;
-        var fog = new Vector3(settings.FogColor.X, settings.FogColor.Y, settings.FogColor.Z);
-        _plain.SetFrame(direction, colour, settings.AmbientColor, fog, density, _eye);
-        _instanced.SetFrame(direction, colour, settings.AmbientColor, fog, density, _eye);
+        _lightDirection = sun != null ? WorldSpace.ToRaylib(sun.Direction) : -Vector3.UnitY;
+        _lightColour = sun != null ? sun.Color * MathF.Max(0f, sun.Intensity) : Vector3.Zero;
+        _fogDensity = settings.FogEnabled ? settings.FogDensity : 0f;
+        _fogColour = new Vector3(settings.FogColor.X, settings.FogColor.Y, settings.FogColor.Z);
+        _ambient = settings.AmbientColor;
     }
 
     void Collect(RenderRegistry registry, EngineCamera camera, float near, float far)
