@@ -14,7 +14,9 @@ namespace Rinkshot.Bench;
 /// same machine load; each round gives a median of each and their ratio, and the table shows the
 /// medians over the rounds. A game frame is what the window run does at 60 Hz: one host frame, the
 /// picture, the swap. States that last only a moment (loading, flight) are stepped with a shorter
-/// frame time, so every round still shows them. Needs a display: bench/frames.sh starts Xvfb and runs
+/// frame time, so every round still shows them. Besides the wall-clock medians, each block's processor
+/// time per frame is shown (all threads, software GL's included): on a shared machine it moves far less
+/// than the wall clock. Needs a display: bench/frames.sh starts Xvfb and runs
 /// it at 540 x 960 and 1080 x 1920.
 /// </summary>
 public sealed class WindowFramesBench : IBenchmark
@@ -68,7 +70,7 @@ public sealed class WindowFramesBench : IBenchmark
             using var fonts = FontLibrary.Load(log);
             using var canvas = new CanvasTarget("auto", log);
             using var renderer = new Renderer(fonts, log);
-            report.Line("state   window      frame ms   bare ms   ratio   host ms  cached %");
+            report.Line("state   window      frame ms   bare ms   ratio   host ms   cpu ms  bare cpu  cached %");
             for (int i = 0; i < 3; i++) BareFrame();
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             canvas.Fit(box, Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight()));
@@ -93,6 +95,9 @@ public sealed class WindowFramesBench : IBenchmark
         var roundBare = new double[Rounds];
         var roundRatio = new double[Rounds];
         var roundHost = new double[Rounds];
+        var roundGameCpu = new double[Rounds];
+        var roundBareCpu = new double[Rounds];
+        using var self = Process.GetCurrentProcess();
         foreach (var state in States)
         {
             var errors = new List<string>();
@@ -108,6 +113,7 @@ public sealed class WindowFramesBench : IBenchmark
             long reusedBefore = renderer.World.Reuses;
             for (int r = 0; r < Rounds; r++)
             {
+                var cpu0 = Cpu(self);
                 for (int i = 0; i < FramesPerRound + Settle; i++)
                 {
                     long t0 = Stopwatch.GetTimestamp();
@@ -118,12 +124,16 @@ public sealed class WindowFramesBench : IBenchmark
                         hostMs[i - Settle] = step;
                     }
                 }
+                var cpu1 = Cpu(self);
                 for (int i = 0; i < FramesPerRound + Settle; i++)
                 {
                     long t0 = Stopwatch.GetTimestamp();
                     BareFrame();
                     if (i >= Settle) bareMs[i - Settle] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 }
+                var cpu2 = Cpu(self);
+                roundGameCpu[r] = (cpu1 - cpu0) / (FramesPerRound + Settle);
+                roundBareCpu[r] = (cpu2 - cpu1) / (FramesPerRound + Settle);
                 roundGame[r] = Median(gameMs);
                 roundBare[r] = Median(bareMs);
                 roundHost[r] = Median(hostMs);
@@ -131,7 +141,7 @@ public sealed class WindowFramesBench : IBenchmark
             }
             long reused = renderer.World.Reuses - reusedBefore;
             string held = host.Scene.FindActiveByName(state.StillActive) != null ? "" : "  (" + state.StillActive + " gone before the end)";
-            report.Line($"{state.Name,-7} {size,-10} {Median(roundGame),9:F2} {Median(roundBare),9:F2} {Median(roundRatio),7:F2} {Median(roundHost),9:F3} {reused * 100 / (Rounds * (FramesPerRound + Settle)),8}{held}");
+            report.Line($"{state.Name,-7} {size,-10} {Median(roundGame),9:F2} {Median(roundBare),9:F2} {Median(roundRatio),7:F2} {Median(roundHost),9:F3} {Median(roundGameCpu),8:F2} {Median(roundBareCpu),8:F2} {reused * 100 / (Rounds * (FramesPerRound + Settle)),8}{held}");
         }
     }
 
@@ -147,6 +157,16 @@ public sealed class WindowFramesBench : IBenchmark
         canvas.Present(box);
         Raylib.EndDrawing();
         return step;
+    }
+
+    /// <summary>
+    /// Processor milliseconds of the whole process, software GL's raster threads included: the work a frame
+    /// costs, which other programs on a busy machine delay but do not add to.
+    /// </summary>
+    static double Cpu(Process self)
+    {
+        self.Refresh();
+        return self.TotalProcessorTime.TotalMilliseconds;
     }
 
     static void BareFrame()

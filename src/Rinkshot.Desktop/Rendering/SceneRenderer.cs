@@ -42,6 +42,8 @@ public sealed class SceneRenderer : IDisposable
     readonly TextureLibrary _textures;
     readonly LitShader _plain;
     readonly LitShader _instanced;
+    readonly LitShader _plainFlat;
+    readonly LitShader _instancedFlat;
     readonly Texture2D _white;
     readonly Dictionary<Surface, int> _surfaceIds = new();
 
@@ -76,6 +78,9 @@ public sealed class SceneRenderer : IDisposable
         _plain = new LitShader(instanced: false);
         _instanced = new LitShader(instanced: true);
         if (!_plain.IsValid || !_instanced.IsValid) log.Write(LogLevel.Warning, "the lit shader did not compile; meshes are drawn unlit");
+        _plainFlat = new LitShader(instanced: false, perVertex: true);
+        _instancedFlat = new LitShader(instanced: true, perVertex: true);
+        if (!_plainFlat.IsValid || !_instancedFlat.IsValid) log.Write(LogLevel.Warning, "the per-vertex lit shader did not compile; flat meshes are lit per pixel");
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -166,6 +171,8 @@ public sealed class SceneRenderer : IDisposable
         var registry = _registry!;
         _plain.SetFrame(_lightDirection, _lightColour, _ambient, _fogColour, _fogDensity, _eye);
         _instanced.SetFrame(_lightDirection, _lightColour, _ambient, _fogColour, _fogDensity, _eye);
+        _plainFlat.SetFrame(_lightDirection, _lightColour, _ambient, _fogColour, _fogDensity, _eye);
+        _instancedFlat.SetFrame(_lightDirection, _lightColour, _ambient, _fogColour, _fogDensity, _eye);
         Rlgl.SetClipPlanes(_near, _far);
         Raylib.BeginMode3D(_view);
         Rlgl.SetMatrixProjection(_projection);
@@ -351,26 +358,29 @@ public sealed class SceneRenderer : IDisposable
             while (j < _opaqueCount && _opaqueKeys[j] == _opaqueKeys[i]) j++;
             ref var first = ref _opaque[_opaqueOrder[i]];
             var mesh = _meshes[first.Mesh];
+            bool flat = _meshes.IsFlat(first.Mesh);
             if (j - i >= InstanceThreshold && _instanced.IsValid)
             {
-                Apply(_instanced, first.Material);
+                var instanced = Instanced(flat);
+                Apply(instanced, first.Material);
                 if (_instances.Length < j - i) _instances = new Matrix4x4[Math.Max(j - i, _instances.Length * 2)];
                 for (int k = i; k < j; k++)
                 {
                     ref var e = ref _opaque[_opaqueOrder[k]];
                     _instances[k - i] = LitShader.InstanceMatrix(e.Model, e.Colour);
                 }
-                Raylib.DrawMeshInstanced(mesh, _instanced.Material, _instances, j - i);
+                Raylib.DrawMeshInstanced(mesh, instanced.Material, _instances, j - i);
                 InstancedDraws++;
             }
             else
             {
-                Apply(_plain, first.Material);
+                var plain = Plain(flat);
+                Apply(plain, first.Material);
                 for (int k = i; k < j; k++)
                 {
                     ref var e = ref _opaque[_opaqueOrder[k]];
-                    _plain.SetColour(UiPainter.ToColor(e.Colour));
-                    Raylib.DrawMesh(mesh, _plain.Material, e.Model);
+                    plain.SetColour(UiPainter.ToColor(e.Colour));
+                    Raylib.DrawMesh(mesh, plain.Material, e.Model);
                     MeshDraws++;
                 }
             }
@@ -409,20 +419,27 @@ public sealed class SceneRenderer : IDisposable
         // Farthest first: keys are minus the distance along the view.
         Array.Sort(_transparentKeys, _transparentOrder, 0, _transparentCount);
         EngineMaterial? applied = null;
+        LitShader? shader = null;
         for (int i = 0; i < _transparentCount; i++)
         {
             ref var e = ref _transparent[_transparentOrder[i]];
-            if (i == 0 || !ReferenceEquals(e.Material, applied))
+            var wanted = Plain(_meshes.IsFlat(e.Mesh));
+            if (i == 0 || !ReferenceEquals(e.Material, applied) || !ReferenceEquals(wanted, shader))
             {
-                Apply(_plain, e.Material);
+                Apply(wanted, e.Material);
                 applied = e.Material;
+                shader = wanted;
             }
-            _plain.SetColour(UiPainter.ToColor(e.Colour));
-            Raylib.DrawMesh(_meshes[e.Mesh], _plain.Material, e.Model);
+            wanted.SetColour(UiPainter.ToColor(e.Colour));
+            Raylib.DrawMesh(_meshes[e.Mesh], wanted.Material, e.Model);
             MeshDraws++;
             ObjectsDrawn++;
         }
     }
+
+    LitShader Plain(bool flat) => flat && _plainFlat.IsValid ? _plainFlat : _plain;
+
+    LitShader Instanced(bool flat) => flat && _instancedFlat.IsValid ? _instancedFlat : _instanced;
 
     /// <summary>The surface of a run of draws; colours are set per object.</summary>
     void Apply(LitShader shader, EngineMaterial? m)
@@ -441,5 +458,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _plain.Dispose();
         _instanced.Dispose();
+        _plainFlat.Dispose();
+        _instancedFlat.Dispose();
     }
 }
