@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
 using Rinkshot.Desktop.Audio;
 using Rinkshot.Desktop.Cli;
@@ -34,6 +35,8 @@ public sealed class WindowRun
     readonly string _settingsPath = WindowSettings.DefaultPath();
     readonly WindowSettings _settings;
     readonly FrameStats _stats = new();
+    readonly DynamicResolution _resolution = new();
+    readonly FramePacer _pacer = new();
 
     Letterbox _box;
     int _screenWidth = -1;
@@ -139,6 +142,7 @@ public sealed class WindowRun
 
         while (true)
         {
+            long frameStart = Stopwatch.GetTimestamp();
             long loopStart = GC.GetAllocatedBytesForCurrentThread();
             if (Raylib.WindowShouldClose())
             {
@@ -199,8 +203,12 @@ public sealed class WindowRun
             bool uploaded = renderer.MeshCount + renderer.TextureCount != uploadsBefore;
             if (steady.Counts(_stats.FramesDrawn, uploaded, shot)) _stats.Allocated(drawEnd - drawStart, drawEnd - loopStart);
 
+            // Scripted runs keep the canvas's size, so their pictures do not depend on the machine's load.
+            if (driver == null && !_minimised) AdaptResolution(canvas, Stopwatch.GetElapsedTime(frameStart).TotalSeconds);
+
             if (ending) break;
             if (_minimised) Thread.Sleep(50);
+            else _pacer.Wait(_fps);
         }
 
         _log.Write(LogLevel.Info, "window run ended after " + gameFrames + " game frames and " + _stats.FramesDrawn + " drawn frames");
@@ -230,6 +238,19 @@ public sealed class WindowRun
             + renderer.MeshCount + " meshes and " + renderer.TextureCount + " textures uploaded; the world hidden in "
             + renderer.WorldsSkipped + " frames, drawn "
             + renderer.World.Renders + " times into its cache and reused in " + renderer.World.Reuses + " frames");
+    }
+
+    /// <summary>Dynamic resolution (auto canvas only): one log line each time the canvas's drawing size changes.</summary>
+    void AdaptResolution(CanvasTarget canvas, double workSeconds)
+    {
+        if (!canvas.IsAuto) return;
+        double budget = 1.0 / _monitorRate;
+        if (!_resolution.Frame(workSeconds, _pacer.LastFrameSeconds, budget)) return;
+        bool down = _resolution.Scale < canvas.DynamicScale;
+        canvas.SetDynamicScale(_resolution.Scale);
+        string size = canvas.IsDirect ? "the window's size" : canvas.Width + "x" + canvas.Height;
+        _log.Write(LogLevel.Info, string.Create(CultureInfo.InvariantCulture,
+            $"canvas drawn at {size} ({_resolution.Scale * 100f:F0} % of auto): frames {(down ? "over" : "within")} the display's {budget * 1000.0:F1} ms budget"));
     }
 
     void ShellKey(Key key)
@@ -266,7 +287,12 @@ public sealed class WindowRun
         Raylib.SetMouseOffset(-_box.X, -_box.Y);
         Raylib.SetMouseScale(1f / _box.Scale, 1f / _box.Scale);
         float framebufferScale = h > 0 ? Raylib.GetRenderHeight() / (float)h : 1f;
+        bool wasDirect = canvas.IsDirect;
         canvas.Fit(_box, framebufferScale);
+        if (canvas.IsAuto && canvas.IsDirect != wasDirect && canvas.DynamicScale == 1f)
+            _log.Write(LogLevel.Info, canvas.IsDirect
+                ? "canvas drawn at the window's size again"
+                : "canvas drawn at " + canvas.Width + "x" + canvas.Height + ": the window's picture is over the budget of " + CanvasTarget.PixelBudget + " pixels");
         if (!_fullscreen)
         {
             _settings.Width = w;
@@ -292,6 +318,7 @@ public sealed class WindowRun
         int fps = _options.Fps ?? (_host.Clock.TargetFrameRate > 0 ? _host.Clock.TargetFrameRate : _monitorRate);
         if (fps == _fps) return;
         _fps = fps;
-        Raylib.SetTargetFPS(fps);
+        // The cap is kept by FramePacer, so a frame's own work can be told from its wait.
+        Raylib.SetTargetFPS(0);
     }
 }
