@@ -47,6 +47,7 @@ public sealed class WindowRun
     int _fps = -1;
     int _monitorRate;
     string? _pendingShot;
+    Task<PreparedFace[]>? _faces;
     bool _shotFailed;
 
     WindowRun(EngineHost host, LaunchOptions options)
@@ -74,6 +75,8 @@ public sealed class WindowRun
         // No MSAA: the canvas is a render texture, which raylib never multisamples, so it would only slow
         // the final blit (about 1.5 ms a frame on software GL).
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The glyphs are rasterised while the window and its GL context open.
+        _faces = FontLibrary.Prepare();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
@@ -105,7 +108,7 @@ public sealed class WindowRun
         using var audio = new RaylibAudioDevice(_log);
         audioSystem.Device = audio;
         _log.Write(LogLevel.Info, "M switches the sound off and on; F11 toggles fullscreen");
-        using var fonts = FontLibrary.Load(_log);
+        using var fonts = FontLibrary.Load(_log, _faces!);
         using var canvas = new CanvasTarget(_settings.Canvas, _log);
         using var renderer = new Renderer(fonts, _log);
         try
