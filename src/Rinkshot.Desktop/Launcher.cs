@@ -71,8 +71,9 @@ public static class Launcher
         var hostOptions = new HostOptions { Seed = seed, Prefs = prefs, Log = log };
         EngineHost host = options.Headless ? new HeadlessHost(hostOptions) : new EngineHost(hostOptions);
         // No network traffic is needed: the services that would use it are simulated.
-        bool offline = options.Offline;
-        host.Service<NetworkReachability>().Probe = () => !offline;
+        NetworkSwitch.Install(host, options.Offline);
+        var ads = (AdMediationSettings.Named(options.Ads) ?? AdMediationSettings.Sample) with { Seed = seed };
+        Tavo.Monetization.MediationService.Current = SimulatedAdMediation.Install(host, ads);
         log.Write(LogLevel.Info, "rinkshot: seed " + seed + ", data in " + (prefs.FilePath ?? dataDir) + (options.Offline ? ", offline" : ""));
 
         int status;

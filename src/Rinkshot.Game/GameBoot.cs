@@ -13,7 +13,7 @@ public static class GameBoot
     /// <summary>Work of the game's registration that can start before a host exists, on worker threads: the synthesised sounds.</summary>
     public static void Prepare() => GameSounds.BuildInBackground();
 
-    /// <summary>The game with its levels read from the shipped level files.</summary>
+    /// <summary>The game with its levels and challenges read from the shipped level files.</summary>
     public static void Register(EngineHost host) => Register(host, LevelLibrary.DefaultDirectory);
 
     /// <summary>
@@ -28,8 +28,14 @@ public static class GameBoot
         host.Scenes.Register(GameScene.Index, GameScene.Build);
         ParticleTemplates.Register(host.Resources);
         GameSounds.Register(host.Resources);
+        ChestSounds.Register(host.Resources);
+        TavoTemplates.Register(host.Resources);
         var errors = new List<string>();
         LevelFromFile.RegisterAll(host.Resources, levelDirectory, errors);
+        ChallengesFromFile.RegisterAll(host.Resources, LevelLibrary.ChallengeDirectory(levelDirectory), errors);
         host.Resources.Register(LevelErrorsPath, errors);
+        Tavo.TavoSettingsFile.Register(host.Resources, Tavo.TavoSettingsFile.DefaultDirectory);
+        Tavo.StoreLinksFile.Apply(host, Tavo.TavoSettingsFile.DefaultDirectory);
+        Tavo.ScreenAdUnitsFile.Register(host.Resources, Tavo.TavoSettingsFile.DefaultDirectory);
     }
 }

@@ -26,10 +26,13 @@ public static class CommandLine
           --fps N             frame-rate cap (default: the display's refresh rate); 0 is uncapped and
                               logs frame times, start-up time, memory and allocations at exit
           --offline           the game sees the network as unreachable
+          --ads MODE          the simulated adverts: sample (default: every advert loads after a short
+                              delay), flaky (seeded failures of every kind) or off (never ready)
           --mute              switch the sound off and keep it off (M or the settings toggle turns it on)
           --help              show this text
 
-        In the window: the left mouse button is the finger, F11 toggles fullscreen, M the sound.
+        In the window: the left mouse button is the finger, F11 toggles fullscreen, M the sound;
+        in development builds (or with RINKSHOT_DEV_KEYS=1) F9 switches the network off and on.
 
         Exit status: 0 done; 1 the run failed (a script line, no display, no window);
         2 bad command line or script; 3 the data directory is used by another running copy.
@@ -111,7 +114,7 @@ public static class CommandLine
     static bool IsFlag(string name) => name is "--headless" or "--fullscreen" or "--offline" or "--mute" or "--help";
 
     static bool IsKnown(string name) => IsFlag(name) || name is "--frames" or "--seconds" or "--data-dir" or "--seed"
-        or "--script" or "--state-out" or "--screenshot" or "--window" or "--fps";
+        or "--script" or "--state-out" or "--screenshot" or "--window" or "--fps" or "--ads";
 
     static void SetFlag(LaunchOptions o, string name)
     {
@@ -164,6 +167,12 @@ public static class CommandLine
                 if (!TryWhole(value, out int fps) || fps > MaxFps)
                     return Bad(out error, name, "a whole number of frames per second up to " + MaxFps + " (0 for uncapped)", value);
                 o.Fps = fps;
+                return true;
+
+            case "--ads":
+                if (Rinkshot.Engine.Services.AdMediationSettings.Named(value) == null)
+                    return Bad(out error, name, "one of " + string.Join(", ", Rinkshot.Engine.Services.AdMediationSettings.Names), value);
+                o.Ads = value;
                 return true;
 
             case "--data-dir": o.DataDir = value; return true;

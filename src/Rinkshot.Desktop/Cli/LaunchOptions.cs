@@ -25,6 +25,9 @@ public sealed class LaunchOptions
     public int? Fps;
 
     public bool Offline;
+
+    /// <summary>How the simulated ad-mediation service behaves: "off", "sample" (the default) or "flaky".</summary>
+    public string? Ads;
     public bool Mute;
 
     /// <summary>The run's length in game frames of <paramref name="dt"/> seconds, or null when only a script or the player ends it.</summary>

@@ -22,7 +22,7 @@ public static class HeadlessRun
 
         float dt = host.FrameTime;
         int limit = options.FrameLimit(dt) ?? int.MaxValue;
-        var driver = script == null ? null : new ScriptedDriver(host, script, new DriverInput(host, null));
+        var driver = script == null ? null : new ScriptedDriver(host, script, new DriverInput(host, key => NetworkSwitch.HandleKey(host, key)));
         int frames = 0;
         while (frames < limit && !host.QuitRequested)
         {

@@ -1,11 +1,13 @@
 using System.Text.Json;
 using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Hosting;
+using Rinkshot.Engine.Rendering;
 
 namespace Rinkshot.Desktop.Hosting;
 
 /// <summary>
-/// The --state-out file: {"scene", "activeScreens", "prefs", "log"}. Written whole to a temporary file
+/// The --state-out file: {"scene", "activeScreens", "prefs", "renderers", "log"}; "renderers" lists every
+/// live mesh renderer as "path/of/its/object: material name", so a run can tell what a model wears. Written whole to a temporary file
 /// beside the target and renamed over it, so a reader never sees half a file.
 /// </summary>
 public static class RunState
@@ -65,9 +67,25 @@ public static class RunState
         w.WriteEndArray();
         w.WritePropertyName("prefs");
         host.Prefs.WriteJson(w);
+        w.WriteStartArray("renderers");
+        var renderers = host.Service<RenderRegistry>().MeshRenderers;
+        for (int i = 0; i < renderers.Length; i++)
+        {
+            var renderer = renderers[i];
+            if (!renderer.IsAlive || !renderer.IsLive) continue;
+            w.WriteStringValue(PathOf(renderer.Transform) + ": " + (renderer.Material?.Name ?? "(none)"));
+        }
+        w.WriteEndArray();
         w.WriteStartArray("log");
         foreach (var line in lines) w.WriteStringValue(line);
         w.WriteEndArray();
         w.WriteEndObject();
+    }
+
+    static string PathOf(Transform transform)
+    {
+        string path = transform.SceneObject.Name;
+        for (var t = transform.Parent; t != null; t = t.Parent) path = t.SceneObject.Name + "/" + path;
+        return path;
     }
 }

@@ -153,6 +153,7 @@ public sealed class WindowRun
                 ending = true;
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) _toggleFullscreen = true;
+            if (Raylib.IsKeyPressed(KeyboardKey.F9)) NetworkSwitch.HandleKey(_host, NetworkSwitch.ToggleKey);
             ApplyShellKeys();
             UpdatePause();
             UpdateLayout(canvas);
@@ -259,6 +260,7 @@ public sealed class WindowRun
     void ShellKey(Key key)
     {
         if (key == Key.F11) _toggleFullscreen = true;
+        else NetworkSwitch.HandleKey(_host, key);
     }
 
     void ApplyShellKeys()

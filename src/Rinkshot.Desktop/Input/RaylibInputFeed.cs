@@ -8,7 +8,8 @@ namespace Rinkshot.Desktop.Input;
 /// The player's mouse and keyboard into the engine's <see cref="InputSystem"/>, polled once per drawn
 /// frame: the left button is the finger, positions are canvas units (the window maps the mouse there
 /// with SetMouseOffset and SetMouseScale, so GetMousePosition already reads canvas units, off-canvas
-/// values included over the letterbox bars), leaving the window is a pointer leave, and every key of
+/// values included over the letterbox bars), the wheel turns in notches (positive away from the player),
+/// leaving the window is a pointer leave, and every key of
 /// <see cref="KeyMap"/> is a key. Events land in the next game frame however many drawn frames pass.
 /// </summary>
 public sealed class RaylibInputFeed
@@ -33,6 +34,8 @@ public sealed class RaylibInputFeed
                 _held = true;
             }
             else if (position != _last) _input.PointerMove(position);
+            float wheel = Raylib.GetMouseWheelMove();
+            if (wheel != 0f) _input.Scroll(wheel);
             if (_held && !Raylib.IsMouseButtonDown(MouseButton.Left))
             {
                 _input.PointerUp(position);

@@ -16,7 +16,7 @@ namespace Rinkshot.Desktop.Rendering;
 /// Either way the world is drawn with the canvas's own 9:16 shape and the UI in canvas units through a
 /// 2D camera, so no drawing code sees the difference.
 /// </summary>
-public sealed class CanvasTarget : IDisposable
+public sealed class CanvasTarget : IDisposable, IUiClip
 {
     /// <summary>Pixels auto draws at most: about 1080 x 1920 halved in area (a 760 x 1350 picture).</summary>
     public const int PixelBudget = 1 << 20;
@@ -172,6 +172,36 @@ public sealed class CanvasTarget : IDisposable
     }
 
     public void EndCanvasUnits() => Raylib.EndMode2D();
+
+    /// <summary>
+    /// From now on draws only inside a rect of canvas units (a scrolling list's viewport), within the
+    /// picture. Between <see cref="BeginCanvasUnits"/> and <see cref="EndCanvasUnits"/>.
+    /// </summary>
+    public void BeginClip(Rinkshot.Engine.UI.UiRect canvasRect)
+    {
+        float scale = _direct ? _box.Scale : _camera.Zoom;
+        float ox = _direct ? _box.X : 0f, oy = _direct ? _box.Y : 0f;
+        float x0 = ox + canvasRect.X * scale, y0 = oy + canvasRect.Y * scale;
+        float x1 = ox + canvasRect.XMax * scale, y1 = oy + canvasRect.YMax * scale;
+        if (_direct)
+        {
+            // Never outside the letterbox the picture's own scissor keeps to.
+            x0 = MathF.Max(x0, _box.X);
+            y0 = MathF.Max(y0, _box.Y);
+            x1 = MathF.Min(x1, _box.X + _box.Width);
+            y1 = MathF.Min(y1, _box.Y + _box.Height);
+        }
+        int x = (int)MathF.Floor(x0), y = (int)MathF.Floor(y0);
+        int w = Math.Max(0, (int)MathF.Ceiling(x1) - x), h = Math.Max(0, (int)MathF.Ceiling(y1) - y);
+        Raylib.BeginScissorMode(x, y, w, h);
+    }
+
+    /// <summary>Back to drawing on the whole picture.</summary>
+    public void EndClip()
+    {
+        if (_direct) Raylib.BeginScissorMode(_box.X, _box.Y, (int)MathF.Ceiling(_box.Width), (int)MathF.Ceiling(_box.Height));
+        else Raylib.EndScissorMode();
+    }
 
     public void EndWorld()
     {

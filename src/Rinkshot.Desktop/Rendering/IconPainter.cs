@@ -7,13 +7,16 @@ namespace Rinkshot.Desktop.Rendering;
 /// The pictograms behind <c>Sprite.Icon(name)</c>, drawn from shapes in their own colours multiplied by
 /// the image's colour (a white image shows them as they are; a button's tint darkens them). Names are
 /// matched ignoring case, '-' and '_': coin, key, gear (settings), play, lock, star, cart (shop), close (x),
-/// sound (sound_on), mute (sound_off), vibration (vibrate, haptics), check, arrow (arrow_right), arrow_left
-/// (back), arrow_up, arrow_down, trophy, chest. An unknown name draws a crossed frame and is logged once.
+/// sound (sound_on), mute (sound_off), vibration (vibrate, haptics), check, arrow (arrow_right), arrow_left,
+/// arrow_up, arrow_down, trophy, chest, puck, shirt (kit), stick, video; the way-finding icons back, home,
+/// retry (restart), next and more_games (IconPainter.Navigation.cs); and the game's logo (IconPainter.Logo.cs).
+/// An image whose sprite names a pattern draws the puck, shirt and stick filled with it (their main
+/// shapes are white, so the pattern shows in its own colours). An unknown name draws a crossed frame and is logged once.
 /// Every icon is drawn in a unit square (y down) fitted into the element, so fills clip icons too.
 /// </summary>
-public sealed class IconPainter
+public sealed partial class IconPainter
 {
-    public enum Icon { Unknown, Coin, Key, Gear, Play, Lock, Star, Cart, Close, Sound, Mute, Vibration, Check, Arrow, Trophy, Chest }
+    public enum Icon { Unknown, Coin, Key, Gear, Play, Lock, Star, Cart, Close, Sound, Mute, Vibration, Check, Arrow, Trophy, Chest, Puck, Shirt, Stick, Video, Back, Home, Retry, Next, MoreGames, Logo }
 
     readonly Dictionary<string, (Icon Icon, int Turns)> _names = new(StringComparer.Ordinal);
     readonly Log _log;
@@ -45,12 +48,22 @@ public sealed class IconPainter
             "mute" or "soundoff" or "muted" => (Icon.Mute, 0),
             "vibration" or "vibrate" or "haptics" or "vibrationon" => (Icon.Vibration, 0),
             "check" or "tick" or "ok" => (Icon.Check, 0),
-            "arrow" or "arrowright" or "next" => (Icon.Arrow, 0),
+            "arrow" or "arrowright" => (Icon.Arrow, 0),
             "arrowdown" => (Icon.Arrow, 1),
-            "arrowleft" or "back" or "previous" => (Icon.Arrow, 2),
+            "arrowleft" => (Icon.Arrow, 2),
             "arrowup" => (Icon.Arrow, 3),
             "trophy" or "cup" => (Icon.Trophy, 0),
             "chest" or "box" => (Icon.Chest, 0),
+            "puck" => (Icon.Puck, 0),
+            "shirt" or "kit" or "jersey" => (Icon.Shirt, 0),
+            "stick" or "hockeystick" => (Icon.Stick, 0),
+            "video" or "watch" or "rewardedvideo" => (Icon.Video, 0),
+            "back" or "previous" => (Icon.Back, 0),
+            "home" or "house" => (Icon.Home, 0),
+            "retry" or "restart" or "replay" => (Icon.Retry, 0),
+            "next" or "continue" => (Icon.Next, 0),
+            "moregames" or "games" or "apps" => (Icon.MoreGames, 0),
+            "logo" => (Icon.Logo, 0),
             _ => (Icon.Unknown, 0),
         };
     }
@@ -86,6 +99,16 @@ public sealed class IconPainter
             case Icon.Arrow: Colour(1f, 1f, 1f); Rect(0.14f, 0.42f, 0.6f, 0.58f); Tri(0.54f, 0.2f, 0.9f, 0.5f, 0.54f, 0.8f); break;
             case Icon.Trophy: Trophy(); break;
             case Icon.Chest: Chest(); break;
+            case Icon.Puck: Puck(); break;
+            case Icon.Shirt: Shirt(); break;
+            case Icon.Stick: Stick(); break;
+            case Icon.Video: Video(); break;
+            case Icon.Back: Back(); break;
+            case Icon.Home: Home(); break;
+            case Icon.Retry: Retry(); break;
+            case Icon.Next: Next(); break;
+            case Icon.MoreGames: MoreGames(); break;
+            case Icon.Logo: Logo(); break;
             default: Unknown(); break;
         }
     }
@@ -246,6 +269,52 @@ public sealed class IconPainter
         Rect(0.485f, 0.47f, 0.515f, 0.54f);
     }
 
+    /// <summary>A puck seen from above at a slant: its darker rim under its face.</summary>
+    void Puck()
+    {
+        Colour(0.55f, 0.55f, 0.58f);
+        Oval(0.5f, 0.62f, 0.43f, 0.17f);
+        Rect(0.07f, 0.45f, 0.93f, 0.62f);
+        Colour(1f, 1f, 1f);
+        Oval(0.5f, 0.45f, 0.43f, 0.17f);
+        Colour(0.8f, 0.8f, 0.82f);
+        _p.Arc(Map(0.5f, 0.45f), new Vector2(0.43f, 0.17f) * _side, new Vector2(0.37f, 0.13f) * _side, 20f + 90f * _turns, 160f + 90f * _turns);
+    }
+
+    /// <summary>A hockey jersey: body, sleeves, a darker collar and cuffs.</summary>
+    void Shirt()
+    {
+        Colour(1f, 1f, 1f);
+        Quad(0.3f, 0.2f, 0.04f, 0.42f, 0.15f, 0.62f, 0.32f, 0.5f);
+        Quad(0.7f, 0.2f, 0.96f, 0.42f, 0.85f, 0.62f, 0.68f, 0.5f);
+        Rounded(0.26f, 0.18f, 0.74f, 0.92f, 0.05f);
+        Colour(0.25f, 0.25f, 0.3f);
+        Tri(0.4f, 0.18f, 0.6f, 0.18f, 0.5f, 0.32f);
+        Line(0.06f, 0.46f, 0.16f, 0.6f, 0.05f);
+        Line(0.94f, 0.46f, 0.84f, 0.6f, 0.05f);
+        Rect(0.26f, 0.86f, 0.74f, 0.92f);
+    }
+
+    /// <summary>A hockey stick leaning left: a long shaft, a dark knob at the top and the blade on the ice.</summary>
+    void Stick()
+    {
+        Colour(1f, 1f, 1f);
+        Line(0.8f, 0.06f, 0.33f, 0.8f, 0.1f);
+        Quad(0.28f, 0.74f, 0.38f, 0.84f, 0.12f, 0.95f, 0.05f, 0.86f);
+        Colour(0.15f, 0.15f, 0.18f);
+        Line(0.8f, 0.06f, 0.74f, 0.15f, 0.11f);
+    }
+
+    /// <summary>A screen with a play sign: watch a video.</summary>
+    void Video()
+    {
+        Colour(1f, 1f, 1f);
+        var a = Map(0.1f, 0.2f);
+        var b = Map(0.9f, 0.8f);
+        _p.RoundedRectBorder(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y), _side * 0.1f, _side * 0.07f);
+        Tri(0.4f, 0.34f, 0.4f, 0.66f, 0.66f, 0.5f);
+    }
+
     void Unknown()
     {
         Colour(0.85f, 0.3f, 0.85f);
@@ -283,6 +352,17 @@ public sealed class IconPainter
     }
 
     void Circle(float x, float y, float r) => _p.Ellipse(Map(x, y), new Vector2(r * _side));
+
+    /// <summary>An upright ellipse; quarter turns swap its radii.</summary>
+    void Oval(float x, float y, float rx, float ry)
+        => _p.Ellipse(Map(x, y), (_turns % 2 == 0 ? new Vector2(rx, ry) : new Vector2(ry, rx)) * _side);
+
+    /// <summary>A convex four-sided shape, corners in order.</summary>
+    void Quad(float ax, float ay, float bx, float by, float cx, float cy, float dx, float dy)
+    {
+        _p.Triangle(Map(ax, ay), Map(bx, by), Map(cx, cy));
+        _p.Triangle(Map(ax, ay), Map(cx, cy), Map(dx, dy));
+    }
 
     void Band(float x, float y, float outer, float inner, float from, float to)
         => _p.Arc(Map(x, y), new Vector2(outer * _side), new Vector2(inner * _side), from + 90f * _turns, to + 90f * _turns);

@@ -70,6 +70,7 @@ public sealed class SceneRenderer : IDisposable
     RenderRegistry? _registry;
     ParticleSystemRunner? _particles;
     long _movingFrames;
+    bool _effects;
 
     public SceneRenderer(MeshLibrary meshes, TextureLibrary textures, Log log)
     {
@@ -115,12 +116,33 @@ public sealed class SceneRenderer : IDisposable
     public bool Prepare(EngineHost host)
     {
         MeshDraws = InstancedDraws = ObjectsDrawn = ObjectsCulled = 0;
+        var camera = host.Service<RenderRegistry>().FirstCameraWithTag(EngineCamera.MainCameraTag);
+        if (camera == null) return false;
+        PrepareView(host, camera, EngineCamera.Aspect, effects: true);
+        Signature = Sign();
+        return true;
+    }
+
+    /// <summary>
+    /// Draws what <paramref name="camera"/> sees into the current viewport, whose width / height is
+    /// <paramref name="aspect"/>: a preview view's picture. Only meshes and their shadows: the trails,
+    /// lines and particles belong to the main view. The draw counters count the main view only.
+    /// Call before the main view's <see cref="Prepare"/>, whose lists it would replace.
+    /// </summary>
+    public void DrawPreview(EngineHost host, EngineCamera camera, float aspect)
+    {
+        PrepareView(host, camera, aspect, effects: false);
+        Render();
+    }
+
+    void PrepareView(EngineHost host, EngineCamera camera, float aspect, bool effects)
+    {
         var registry = host.Service<RenderRegistry>();
         var settings = host.Service<RenderSettings>();
-        var camera = registry.FirstCameraWithTag(EngineCamera.MainCameraTag);
+        if (!(aspect > 1e-3f) || !float.IsFinite(aspect)) aspect = EngineCamera.Aspect;
         _registry = registry;
-        _particles = host.GetSystem<ParticleSystemRunner>();
-        if (camera == null) return false;
+        _effects = effects;
+        _particles = effects ? host.GetSystem<ParticleSystemRunner>() : null;
 
         var position = camera.Transform.Position;
         var rotation = camera.Transform.Rotation;
@@ -146,13 +168,11 @@ public sealed class SceneRenderer : IDisposable
         };
         // BeginMode3D shapes the projection after the framebuffer; the picture has the canvas's shape.
         _projection = camera.Orthographic
-            ? Raymath.MatrixOrtho(-orthoHalf * EngineCamera.Aspect, orthoHalf * EngineCamera.Aspect, -orthoHalf, orthoHalf, near, far)
-            : Raymath.MatrixPerspective(fov * (MathF.PI / 180f), EngineCamera.Aspect, near, far);
+            ? Raymath.MatrixOrtho(-orthoHalf * aspect, orthoHalf * aspect, -orthoHalf, orthoHalf, near, far)
+            : Raymath.MatrixPerspective(fov * (MathF.PI / 180f), aspect, near, far);
 
         FrameLight(registry, settings);
-        Collect(registry, camera, near, far);
-        Signature = Sign();
-        return true;
+        Collect(registry, camera, near, far, aspect);
     }
 
     /// <summary>
@@ -162,8 +182,8 @@ public sealed class SceneRenderer : IDisposable
     public ulong Signature { get; private set; }
 
     /// <summary>The prepared world draws nothing but the clear colour.</summary>
-    public bool IsEmpty => _opaqueCount == 0 && _transparentCount == 0 && _shadowCount == 0 && _registry!.LineRenderers.Length == 0
-        && (_particles == null || _particles.Count == 0);
+    public bool IsEmpty => _opaqueCount == 0 && _transparentCount == 0 && _shadowCount == 0
+        && (!_effects || _registry!.LineRenderers.Length == 0) && (_particles == null || _particles.Count == 0);
 
     /// <summary>Draws what <see cref="Prepare"/> collected into the current target.</summary>
     public void Render()
@@ -179,7 +199,7 @@ public sealed class SceneRenderer : IDisposable
         DrawOpaque();
         Rlgl.DisableDepthMask();
         DrawShadows();
-        LineStrips.Draw(registry.LineRenderers, _cameraPosition, _textures);
+        if (_effects) LineStrips.Draw(registry.LineRenderers, _cameraPosition, _textures);
         DrawTransparent();
         var particles = _particles;
         if (particles != null && particles.Count > 0) ParticleDrawer.Draw(particles.Particles, _eye, _camRight, _camUp, _textures.SoftDisc);
@@ -205,7 +225,7 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < _transparentCount; i++) Add(ref h, _transparent[i], 0);
         for (int i = 0; i < _shadowCount; i++) h.Add(_shadows[i]);
         var lines = _registry!.LineRenderers;
-        for (int i = 0; i < lines.Length; i++)
+        for (int i = 0; i < lines.Length && _effects; i++)
         {
             var line = lines[i];
             h.Add(line.Width);
@@ -252,15 +272,15 @@ public sealed class SceneRenderer : IDisposable
         _ambient = settings.AmbientColor;
     }
 
-    void Collect(RenderRegistry registry, EngineCamera camera, float near, float far)
+    void Collect(RenderRegistry registry, EngineCamera camera, float near, float far, float aspect)
     {
         _opaqueCount = _transparentCount = _shadowCount = 0;
         _surfaceIds.Clear();
         var viewMatrix = camera.ViewMatrix;
         float tanV = MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * (MathF.PI / 360f));
-        float tanH = tanV * EngineCamera.Aspect;
+        float tanH = tanV * aspect;
         float normV = MathF.Sqrt(1f + tanV * tanV), normH = MathF.Sqrt(1f + tanH * tanH);
-        float orthoH = MathF.Max(1e-3f, camera.OrthographicSize), orthoW = orthoH * EngineCamera.Aspect;
+        float orthoH = MathF.Max(1e-3f, camera.OrthographicSize), orthoW = orthoH * aspect;
         int mask = camera.CullingMask;
 
         var renderers = registry.MeshRenderers;

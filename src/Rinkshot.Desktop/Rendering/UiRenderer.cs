@@ -27,6 +27,7 @@ public sealed class UiRenderer
     readonly Dictionary<TextLabel, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
     // Sized for a scene's labels, so the sweep after a scene change does not grow it inside a frame.
     readonly List<TextLabel> _stale = new(128);
+    PreviewRenderer? _previews;
     int _frames;
 
     public UiRenderer(FontLibrary fonts, TextureLibrary textures, Log log)
@@ -39,11 +40,18 @@ public sealed class UiRenderer
     /// <summary>Items drawn in the last frame.</summary>
     public int ItemsDrawn { get; private set; }
 
-    /// <param name="ui">The UI whose canvases are drawn.</param>
+    /// <summary>The items of the last <see cref="Collect"/>, in draw order.</summary>
+    public ReadOnlySpan<UiDrawItem> Items => CollectionsMarshal.AsSpan(_items);
+
+    /// <summary>Gathers this frame's items; the previews among them are rendered before the picture starts.</summary>
+    public void Collect(UiSystem ui) => ui.CollectDrawList(_items);
+
     /// <param name="pixelsPerUnit">Texture pixels per canvas unit (curves get segments by the pixels they cover).</param>
-    public void Draw(UiSystem ui, float pixelsPerUnit)
+    /// <param name="previews">The textures of the preview views, rendered for this frame; null draws none.</param>
+    /// <param name="clip">Keeps the items a mask clips inside their rect; without it they are drawn whole.</param>
+    public void Draw(float pixelsPerUnit, PreviewRenderer? previews, IUiClip? clip = null)
     {
-        ui.CollectDrawList(_items);
+        _previews = previews;
         ItemsDrawn = _items.Count;
         _painter.TrianglesThisFrame = 0;
         // Mirrored scales and any winding must show: the canvas has no back faces.
@@ -51,13 +59,26 @@ public sealed class UiRenderer
         Rlgl.DisableBackfaceCulling();
         UseFlatWhiteOf(_fonts.Regular);
         var items = CollectionsMarshal.AsSpan(_items);
+        bool clipped = false;
+        UiRect current = default;
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
+            if (clip != null && (item.Clipped != clipped || (clipped && item.Clip != current)))
+            {
+                // The scissor changes between batches: what is queued is drawn under the old one first.
+                Rlgl.DrawRenderBatchActive();
+                if (clipped) clip.EndClip();
+                if (item.Clipped) clip.BeginClip(item.Clip);
+                clipped = item.Clipped;
+                current = item.Clip;
+            }
             if (item.Kind == UiDrawKind.Image) DrawImage(item, pixelsPerUnit);
+            else if (item.Kind == UiDrawKind.Preview) DrawPreview(item, pixelsPerUnit);
             else DrawText(item, pixelsPerUnit);
         }
         Rlgl.DrawRenderBatchActive();
+        if (clipped) clip!.EndClip();
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.EnableBackfaceCulling();
         if (++_frames % 600 == 0) ForgetDeadLabels();
@@ -92,7 +113,9 @@ public sealed class UiRenderer
                 _painter.Arc(centre, half, half * (1f - sprite!.RingThickness), 0f, 360f);
                 break;
             case SpriteKind.Icon:
-                _icons.Draw(_painter, sprite!.Name, min, MathF.Min(max.X - min.X, max.Y - min.Y), item.Color);
+                if (sprite!.Pattern != null) _painter.SetTexture(_textures.ForUiName(sprite.Pattern), min, max);
+                _icons.Draw(_painter, sprite.Name, min, MathF.Min(max.X - min.X, max.Y - min.Y), item.Color);
+                if (sprite.Pattern != null) _painter.SetTexture(0, min, max);
                 break;
             case SpriteKind.Texture:
                 _painter.SetTexture(_textures.ForUiName(sprite!.Name), min, max);
@@ -100,6 +123,18 @@ public sealed class UiRenderer
                 _painter.SetTexture(0, min, max);
                 break;
         }
+    }
+
+    /// <summary>The preview's rendered picture over the whole rect; render textures are stored bottom-up, so v runs upward.</summary>
+    void DrawPreview(in UiDrawItem item, float pixelsPerUnit)
+    {
+        if (_previews == null || item.Source is not PreviewView view) return;
+        uint texture = _previews.TextureOf(view);
+        if (texture == 0 || !_painter.Begin(item.Corners, item.Size, pixelsPerUnit)) return;
+        _painter.SetColor(item.Color);
+        _painter.SetTexture(texture, new Vector2(0f, item.Size.Y), new Vector2(item.Size.X, 0f));
+        _painter.Rect(0f, 0f, item.Size.X, item.Size.Y);
+        _painter.SetTexture(0, Vector2.Zero, item.Size);
     }
 
     /// <summary>Sets the border's colour (faded with the element) and says whether there is a border to draw.</summary>

@@ -12,7 +12,7 @@ namespace Rinkshot.Engine.Audio;
 /// Meant for load time, not for the frame loop (they allocate).
 /// </summary>
 /// <example>
-/// A stick hit: <c>s.ToClip("hit", s.Normalize(s.Mix(s.Envelope(s.HighPass(s.Noise(NoiseColor.White, 0.08f), 1500), Adsr.Percussive(0.07f)),
+/// A short knock: <c>s.ToClip("knock", s.Normalize(s.Mix(s.Envelope(s.HighPass(s.Noise(NoiseColor.White, 0.08f), 1500), Adsr.Percussive(0.07f)),
 /// s.Envelope(s.Tone(Waveform.Sine, 180, 0.08f, glideTo: 90), Adsr.Percussive(0.06f)))))</c>.
 /// </example>
 public sealed class Synth

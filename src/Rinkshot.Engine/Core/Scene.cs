@@ -28,7 +28,7 @@ public sealed partial class Scene
     readonly List<Behaviour> _pendingTicks = new();
     readonly List<Behaviour> _startQueue = new();
 
-    // Room up front: the first destroy of a run often comes in play (a keeper's sway ended by its dive).
+    // Room up front: the first destroy of a run often comes in play, where growing the list would allocate.
     readonly List<object> _destroyQueue = new(16);
     readonly List<(object Target, double Due)> _delayedDestroys = new();
 

@@ -32,6 +32,12 @@ public sealed class DriverInput : IDriverInput
     public void PointerMove(Vector2 canvasPoint) => Input.PointerMove(canvasPoint);
     public void PointerUp(Vector2 canvasPoint) => Input.PointerUp(canvasPoint);
 
+    public void Scroll(Vector2 canvasPoint, float notches)
+    {
+        Input.PointerMove(canvasPoint);
+        Input.Scroll(notches);
+    }
+
     public void KeyDown(string keyName)
     {
         if (!Resolve(keyName, out var key)) return;

@@ -18,6 +18,9 @@ public interface IDriverInput
     /// <summary>The finger lifts at the point: released in the coming frame.</summary>
     void PointerUp(Vector2 canvasPoint);
 
+    /// <summary>The pointer moves to the point (without a press) and the wheel turns by <paramref name="notches"/>, positive away from the player.</summary>
+    void Scroll(Vector2 canvasPoint, float notches);
+
     /// <summary>Key names as a script writes them: Escape, F11, Space, A, ...</summary>
     void KeyDown(string keyName);
 

@@ -32,11 +32,15 @@ public sealed class ScriptCommand
     /// <summary>drag: how many frames the finger moves.</summary>
     public int Frames { get; }
 
-    /// <summary>drag: where the finger goes down if it is up; null for <see cref="DefaultDragStart"/>.</summary>
+    /// <summary>drag: where the finger goes down if it is up; wheel: where the pointer turns it. Null for <see cref="DefaultDragStart"/>.</summary>
     public Vector2? Start { get; }
 
-    ScriptCommand(ScriptCommandKind kind, int line, float seconds = 0f, string name = "", float dx = 0f, int frames = 0, Vector2? start = null)
+    /// <summary>wheel: notches turned, positive away from the player (scrolling up).</summary>
+    public float Notches { get; }
+
+    ScriptCommand(ScriptCommandKind kind, int line, float seconds = 0f, string name = "", float dx = 0f, int frames = 0, Vector2? start = null, float notches = 0f)
     {
+        Notches = notches;
         Kind = kind;
         Line = line;
         Seconds = seconds;
@@ -126,6 +130,25 @@ public sealed class ScriptCommand
                 command = new ScriptCommand(ScriptCommandKind.Drag, lineNumber, dx: dx, frames: frames, start: start);
                 return true;
 
+            case "wheel":
+            {
+                if (args != 1 && args != 3) return Usage(out error, "wheel NOTCHES [X Y]");
+                if (!TryNumber(words[1], "NOTCHES", out float notches, out error)) return false;
+                if (notches == 0f || MathF.Abs(notches) > 100f)
+                {
+                    error = "NOTCHES must be a number from -100 to 100 other than 0, not '" + words[1] + "'";
+                    return false;
+                }
+                Vector2? at = null;
+                if (args == 3)
+                {
+                    if (!TryNumber(words[2], "X", out float x, out error) || !TryNumber(words[3], "Y", out float y, out error)) return false;
+                    at = new Vector2(x, y);
+                }
+                command = new ScriptCommand(ScriptCommandKind.Wheel, lineNumber, start: at, notches: notches);
+                return true;
+            }
+
             case "release":
                 if (args != 0) return Usage(out error, "release");
                 command = new ScriptCommand(ScriptCommandKind.Release, lineNumber);
@@ -158,7 +181,7 @@ public sealed class ScriptCommand
                 return true;
 
             default:
-                error = "unknown command '" + verb + "' (have wait, waitfor, drag, release, tap, key, screenshot, quit)";
+                error = "unknown command '" + verb + "' (have wait, waitfor, drag, release, wheel, tap, key, screenshot, quit)";
                 return false;
         }
     }
@@ -210,6 +233,7 @@ public sealed class ScriptCommand
         ScriptCommandKind.WaitFor => "waitfor " + Name + " " + F(Seconds),
         ScriptCommandKind.Drag => "drag " + F(Dx) + " " + Frames + (Start is { } s ? " " + F(s.X) + " " + F(s.Y) : ""),
         ScriptCommandKind.Release => "release",
+        ScriptCommandKind.Wheel => "wheel " + F(Notches) + (Start is { } w ? " " + F(w.X) + " " + F(w.Y) : ""),
         ScriptCommandKind.Tap => "tap " + Name,
         ScriptCommandKind.Key => "key " + Name,
         ScriptCommandKind.Screenshot => "screenshot " + Name,

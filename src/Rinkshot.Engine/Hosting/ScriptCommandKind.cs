@@ -18,6 +18,9 @@ public enum ScriptCommandKind : byte
     /// <summary><c>tap NAME</c>: press and release over the active, interactable button named NAME.</summary>
     Tap,
 
+    /// <summary><c>wheel NOTCHES [X Y]</c>: the pointer over a point turns the mouse wheel (positive away from the player, scrolling up).</summary>
+    Wheel,
+
     /// <summary><c>key NAME</c>: press and release a key.</summary>
     Key,
 

@@ -26,7 +26,10 @@ public sealed class ScriptedDriver
     Vector2 _tapPoint;
 
     bool _fingerDown;
-    Vector2 _finger;
+    Vector2 _finger = WheelSpot;
+
+    /// <summary>Where the pointer rests before any line moved it: the middle of the 1080 x 1920 canvas. The wheel turns there.</summary>
+    static readonly Vector2 WheelSpot = new(540f, 960f);
 
     /// <param name="host">The host whose frames the script runs.</param>
     /// <param name="commands">The parsed script.</param>
@@ -194,6 +197,13 @@ public sealed class ScriptedDriver
                 }
                 return false;
             }
+
+            case ScriptCommandKind.Wheel:
+                if (_frame >= 1) return false;
+                // Without a point the wheel turns where the pointer was last (the middle of the canvas at first).
+                if (c.Start is { } at && !_fingerDown) _finger = at;
+                _input.Scroll(c.Start ?? _finger, c.Notches);
+                return true;
 
             case ScriptCommandKind.Key:
                 if (_frame == 0) _input.KeyDown(c.Name);

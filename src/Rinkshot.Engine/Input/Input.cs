@@ -22,6 +22,9 @@ public static class Input
     /// <summary>Movement since the previous frame, canvas units.</summary>
     public static Vector2 PointerDelta => S.PointerDelta;
 
+    /// <summary>The mouse wheel's turn this frame, notches; positive away from the player.</summary>
+    public static float ScrollDelta => S.ScrollDelta;
+
     public static bool GetKey(Key key) => S.GetKey(key);
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
     public static bool GetKeyUp(Key key) => S.GetKeyUp(key);

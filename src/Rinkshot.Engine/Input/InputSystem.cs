@@ -19,13 +19,14 @@ public sealed class InputSystem : IEngineSystem, IHostAware
     /// <summary>Events beyond this many waiting at once are dropped (a stalled frame loop must not grow memory).</summary>
     public const int MaxQueuedEvents = 4096;
 
-    enum EventKind : byte { PointerDown, PointerMove, PointerUp, PointerLeave, KeyDown, KeyUp }
+    enum EventKind : byte { PointerDown, PointerMove, PointerUp, PointerLeave, KeyDown, KeyUp, Scroll }
 
     struct InputEvent
     {
         public EventKind Kind;
         public Vector2 Position;
         public Key Key;
+        public float Amount;
     }
 
     InputEvent[] _queue = new InputEvent[64];
@@ -68,6 +69,12 @@ public sealed class InputSystem : IEngineSystem, IHostAware
     /// </summary>
     public Vector2 PointerDelta { get; private set; }
 
+    /// <summary>
+    /// The mouse wheel's turn in this frame, in notches: positive away from the player (scroll up, toward
+    /// the top of a list), negative toward them. The pointer's position says what it turns over.
+    /// </summary>
+    public float ScrollDelta { get; private set; }
+
     /// <summary>Where the current (or last) press started.</summary>
     public Vector2 PressPosition { get; private set; }
 
@@ -87,6 +94,18 @@ public sealed class InputSystem : IEngineSystem, IHostAware
     /// <summary>The pointer left the window: nothing is hovered any more. A held pointer is released first.</summary>
     public void PointerLeave() => Enqueue(EventKind.PointerLeave, _position, Key.None);
 
+    /// <summary>The wheel turned by <paramref name="notches"/> (positive away from the player); a non-finite or zero turn is ignored.</summary>
+    public void Scroll(float notches)
+    {
+        if (!float.IsFinite(notches))
+        {
+            Warn("InputSystem: ignored a non-finite wheel turn");
+            return;
+        }
+        if (notches == 0f) return;
+        Enqueue(EventKind.Scroll, _position, Key.None, notches);
+    }
+
     public void KeyDown(Key key) => EnqueueKey(EventKind.KeyDown, key);
     public void KeyUp(Key key) => EnqueueKey(EventKind.KeyUp, key);
 
@@ -103,7 +122,7 @@ public sealed class InputSystem : IEngineSystem, IHostAware
         Enqueue(kind, default, key);
     }
 
-    void Enqueue(EventKind kind, Vector2 pos, Key key)
+    void Enqueue(EventKind kind, Vector2 pos, Key key, float amount = 0f)
     {
         if (!float.IsFinite(pos.X) || !float.IsFinite(pos.Y))
         {
@@ -117,7 +136,7 @@ public sealed class InputSystem : IEngineSystem, IHostAware
             return;
         }
         if (_queueCount == _queue.Length) Array.Resize(ref _queue, _queue.Length * 2);
-        _queue[_queueCount++] = new InputEvent { Kind = kind, Position = pos, Key = key };
+        _queue[_queueCount++] = new InputEvent { Kind = kind, Position = pos, Key = key, Amount = amount };
     }
 
     // ---- consuming ----------------------------------------------------------------------------
@@ -130,6 +149,7 @@ public sealed class InputSystem : IEngineSystem, IHostAware
         _frame++;
         PointerPressed = false;
         PointerReleased = false;
+        ScrollDelta = 0f;
         Array.Clear(_keyDown);
         Array.Clear(_keyUp);
         Array.Clear(_keyTouched);
@@ -196,6 +216,11 @@ public sealed class InputSystem : IEngineSystem, IHostAware
                     PointerReleased = true;
                 }
                 PointerPresent = false;
+                return true;
+
+            case EventKind.Scroll:
+                // Turns of one frame add up: a fast wheel sends several.
+                ScrollDelta += e.Amount;
                 return true;
 
             case EventKind.KeyDown:

@@ -18,7 +18,7 @@ public enum ProceduralTextureKind
     /// <summary>Rows of little people (heads and shoulders in A-ish shades) on a B background; <c>Scale</c> rows.</summary>
     Crowd,
 
-    /// <summary>A rink: ice in A with lines and faceoff circles in B along V; <c>Scale</c> is ignored.</summary>
+    /// <summary>Ice markings: a sheet in A with lines and circles in B along V; <c>Scale</c> is ignored.</summary>
     IceMarkings,
 
     /// <summary>A diamond mesh of A threads on a transparent or B background, <c>Scale</c> cells across.</summary>

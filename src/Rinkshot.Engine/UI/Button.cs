@@ -99,6 +99,12 @@ public sealed class Button : Behaviour
         IsPressed = false;
     }
 
+    internal System.Numerics.Vector2 RectTransformCenter()
+    {
+        var rect = SceneObject.GetComponent<RectTransform>();
+        return rect != null ? rect.Center : default;
+    }
+
     internal override void OnRemoved()
     {
         if (_target != null && _target.TintedBy == this) _target.TintedBy = null;

@@ -27,8 +27,15 @@ public sealed class Sprite
     /// <summary>Natural width / height, used by images that preserve the aspect ratio.</summary>
     public float AspectRatio { get; }
 
-    Sprite(SpriteKind kind, string name, float cornerRadius, float ringThickness, float borderWidth, Vector4 borderColor, float aspectRatio)
+    /// <summary>
+    /// A procedural texture name (as <see cref="Texture"/> takes) that fills an icon's shapes, or null for
+    /// the icon's own colours: an outfit's picture in the outfit's own pattern.
+    /// </summary>
+    public string? Pattern { get; }
+
+    Sprite(SpriteKind kind, string name, float cornerRadius, float ringThickness, float borderWidth, Vector4 borderColor, float aspectRatio, string? pattern = null)
     {
+        Pattern = string.IsNullOrEmpty(pattern) ? null : pattern;
         Kind = kind;
         Name = name;
         CornerRadius = cornerRadius < 0f || !float.IsFinite(cornerRadius) ? 0f : cornerRadius;
@@ -51,7 +58,10 @@ public sealed class Sprite
     public static Sprite Texture(string textureName, float aspectRatio = 1f) => new(SpriteKind.Texture, textureName ?? "", 0f, 0f, 0f, default, aspectRatio);
 
     /// <summary>A copy with a border.</summary>
-    public Sprite WithBorder(float width, Vector4 color) => new(Kind, Name, CornerRadius, RingThickness, width, color, AspectRatio);
+    public Sprite WithBorder(float width, Vector4 color) => new(Kind, Name, CornerRadius, RingThickness, width, color, AspectRatio, Pattern);
 
-    public override string ToString() => Kind + " '" + Name + "'";
+    /// <summary>A copy whose shapes are filled with the named procedural texture (see <see cref="Pattern"/>).</summary>
+    public Sprite WithPattern(string? textureName) => new(Kind, Name, CornerRadius, RingThickness, BorderWidth, BorderColor, AspectRatio, textureName);
+
+    public override string ToString() => Kind + " '" + Name + "'" + (Pattern != null ? " in '" + Pattern + "'" : "");
 }

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Rinkshot.Engine.UI;
 
 /// <summary>How much of the world a frame's UI leaves to be seen.</summary>
@@ -32,10 +30,9 @@ public static class UiCover
     /// The strongest cover in the list. <paramref name="hidden"/> is how much of the world's light the
     /// full-canvas screens hold back together (0 none, 1 all): 0.92 lets 8 % of it through.
     /// </summary>
-    public static UiCoverKind Of(List<UiDrawItem> items, out float hidden)
+    public static UiCoverKind Of(ReadOnlySpan<UiDrawItem> span, out float hidden)
     {
         float through = 1f;
-        var span = CollectionsMarshal.AsSpan(items);
         for (int i = 0; i < span.Length; i++)
         {
             ref readonly var item = ref span[i];

@@ -16,6 +16,10 @@ public struct UiDrawItem
 
     public UiQuad Corners;
 
+    /// <summary>Draw only inside <see cref="Clip"/> (canvas units), which a <see cref="RectMask"/> above sets.</summary>
+    public bool Clipped;
+    public UiRect Clip;
+
     public Vector2 Center;
 
     /// <summary>Width and height before scale; the text wrap width.</summary>

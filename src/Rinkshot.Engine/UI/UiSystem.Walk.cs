@@ -14,6 +14,9 @@ public sealed partial class UiSystem
         public bool BlocksRaycasts;
         public int Depth;
         public int SortOrder;
+        /// <summary>What the masks above allow, on the canvas; meaningful only while <see cref="Clipped"/>.</summary>
+        public UiRect Clip;
+        public bool Clipped;
     }
 
     interface IUiVisitor
@@ -52,6 +55,7 @@ public sealed partial class UiSystem
                     break;
             }
         }
+        if (rect != null && HasLiveMask(comps)) ClipTo(ref state, rect.Rect);
         if (!visitor.Enter(obj, state)) return;
         if (rect != null)
         {
@@ -63,6 +67,31 @@ public sealed partial class UiSystem
         for (int i = 0; i < children.Count; i++) Walk(children[i].SceneObject, state, ref visitor);
     }
 
+    static bool HasLiveMask(List<Component> comps)
+    {
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is RectMask { IsLive: true }) return true;
+        return false;
+    }
+
+    static void ClipTo(ref WalkState state, UiRect rect)
+    {
+        if (!state.Clipped)
+        {
+            state.Clip = rect;
+            state.Clipped = true;
+            return;
+        }
+        var a = state.Clip;
+        float x0 = MathF.Max(a.X, rect.X), y0 = MathF.Max(a.Y, rect.Y);
+        float x1 = MathF.Min(a.XMax, rect.XMax), y1 = MathF.Min(a.YMax, rect.YMax);
+        state.Clip = new UiRect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
+
+    /// <summary>Whether a rect shows at all inside the walk's clip.</summary>
+    static bool Overlaps(in WalkState state, UiRect r)
+        => !state.Clipped || (r.X < state.Clip.XMax && r.XMax > state.Clip.X && r.Y < state.Clip.YMax && r.YMax > state.Clip.Y);
+
     struct RaycastVisitor : IUiVisitor
     {
         public Vector2 Point;
@@ -73,7 +102,7 @@ public sealed partial class UiSystem
 
         public void Visit(Graphic graphic, RectTransform rect, in WalkState state)
         {
-            if (graphic.RaycastTarget && rect.Contains(Point)) Hit = graphic;
+            if (graphic.RaycastTarget && rect.Contains(Point) && (!state.Clipped || state.Clip.Contains(Point))) Hit = graphic;
         }
     }
 
@@ -87,7 +116,8 @@ public sealed partial class UiSystem
             if (!state.BlocksRaycasts) return false;
             if (!state.Interactable || obj.Name != Name) return true;
             var b = obj.GetComponent<Button>();
-            if (b != null && b.IsInteractableInHierarchy) Found = b;
+            // A button scrolled or clipped out of sight is no tap target until it shows.
+            if (b != null && b.IsInteractableInHierarchy && (!state.Clipped || state.Clip.Contains(b.RectTransformCenter()))) Found = b;
             return true;
         }
 
@@ -105,6 +135,8 @@ public sealed partial class UiSystem
         {
             var scale = rect.CanvasScale;
             if (scale.X <= 0f || scale.Y <= 0f) return;
+            var corners = rect.Corners;
+            if (state.Clipped && !Overlaps(state, corners.Bounds)) return;
 
             var color = graphic.Color;
             var buttonState = ButtonState.None;
@@ -119,7 +151,9 @@ public sealed partial class UiSystem
             var item = new UiDrawItem
             {
                 Source = graphic,
-                Corners = rect.Corners,
+                Corners = corners,
+                Clipped = state.Clipped,
+                Clip = state.Clip,
                 Center = rect.Center,
                 Size = rect.Size,
                 Scale = scale,
@@ -156,6 +190,11 @@ public sealed partial class UiSystem
                 item.ShadowColor = label.ShadowColor;
                 item.ShadowColor.W *= color.W;
                 item.ShadowOffset = label.ShadowOffset;
+            }
+            else if (graphic is PreviewView view)
+            {
+                if (view.Camera is not { IsAlive: true, IsLive: true }) return;
+                item.Kind = UiDrawKind.Preview;
             }
             else return;
 

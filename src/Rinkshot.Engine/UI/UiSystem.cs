@@ -155,6 +155,17 @@ public sealed partial class UiSystem : IEngineSystem, IHostAware
         else _pressed.IsPressed = input.PointerHeld && over == _pressed;
     }
 
+    /// <summary>
+    /// Lets go of the button the pointer went down on, so that its release clicks nothing: a list that the
+    /// press has started to scroll takes the press for itself.
+    /// </summary>
+    public void CancelPress()
+    {
+        if (_pressed == null) return;
+        _pressed.IsPressed = false;
+        _pressed = null;
+    }
+
     internal void DispatchClick()
     {
         var button = _pendingClick;

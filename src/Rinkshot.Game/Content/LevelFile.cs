@@ -21,4 +21,9 @@ public sealed class LevelFile
 
     public RinkData Rink = new();
     public List<SubLevelData> SubLevels = new();
+
+    public LevelKind Kind = LevelKind.Normal;
+
+    /// <summary>The three-shot content of a bonus or challenge level; null for a normal one.</summary>
+    public TurnLevelData? Turns;
 }

@@ -13,6 +13,9 @@ using Rinkshot.Engine.Physics;
 /// </summary>
 public static class LevelFromFile
 {
+    /// <summary>Where the kind of each registered level is kept, in level order (a list the level list reads).</summary>
+    public const string KindsPath = "Levels/Kinds";
+
     /// <summary>
     /// Registers "Levels/Level 1", ... from the files in <paramref name="directory"/> and returns how many
     /// it registered. A file that fails to load is skipped with its error line logged and kept in
@@ -23,6 +26,8 @@ public static class LevelFromFile
     {
         var results = LevelLibrary.LoadAll(directory);
         int registered = 0;
+        var kinds = new List<LevelKind>(results.Count);
+        resources.Register(KindsPath, kinds);
         for (int i = 0; i < results.Count; i++)
         {
             var level = results[i].Level;
@@ -32,9 +37,19 @@ public static class LevelFromFile
                 Log.Error("LevelFromFile: " + LevelLibrary.FileName(i + 1) + " is left out of the game: " + results[i].Error);
                 continue;
             }
+            if (level.Kind == LevelKind.Challenge)
+            {
+                string error = level.FileName + ": $.kind: a challenge is no level of the normal sequence; it belongs in "
+                    + LevelLibrary.ChallengeFolder + "/" + LevelLibrary.ChallengeFileName(1) + ", ...";
+                errors?.Add(error);
+                Log.Error("LevelFromFile: " + LevelLibrary.FileName(i + 1) + " is left out of the game: " + error);
+                continue;
+            }
             registered++;
+            kinds.Add(level.Kind);
             int number = registered;
-            resources.RegisterTemplate(GameManager.LevelPathPrefix + number, () => Build(level, number));
+            if (level.Kind == LevelKind.Bonus) resources.RegisterTemplate(GameManager.LevelPathPrefix + number, () => TurnLevelFromFile.Build(level, "Level " + number));
+            else resources.RegisterTemplate(GameManager.LevelPathPrefix + number, () => Build(level, number));
         }
         return registered;
     }

@@ -5,7 +5,7 @@ using System.Globalization;
 /// for as long as the next number exists (that count is the game's number of normal levels). The
 /// files travel with the game under content/levels next to its assemblies.
 /// </summary>
-public static class LevelLibrary
+public static partial class LevelLibrary
 {
     public const string FilePrefix = "Level ";
     public const string Extension = ".json";

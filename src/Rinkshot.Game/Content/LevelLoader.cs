@@ -59,11 +59,17 @@ public static partial class LevelLoader
         }
     }
 
+    /// <summary>The fields of a normal level's root.</summary>
+    static readonly string[] LevelFields = { "format", "kind", "title", "hints", "aiMin", "aiMax", "rink", "subLevels" };
+
     static LevelFile ReadLevel(JsonElement root)
     {
-        var f = new JsonFields(root, "$", "format", "title", "hints", "aiMin", "aiMax", "rink", "subLevels");
+        var f = new JsonFields(root, "$", Concat(LevelFields, TurnLevelFields));
         int format = JsonFields.ToInt(f.Required("format"), f.Child("format"), int.MinValue, int.MaxValue);
         if (format != 1) throw JsonFields.Fail(f.Child("format"), "this game reads format 1, found " + format);
+        var kind = (LevelKind)f.Word("kind", KindWords, (int)LevelKind.Normal);
+        if (kind != LevelKind.Normal) return ReadTurnLevel(f, kind);
+        ForbidTurnFields(f);
 
         // The keeper's dive index must be a path point the puck reaches.
         var level = new LevelFile

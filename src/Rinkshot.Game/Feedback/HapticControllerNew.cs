@@ -18,7 +18,8 @@ public class HapticControllerNew : Behaviour
     /// <summary>Requests kept in <see cref="Requests"/>; past it the older half is dropped, since a run can last for hours.</summary>
     public const int RequestLimit = 1024;
 
-    readonly List<HapticTypes> _requests = new();
+    // Sized once: growing it while requests come would make garbage in the frames that ask.
+    readonly List<HapticTypes> _requests = new(RequestLimit);
 
     /// <summary>The kind of every request, the latest last: what a vibrating device would have played.</summary>
     public IReadOnlyList<HapticTypes> Requests => _requests;

@@ -30,14 +30,4 @@ public partial class GameManager
         StartRoutine(BannerRepositioning());
         CreateLevel(ChallengePathPrefix + (level + 1));
     }
-
-    /// <summary>
-    /// Whether the level in the scene is a challenge level. A challenge template flags itself in
-    /// <see cref="isChallengeLevel"/> when it is created and nothing clears the flag within a scene, so
-    /// the flag and a live level stand for the challenge level's own instance.
-    /// </summary>
-    internal bool ChallengeLevelInScene() => isChallengeLevel && generatedLevel.Exists();
-
-    /// <summary>Whether the level in the scene is a bonus level, by the same reasoning on <see cref="isBonus"/>.</summary>
-    internal bool BonusLevelInScene() => isBonus && generatedLevel.Exists();
 }

@@ -205,6 +205,7 @@ public partial class GameManager : Behaviour
             LevelManager.instance.KeyReset();
             LevelManager.instance.CoinsReset();
         }
+        else ResetKeysOf(generatedLevel);
         var ui = UIManager.Instance.Exists() ? UIManager.Instance : null;
         ui?.DisableScreens();
         if (Prefs.GetInt(PrefKeys.RewardKeys) == 3)
@@ -214,6 +215,18 @@ public partial class GameManager : Behaviour
             return;
         }
         NextLevelLoading();
+    }
+
+    /// <summary>
+    /// A bonus or challenge level has no level manager; its keys keep flags of their own level as well
+    /// and are cleared the same way when the player moves on, switched-off parts included.
+    /// </summary>
+    static void ResetKeysOf(Transform? level)
+    {
+        if (!level.Exists()) return;
+        var keys = new List<KeyScript>();
+        level!.SceneObject.GetComponentsInChildren(keys, includeInactive: true);
+        for (int i = 0; i < keys.Count; i++) keys[i].Reset_Key();
     }
 
     public void NextLevelLoading() => SceneManager.LoadScene(WorldMapScene.Index);
@@ -254,7 +267,7 @@ public partial class GameManager : Behaviour
         if (!AdManager.Instance.Exists()) return;
         AdManager.Instance.ShowInterstitial("RestartLevel", () =>
         {
-            if (!ChallengeLevelInScene())
+            if (!ChallengeLevel.Instance.Exists())
             {
                 NextLevelLoading();
                 return;

@@ -51,9 +51,22 @@ public static partial class GameScene
         return label;
     }
 
+    /// <summary>
+    /// Text drawn straight over the rink: a dark outline and drop shadow keep light type readable on the
+    /// white ice as well as on the dark stands.
+    /// </summary>
+    static TextLabel OverIce(TextLabel label)
+    {
+        label.OutlineColor = ScreenPalette.NavyDeep;
+        label.OutlineWidth = MathF.Max(3f, label.FontSize * 0.09f);
+        label.ShadowColor = ScreenPalette.Shadow;
+        label.ShadowOffset = new Vector2(0f, label.FontSize * 0.08f);
+        return label;
+    }
+
     static Image Icon(SceneObject parent, string name, string icon, Vector4 color, float x, float y, float size)
     {
-        var image = UiFactory.CreateImage(name, parent, color, Sprite.Icon(icon));
+        var image = UiFactory.CreateImage(name, parent, UiIcons.OwnColours(icon) ? UiColor.White : color, Sprite.Icon(icon));
         image.RaycastTarget = false;
         image.PreserveAspect = true;
         At(image, x, y, size, size);
@@ -107,15 +120,6 @@ public static partial class GameScene
     /// <summary>The close button in a card's top-right corner.</summary>
     static Button CloseButton(SceneObject parent, string name, float cardWidth)
         => RoundButton(parent, name, UiIcons.Close, ScreenPalette.Red, cardWidth / 2f - 20f, 20f, 110f, ScreenPalette.Ice);
-
-    /// <summary>Says plainly that the screen's content arrives with a later update.</summary>
-    static void ComingSoon(SceneObject parent, float y, string what)
-    {
-        var card = Card(parent, "comingSoon", y, 760f, 300f, ScreenPalette.Amber);
-        card.RaycastTarget = false;
-        Heading(card.SceneObject, "comingSoonTitle", "COMING SOON", 85f, 72f, ScreenPalette.Amber);
-        Text(card.SceneObject, "comingSoonText", what, 205f, 40f, UiColor.WithAlpha(ScreenPalette.Ice, 0.8f), 680f, lines: 2);
-    }
 
     static void ClickSound(Button button) => button.OnClick.AddListener(static () =>
     {

@@ -58,15 +58,16 @@ public static partial class GameScene
 
         ui.meterMovement = BuildMeter(win);
 
-        var claim = WideButton(win, "claimRewardButton", "CLAIM", ScreenPalette.Green, 1260f, UiIcons.Play, 720f, 190f);
+        // Wide enough for a four-digit offer: a challenge's 500 or a bonus level's 200 and its coins, times 5.
+        var claim = WideButton(win, "claimRewardButton", "CLAIM", ScreenPalette.Green, 1260f, UiIcons.Play, 800f, 190f);
         var claimCaption = claim.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<TextLabel>()!;
         claimCaption.RectTransform.Place(Middle, Middle, new Vector2(-60f, 0f), new Vector2(300f, 190f));
-        Icon(claim.SceneObject, "claimCoin", UiIcons.Coin, ScreenPalette.Amber, 130f, 95f, 70f);
+        Icon(claim.SceneObject, "claimCoin", UiIcons.Coin, ScreenPalette.Amber, 100f, 95f, 70f);
         var offered = UiFactory.CreateLabel("rewardText", claim.SceneObject, "0", 76f, ScreenPalette.NavyDeep);
         offered.Bold = true;
         offered.WordWrap = false;
         offered.Alignment = TextAlignment.MiddleLeft;
-        At(offered, 270f, 95f, 200f, 120f);
+        At(offered, 265f, 95f, 250f, 120f);
         Bind(claim, u => u.OnNext(true), ui);
         ui.claimRewardButton = claim;
         ui.rewardText = offered;
@@ -121,7 +122,7 @@ public static partial class GameScene
         At(badge, 0f, 800f, 260f, 260f);
         Icon(badge.SceneObject, "failIcon", UiIcons.Close, ScreenPalette.Ice, 0f, 130f, 140f);
 
-        var retry = WideButton(fail, "restartButton", "RETRY", ScreenPalette.Amber, 1150f, UiIcons.Arrow);
+        var retry = WideButton(fail, "restartButton", "RETRY", ScreenPalette.Amber, 1150f, UiIcons.Retry);
         BindGame(retry, g => g.RestartGame());
         var skip = WideButton(fail, "skipAdButtonAfterFail", "SKIP LEVEL", ScreenPalette.Blue, 1370f, UiIcons.Play, captionColor: ScreenPalette.Ice);
         BindGame(skip, g => g.SkipLevelAfterFail());

@@ -1,11 +1,10 @@
-using System.Numerics;
 using Rinkshot.Engine.Services;
 using Rinkshot.Engine.UI;
 
 /// <summary>
 /// The menus reached from the home screen and the pre-level menu: settings, game modes with their lock,
-/// the level and challenge lists, the outfit chain (puck, kit, stick), the shop and the chest reward.
-/// Where a later update brings a screen's content, the screen says so and keeps its way back.
+/// the level and challenge lists (GameScene.Screens.Lists.cs; the outfit screens, the shop and the chest
+/// have files of their own).
 /// </summary>
 public static partial class GameScene
 {
@@ -14,19 +13,9 @@ public static partial class GameScene
     static void BuildMenuScreens(SceneObject canvas, UIManager ui)
     {
         ui.modeSelectionScreen = BuildModeSelection(canvas, ui);
-        ui.levelSelectionScreen = ListScreen(canvas, "levelSelectionScreen", "LEVELS", UiIcons.Star,
-            "Pick any level you have reached.", "closeLevelSelectionButton", u => u.CloseLevelSelection(), ui);
-        ui.challengesSelectionScreen = ListScreen(canvas, "challengesSelectionScreen", "CHALLENGES", UiIcons.Trophy,
-            "Three shots, one special puck, one goal to win.", "closeChallengesButton", u => u.ShowStartScreen(), ui);
-        ui.puckSelectionScreen = OutfitScreen(canvas, ui, "puckSelectionScreen", "PUCKS",
-            back: null, next: ("nextKitButton", u => u.ShowKitSelection()), close: ("closePuckButton", u => u.ClosePuckSelection()));
-        ui.kitSelectionScreen = OutfitScreen(canvas, ui, "kitSelectionScreen", "KITS",
-            back: ("backToPuckButton", u => u.CloseKitSelectionNew()), next: ("nextStickButton", u => u.ShowHockeySelection()), close: ("closeKitButton", u => u.CloseKitSelection()));
-        ui.hockeySelectionScreen = OutfitScreen(canvas, ui, "hockeySelectionScreen", "STICKS",
-            back: ("backToKitButton", u => u.CloseHockeySelectionNew()), next: null, close: ("closeStickButton", u => u.CloseHockeySelection()));
-        ui.shopScreen = BuildShop(canvas, ui);
+        ui.levelSelectionScreen = BuildLevelList(canvas, ui);
+        ui.challengesSelectionScreen = BuildChallengeList(canvas, ui);
         ui.settingScreen = BuildSettings(canvas, ui);
-        ui.rewardScreen = BuildChestReward(canvas);
     }
 
     static SceneObject BuildModeSelection(SceneObject canvas, UIManager ui)
@@ -49,61 +38,6 @@ public static partial class GameScene
         ui.modeSelectionLockScreen = lockScreen.SceneObject;
 
         Bind(CloseButton(card.SceneObject, "closeModeSelectionButton", MenuCardWidth), u => u.CloseModeSelectionScreen(), ui);
-        return screen;
-    }
-
-    /// <summary>The level and challenge lists: their buttons arrive with the challenges update.</summary>
-    static SceneObject ListScreen(SceneObject canvas, string name, string title, string icon, string blurb, string closeName, Action<UIManager> close, UIManager ui)
-    {
-        var screen = Screen(canvas, name, ScreenPalette.Backdrop);
-        var card = Card(screen, name + "Card", 980f, MenuCardWidth, 1180f);
-        Heading(card.SceneObject, name + "Title", title, 120f, 90f);
-        Icon(card.SceneObject, name + "Icon", icon, ScreenPalette.Amber, 0f, 340f, 180f);
-        Text(card.SceneObject, name + "Text", blurb, 510f, 46f, UiColor.WithAlpha(ScreenPalette.Ice, 0.85f), 800f, lines: 2);
-        ComingSoon(card.SceneObject, 760f, "The list comes with the challenges update.");
-        Bind(CloseButton(card.SceneObject, closeName, MenuCardWidth), close, ui);
-        return screen;
-    }
-
-    /// <summary>
-    /// One screen of the outfit chain, a low card over the 3D preview: forward to the next outfit, one
-    /// step back, or out to the home screen.
-    /// </summary>
-    static SceneObject OutfitScreen(SceneObject canvas, UIManager ui, string name, string title,
-        (string Name, Action<UIManager> Operation)? back, (string Name, Action<UIManager> Operation)? next, (string Name, Action<UIManager> Operation) close)
-    {
-        var screen = Screen(canvas, name, ScreenPalette.Veil);
-        var card = Card(screen, name + "Card", 1440f, MenuCardWidth, 760f);
-        Heading(card.SceneObject, name + "Title", title, 100f, 84f);
-        ComingSoon(card.SceneObject, 330f, "Outfits to pick and buy arrive with the outfits update.");
-        if (back is { } b)
-            Bind(WideButton(card.SceneObject, b.Name, "BACK", ScreenPalette.Blue, 620f, UiIcons.Arrow, 380f, 150f, ScreenPalette.Ice), b.Operation, ui);
-        if (next is { } n)
-            Bind(WideButton(card.SceneObject, n.Name, "NEXT", ScreenPalette.Amber, 620f, UiIcons.Arrow, 380f, 150f), n.Operation, ui);
-        // Side by side when both exist.
-        if (back != null && next != null)
-        {
-            MoveX(card.SceneObject, back.Value.Name, -210f);
-            MoveX(card.SceneObject, next.Value.Name, 210f);
-        }
-        Bind(CloseButton(card.SceneObject, close.Name, MenuCardWidth), close.Operation, ui);
-        return screen;
-    }
-
-    static void MoveX(SceneObject parent, string childName, float x)
-    {
-        var rect = parent.Transform.Find(childName)?.SceneObject.GetComponent<RectTransform>();
-        if (rect != null) rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y);
-    }
-
-    static SceneObject BuildShop(SceneObject canvas, UIManager ui)
-    {
-        var screen = Screen(canvas, "shopScreen", ScreenPalette.Veil);
-        var card = Card(screen, "shopCard", 1400f, MenuCardWidth, 840f);
-        Heading(card.SceneObject, "shopTitle", "SHOP", 110f, 90f);
-        Icon(card.SceneObject, "shopIcon", UiIcons.Cart, ScreenPalette.Amber, 0f, 260f, 130f);
-        ComingSoon(card.SceneObject, 500f, "Pucks, shirts and sticks arrive with the outfits update.");
-        Bind(WideButton(card.SceneObject, "shopExitButton", "BACK", ScreenPalette.Blue, 730f, UiIcons.Arrow, 420f, 140f, ScreenPalette.Ice), u => u.OnShopExit(), ui);
         return screen;
     }
 
@@ -197,18 +131,5 @@ public static partial class GameScene
         label.RectTransform.Stretch();
         ClickSound(button);
         return button;
-    }
-
-    /// <summary>The chest reward screen: its chests arrive with the chest update; continue leaves for the world map.</summary>
-    static SceneObject BuildChestReward(SceneObject canvas)
-    {
-        var screen = Screen(canvas, "rewardScreen", ScreenPalette.Backdrop);
-        Heading(screen, "rewardTitle", "CHEST REWARD", 360f, 100f, ScreenPalette.Amber);
-        Icon(screen, "rewardChest", UiIcons.Chest, ScreenPalette.Amber, 0f, 680f, 300f);
-        for (int i = 0; i < 3; i++) Icon(screen, "rewardKey " + (i + 1), UiIcons.Key, ScreenPalette.Amber, (i - 1) * 130f, 920f, 100f);
-        ComingSoon(screen, 1160f, "Opening chests with your keys arrives with the chest update.");
-        var next = WideButton(screen, "chestContinueButton", "CONTINUE", ScreenPalette.Amber, 1500f, UiIcons.Arrow);
-        BindGame(next, g => g.NextLevelLoading());
-        return screen;
     }
 }

@@ -16,27 +16,27 @@ public static partial class GameScene
     public const int SubLevelSlots = 5;
     public const int TurnIcons = 3;
 
-    /// <summary>Configuration values: the medium-rectangle units the screen manager shows, and the developer page of "more games".</summary>
-    public static readonly string[] MediumRectangleAdUnitIds = { "3f9a6c21b8d04e57", "a1c47e9d2b6f3085", "5d02b8e4c7a19f36" };
-
-    static void BuildCanvas(CameraBrain brain)
+    static void BuildCanvas(CameraBrain brain, OutfitStands stands)
     {
         var canvas = UiFactory.CreateCanvas("Canvas").SceneObject;
         var ui = canvas.AddComponent<UIManager>();
         var loading = canvas.AddComponent<UiLoading>();
         ui._cameraBrain = brain;
-        ui.mediumRectangleAdUnitIds = (string[])MediumRectangleAdUnitIds.Clone();
-        ui.linkToOpen = LinkSettings.Default.DeveloperId;
+        ui.mediumRectangleAdUnitIds = Tavo.ScreenAdUnitsFile.Configured();
+        ui.linkToOpen = ExternalLinks.Current.Settings.DeveloperId;
 
         ui.startScreen = BuildStartScreen(canvas, ui);
         ui.mainMenuAfterLoop = BuildPreLevelMenu(canvas, ui);
         ui.inGameScreen = BuildInGameScreen(canvas, ui);
+        BuildKeyBar(canvas);
         ui.turnBasedLevelScreen = BuildTurnBasedScreen(canvas, ui);
         BuildLevelEndScreens(canvas, ui);
         BuildMenuScreens(canvas, ui);
+        var outfitLists = BuildOutfitScreens(canvas, ui, stands);
+        ui.rewardScreen = BuildChestReward(canvas, outfitLists);
         ui.confirmPanel = BuildConfirmPanel(canvas, ui);
         ui.inBetweenLoading = BuildInBetweenLoading(canvas);
-        BuildPreviews(ui);
+        BuildPreviews(ui, stands);
         BuildHud(canvas, ui);
         BuildCoinFly(canvas, ui);
         BuildRankPopup(canvas);
@@ -77,7 +77,7 @@ public static partial class GameScene
         var pill = UiFactory.CreateImage("cashPill", hud.SceneObject, ScreenPalette.Shadow, Sprite.RoundedRect(48f).WithBorder(4f, UiColor.WithAlpha(ScreenPalette.Amber, 0.8f)));
         pill.RaycastTarget = false;
         pill.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(320f, 100f));
-        var coin = UiFactory.CreateImage("cashIcon", pill.SceneObject, ScreenPalette.Amber, Sprite.Icon(UiIcons.Coin));
+        var coin = UiFactory.CreateImage("cashIcon", pill.SceneObject, UiColor.White, Sprite.Icon(UiIcons.Coin));
         coin.RaycastTarget = false;
         coin.RectTransform.Place(new Vector2(0f, 0.5f), Middle, new Vector2(56f, 0f), new Vector2(76f, 76f));
         // Room for six digits.
@@ -91,9 +91,17 @@ public static partial class GameScene
         ui.coinAnimationTargetLocation = coin.Transform;
 
         var current = LevelBadge(hud.SceneObject, "currentLevelText", ScreenPalette.Amber, ScreenPalette.NavyDeep, 0f);
-        var bar = UiFactory.CreateImage("levelBar", hud.SceneObject, ScreenPalette.Track, Sprite.RoundedRect(12f));
+        // A dark track: the stands' lit ribbon behind a see-through one passed for a filled bar.
+        var bar = UiFactory.CreateImage("levelBar", hud.SceneObject, UiColor.WithAlpha(ScreenPalette.NavyDeep, 0.9f), Sprite.RoundedRect(12f).WithBorder(3f, UiColor.WithAlpha(ScreenPalette.Ice, 0.6f)));
         bar.RaycastTarget = false;
         bar.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(300f, 24f));
+        var filled = UiFactory.CreateImage("levelBarFill", bar.SceneObject, ScreenPalette.Amber, Sprite.RoundedRect(9f));
+        filled.RaycastTarget = false;
+        filled.RectTransform.Stretch(3f);
+        filled.FillMethod = FillMethod.Horizontal;
+        filled.FillOrigin = FillOrigin.Left;
+        filled.FillAmount = 0f;
+        ui.levelBarFill = filled;
         var next = LevelBadge(hud.SceneObject, "nextLevelText", ScreenPalette.Navy, ScreenPalette.Ice, 440f);
         // Until a level is generated the badges show the saved level and the one after it, as Init will.
         int level = GameManager.StageNo + 1;
@@ -162,7 +170,7 @@ public static partial class GameScene
         var puck = UiFactory.CreateImage("startPuck", screen, ScreenPalette.NavyDeep, Sprite.Circle().WithBorder(16f, ScreenPalette.Amber));
         puck.RaycastTarget = false;
         At(puck, 0f, 830f, 300f, 300f);
-        Icon(puck.SceneObject, "startPuckStar", UiIcons.Star, ScreenPalette.Amber, 0f, 150f, 130f);
+        Icon(puck.SceneObject, "startLogo", UiIcons.Logo, UiColor.White, 0f, 150f, 230f);
 
         var play = WideButton(screen, "homePlayButton", "PLAY", ScreenPalette.Amber, 1170f, UiIcons.Play, 660f, 200f);
         BindGame(play, g => g.StartLevel());
@@ -179,7 +187,7 @@ public static partial class GameScene
         Bind(Tile(screen, "challengesButton", "CHALLENGES", UiIcons.Lock, ScreenPalette.Blue, 290f, 1440f), u => u.ShowChallengesScreen(), ui);
         Bind(Tile(screen, "shopButton", "SHOP", UiIcons.Cart, ScreenPalette.Navy, -290f, 1720f), u => u.ShowShopScreen(), ui);
         Bind(Tile(screen, "settingsButton", "SETTINGS", UiIcons.Gear, ScreenPalette.Navy, 0f, 1720f), u => u.ShowSettingScreen(), ui);
-        Bind(Tile(screen, "moreGamesButton", "MORE GAMES", UiIcons.Arrow, ScreenPalette.Navy, 290f, 1720f), u => u.OpenMoreGames(), ui);
+        Bind(Tile(screen, "moreGamesButton", "MORE GAMES", UiIcons.MoreGames, ScreenPalette.Navy, 290f, 1720f), u => u.OpenMoreGames(), ui);
         return screen;
     }
 
@@ -190,7 +198,7 @@ public static partial class GameScene
     static SceneObject BuildPreLevelMenu(SceneObject canvas, UIManager ui)
     {
         var screen = Screen(canvas, "mainMenuAfterLoop", UiColor.Clear);
-        SideButton(screen, ui, "homeButton", "HOME", UiIcons.Arrow, ScreenPalette.Navy, 330f, u => u.OnHome());
+        SideButton(screen, ui, "homeButton", "HOME", UiIcons.Home, ScreenPalette.Navy, 330f, u => u.OnHome());
         SideButton(screen, ui, "outfitsButton", "OUTFITS", UiIcons.Star, ScreenPalette.Blue, 530f, u => u.ShowPuckSelection());
         var skip = RoundButton(screen, "skipLevelButton", UiIcons.Play, ScreenPalette.Amber, 430f, 730f);
         BindGame(skip, g => g.SkipLevel());
@@ -208,7 +216,7 @@ public static partial class GameScene
             "Drag sideways to bend the shot, lift to shoot",
             "Score in every position to win the level",
         };
-        Text(screen, "aimText", "DRAG SIDEWAYS TO AIM", 1640f, 64f, ScreenPalette.Ice).Bold = true;
+        OverIce(Text(screen, "aimText", "DRAG SIDEWAYS TO AIM", 1640f, 64f, ScreenPalette.Ice)).Bold = true;
         LevelErrorText(screen);
         return screen;
     }
@@ -222,7 +230,7 @@ public static partial class GameScene
         var errors = Resources.Load<List<string>>(GameBoot.LevelErrorsPath);
         if (errors == null || errors.Count == 0) return;
         string text = LevelErrorMessage(errors);
-        var label = Text(screen, "levelErrorText", text, 1420f, 34f, ScreenPalette.Red, 960f, lines: 4);
+        var label = OverIce(Text(screen, "levelErrorText", text, 1420f, 34f, ScreenPalette.Red, 960f, lines: 4));
         label.WordWrap = true;
     }
 
@@ -245,7 +253,7 @@ public static partial class GameScene
         var label = UiFactory.CreateLabel(name, parent, text, 34f, ScreenPalette.Ice);
         label.Bold = true;
         label.WordWrap = false;
-        label.OutlineColor = ScreenPalette.NavyDeep;
+        OverIce(label);
         At(label, x, y, 200f, 50f);
     }
 
@@ -256,7 +264,7 @@ public static partial class GameScene
         indicator.Place(TopCentre, Middle, new Vector2(0f, 250f), new Vector2(SubLevelSlots * 90f, 70f));
         for (int i = 0; i < SubLevelSlots; i++)
         {
-            var slot = UiFactory.CreateImage("slot " + (i + 1), indicator.SceneObject, ScreenPalette.Track, Sprite.Circle().WithBorder(4f, ScreenPalette.Ice));
+            var slot = UiFactory.CreateImage("slot " + (i + 1), indicator.SceneObject, ScreenPalette.TrackOverRink, Sprite.Circle().WithBorder(4f, ScreenPalette.Ice));
             slot.RaycastTarget = false;
             slot.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f + i * 90f, 0f), new Vector2(60f, 60f));
             // Child 0 is the "done" mark, child 1 the "current" mark.
@@ -277,12 +285,12 @@ public static partial class GameScene
     static SceneObject BuildTurnBasedScreen(SceneObject canvas, UIManager ui)
     {
         var screen = Screen(canvas, "turnBasedLevelScreen", UiColor.Clear);
-        Text(screen, "turnsText", "SHOTS LEFT", 230f, 44f, ScreenPalette.Ice).Bold = true;
+        OverIce(Text(screen, "turnsText", "SHOTS LEFT", 230f, 44f, ScreenPalette.Ice)).Bold = true;
         var turns = UiFactory.CreateRect("puckTurns", screen);
         turns.Place(TopCentre, Middle, new Vector2(0f, 310f), new Vector2(TurnIcons * 110f, 90f));
         for (int i = 0; i < TurnIcons; i++)
         {
-            var icon = UiFactory.CreateImage("turn " + (i + 1), turns.SceneObject, ScreenPalette.Track, Sprite.Circle().WithBorder(4f, ScreenPalette.Ice));
+            var icon = UiFactory.CreateImage("turn " + (i + 1), turns.SceneObject, ScreenPalette.TrackOverRink, Sprite.Circle().WithBorder(4f, ScreenPalette.Ice));
             icon.RaycastTarget = false;
             icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f + i * 110f, 0f), new Vector2(80f, 80f));
             // Child 0 marks the shot as still available; the level hides it when the shot is used.
@@ -326,13 +334,16 @@ public static partial class GameScene
         return screen;
     }
 
-    /// <summary>The outfit previews are 3D stand-ins in the world, not screens; they wait hidden.</summary>
-    static void BuildPreviews(UIManager ui)
+    /// <summary>
+    /// The outfit previews are stands in the world, not screens: the shop's stand, and the quick
+    /// selection's three cameras, which the screen manager switches on with their screens.
+    /// </summary>
+    static void BuildPreviews(UIManager ui, OutfitStands stands)
     {
-        ui.shopObjects = Hidden3D("shopObjects");
-        ui.puckSelectionFromPlay = Hidden3D("puckSelectionFromPlay");
-        ui.kitSelectionFromPlay = Hidden3D("kitSelectionFromPlay");
-        ui.hockeySelectionFromPlay = Hidden3D("hockeySelectionFromPlay");
+        ui.shopObjects = stands.ShopRoot;
+        ui.puckSelectionFromPlay = stands.SelectionCameras[0].SceneObject;
+        ui.kitSelectionFromPlay = stands.SelectionCameras[1].SceneObject;
+        ui.hockeySelectionFromPlay = stands.SelectionCameras[2].SceneObject;
     }
 
     /// <summary>The pop-up that coin pickups call, and the chest screen's icon burst toward the cash counter.</summary>
@@ -359,7 +370,7 @@ public static partial class GameScene
         var burst = canvas.AddComponent<CollectAnim>();
         burst.endTarget = ui.coinAnimationTargetLocation;
         burst.itemPrefab = CoinIcon("collectCoin", 80f);
-        burst.noOfItemsToGenerate = 10;
+        burst.noOfItemsToGenerate = ChestCoins;
         // The chest pays its coins through the icons, one each: the camera-canvas variant.
         burst.isCanvasCamera = true;
         ui.coinsPrefab = CoinIcon("coinIcon", 72f);
@@ -371,7 +382,7 @@ public static partial class GameScene
         root.AddComponent<RectTransform>().SizeDelta = new Vector2(size, size);
         var image = root.AddComponent<Image>();
         image.Sprite = Sprite.Icon(UiIcons.Coin);
-        image.Color = ScreenPalette.Amber;
+        image.Color = UiColor.White;
         image.RaycastTarget = false;
         return root;
     });
@@ -402,6 +413,7 @@ public static partial class GameScene
         var puck = UiFactory.CreateImage("loadingPuck", screen, ScreenPalette.NavyDeep, Sprite.Circle().WithBorder(14f, ScreenPalette.Amber));
         puck.RaycastTarget = false;
         At(puck, 0f, 1130f, 240f, 240f);
+        Icon(puck.SceneObject, "loadingLogo", UiIcons.Logo, UiColor.White, 0f, 120f, 184f);
         var track = UiFactory.CreateImage("loadingTrack", screen, ScreenPalette.NavyDeep, Sprite.RoundedRect(30f).WithBorder(4f, UiColor.WithAlpha(ScreenPalette.Ice, 0.6f)));
         track.RaycastTarget = false;
         At(track, 0f, 1480f, 760f, 60f);
@@ -418,10 +430,4 @@ public static partial class GameScene
         loading.easeType = Ease.InOutSine;
     }
 
-    static SceneObject Hidden3D(string name)
-    {
-        var obj = new SceneObject(name);
-        obj.SetActive(false);
-        return obj;
-    }
 }

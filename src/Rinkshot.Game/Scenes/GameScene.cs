@@ -14,12 +14,12 @@ public static partial class GameScene
 
     public static void Build(Scene scene)
     {
-        Tavo.Monetization.AdManager.EnsureExists();
+        TavoTemplates.EnsureLayer();
         // The particle pool (about 250 KB) is made now, not by the first goal's confetti in mid-shot.
         scene.Host.Service<Rinkshot.Engine.Rendering.ParticleSystemRunner>();
         var game = BuildGameManager(scene);
         new SceneObject("EconomyManager").AddComponent<EconomyManager>();
-        BuildShop();
+        var stands = BuildShop();
         var brain = BuildCameras(game);
         BuildLight();
         BuildAudio(scene);
@@ -27,7 +27,7 @@ public static partial class GameScene
         BuildHaptics();
         BuildMuteKey();
         BuildParticles(scene);
-        BuildCanvas(brain);
+        BuildCanvas(brain, stands);
     }
 
     static GameManager BuildGameManager(Scene scene)
@@ -55,6 +55,7 @@ public static partial class GameScene
         var camera = main.AddComponent<Camera>();
         camera.FieldOfView = 55f;
         camera.ClearColor = new Vector4(0.12f, 0.16f, 0.24f, 1f);
+        camera.CullingMask &= ~(1 << PreviewLayer);
         main.AddComponent<Rinkshot.Engine.Audio.AudioListener>();
         AddCameraReactions(main);
 

@@ -28,7 +28,7 @@ public static class WorldMapScene
         scene.BeginBuild();
         try
         {
-            Tavo.Monetization.AdManager.EnsureExists();
+            TavoTemplates.EnsureLayer();
             // The particle pool is made with the scene, not by the first unlock's confetti.
             scene.Host.Service<Rinkshot.Engine.Rendering.ParticleSystemRunner>();
             GameScene.BuildNamedSounds(scene);

@@ -36,7 +36,22 @@ public class CollectAnim : Behaviour
     /// <summary>The icons of the latest burst.</summary>
     public List<SceneObject> prefabsReference = new();
 
+    // Camera-canvas icons flying that have not paid their cash yet.
+    int _unpaid;
+
     protected override void Awake() => instance = this;
+
+    /// <summary>
+    /// Leaving the scene while icons still fly (the chest screen's continue comes before its last coins
+    /// land) pays what they carry straight into the wallet, so no won cash is lost.
+    /// </summary>
+    protected override void OnDestroy()
+    {
+        if (_unpaid <= 0) return;
+        EconomyManager.MainCash += _unpaid;
+        Log.Info("CollectAnim: " + _unpaid + " cash of icons still flying paid as the scene closes");
+        _unpaid = 0;
+    }
 
     /// <summary>One burst from <paramref name="startPos"/>; returns at once, the icons move in routines.</summary>
     public void ShowAnim(Transform startPos)
@@ -66,6 +81,7 @@ public class CollectAnim : Behaviour
         for (int i = 0; i < prefabsReference.Count; i++)
         {
             float delay = Rng.Shared.Range(0f, MaxStartDelay);
+            if (isCanvasCamera) _unpaid++;
             StartRoutine(isCanvasCamera
                 ? MoveRoutine3DCanvas(prefabsReference[i], delay, timeToAnimate)
                 : MoveRoutine2DCanvas(prefabsReference[i], delay, timeToAnimate));
@@ -92,12 +108,20 @@ public class CollectAnim : Behaviour
     {
         yield return Wait.Seconds(waitTime);
         var rect = RectOf(obj);
-        if (rect == null) yield break;
+        if (rect == null)
+        {
+            _unpaid--;
+            yield break;
+        }
         var parent = rect.Parent;
         var centre = parent != null ? parent.CanvasToLocal(OwnCanvasPosition()) : OwnCanvasPosition();
         var scatter = centre + InsideUnitCircle() * moveRadius;
         foreach (var wait in Approach(obj, rect, scatter, duration, local: true, untilThere: true)) yield return wait;
-        if (!obj.Exists()) yield break;
+        if (!obj.Exists())
+        {
+            _unpaid--;
+            yield break;
+        }
         StartRoutine(MoveToTarget3D(obj, 0f, FlightSeconds));
     }
 
@@ -113,6 +137,7 @@ public class CollectAnim : Behaviour
     {
         yield return Wait.Seconds(waitTime);
         yield return Wait.Seconds(PayDelay);
+        _unpaid--;
         if (!obj.Exists()) yield break;
         if (ShopManager.instance.Exists()) ShopManager.instance.Cash(1f, false);
         else Log.Error("CollectAnim: no shop in the scene; the icon's 1 cash is not credited");

@@ -29,9 +29,12 @@ public partial class UIManager
     public void LevelFail()
     {
         playedOneLevel = true;
-        if (levelFailText.Exists()) levelFailText.Text = FailText(LastShotFailure());
+        // A challenge fails only when its last shot's turn ends without a goal, whatever the shots hit.
+        if (levelFailText.Exists()) levelFailText.Text = ChallengeLevel.Instance.Exists() ? ChallengeFailText : FailText(LastShotFailure());
         StartRoutine(LevelFailDelay());
     }
+
+    public const string ChallengeFailText = "No goal in three shots! Retry the challenge.";
 
     /// <summary>What the fail screen says, for how the shot failed.</summary>
     public static string FailText(ShotFailure failure) => failure switch
@@ -84,9 +87,8 @@ public partial class UIManager
         }
         SetActive(levelCompleteTile, false);
         SetActive(challengeCompleteTile, false);
-        var game = GameManager.Instance.Exists() ? GameManager.Instance : null;
-        if (LevelManager.instance.Exists() || (game != null && game.BonusLevelInScene())) SetActive(levelCompleteTile, true);
-        else if (game != null && game.ChallengeLevelInScene()) SetActive(challengeCompleteTile, true);
+        if (LevelManager.instance.Exists() || BonusLevel.instance.Exists()) SetActive(levelCompleteTile, true);
+        else if (ChallengeLevel.Instance.Exists()) SetActive(challengeCompleteTile, true);
     }
 
     IEnumerator<Wait> LevelFailDelay()
@@ -99,8 +101,7 @@ public partial class UIManager
         AdManager.Instance?.ChangeBannerPosition(BannerPosition.TopCenter);
         DisableScreens();
         EnableScreen(levelFailScreen);
-        bool challenge = GameManager.Instance.Exists() && GameManager.Instance.ChallengeLevelInScene();
-        SetActive(skipAdButtonAfterFail, !challenge);
+        SetActive(skipAdButtonAfterFail, !ChallengeLevel.Instance.Exists());
     }
 
     /// <summary>

@@ -147,7 +147,8 @@ public partial class UIManager
 
     public void ShowShopScreen()
     {
-        Unbuilt.UpdateKits(false, "UIManager.ShowShopScreen");
+        if (ShopManager.instance.Exists()) ShopManager.instance!.Update_Kits(false);
+        else Log.Warning("UIManager.ShowShopScreen: no outfit shop in the scene; the outfit lists are not refreshed");
         SetActive(shopObjects, true);
         DisableScreens();
         AdManager.Instance?.ShowBanners();

@@ -161,7 +161,7 @@ public partial class UIManager : Behaviour
         DisableScreen(confirmPanel);
         var ids = mediumRectangleAdUnitIds;
         for (int i = 0; i < ids.Length; i++) MediationService.HideMRec(ids[i]);
-        Unbuilt.KeysCanvasInit?.Invoke();
+        if (UIKeysCanvas.Instance.Exists()) UIKeysCanvas.Instance!.Init();
     }
 
     /// <summary>After a level is generated: level numbers and the pre-level menu.</summary>
@@ -170,6 +170,7 @@ public partial class UIManager : Behaviour
         _levelNumber = GameManager.StageNo + 1;
         if (currentLevelText.Exists()) currentLevelText.SetNumber(_levelNumber);
         if (nextLevelText.Exists()) nextLevelText.SetNumber(_levelNumber + 1);
+        ShowLevelProgress(0, 1);
         ShowStartScreens();
     }
 
@@ -218,9 +219,10 @@ public partial class UIManager : Behaviour
         EnableScreen(rewardScreen);
     }
 
-    /// <summary>Shows the first <paramref name="max"/> slots and hides both marks of every slot.</summary>
+    /// <summary>Shows the first <paramref name="max"/> slots and hides both marks of every slot; the level bar empties.</summary>
     public void SubLevelIndicator(int max)
     {
+        ShowLevelProgress(0, max);
         if (subLevelIndicator == null) return;
         int slots = subLevelIndicator.ChildCount;
         if (max > slots)

@@ -33,12 +33,10 @@ public class PlayerController : Behaviour, IAnimationEventReceiver
     public global::Puck? puck;
 
     /// <summary>The special puck; set only on skaters with <see cref="isBonusPuck"/>.</summary>
-    public ISpecialPuckShot? specialPuck;
+    public SpecialPuck? specialPuck;
 
     /// <summary>Fetched on the first frame.</summary>
     public Animator? animPlayer;
-
-    readonly List<ITurnCounter> _turnCounters = new();
 
     protected override void OnEnable() => Instance = this;
 
@@ -66,12 +64,18 @@ public class PlayerController : Behaviour, IAnimationEventReceiver
     {
         if (isBonusPuck)
         {
-            // At most one bonus or challenge level is in the scene; the counters run on this skater,
-            // so they outlive the special puck's own routine stops.
-            FindObjectsOfType(_turnCounters);
-            for (int i = 0; i < _turnCounters.Count; i++) StartRoutine(_turnCounters[i].NextTurn());
-            if (specialPuck is Component { IsAlive: true }) specialPuck.ShootTheBall();
-            else Log.Warning("PlayerController '" + Name + "': a special-puck shooter without a special puck");
+            if (!specialPuck.Exists())
+            {
+                Log.Warning("PlayerController '" + Name + "': a special-puck shooter without a special puck");
+                return;
+            }
+            // A second release swings the skater again; only the stroke that sends the puck uses a turn,
+            // or one shot would use up two of the three.
+            if (specialPuck!.IsReleased) return;
+            // The turn counters run on this skater, so they outlive the special puck's own routine stops.
+            if (BonusLevel.instance.Exists()) StartRoutine(BonusLevel.instance!.NextTurn());
+            if (ChallengeLevel.Instance.Exists()) StartRoutine(ChallengeLevel.Instance!.NextTurn());
+            specialPuck.ShootTheBall();
             return;
         }
         if (puck.Exists()) puck.ShootTheBall();
@@ -118,10 +122,16 @@ public class PlayerController : Behaviour, IAnimationEventReceiver
     void Dress(MeshRenderer? renderer, Material[] materials, int index, string array)
     {
         if (renderer == null) return;
-        if (materials == null || (uint)index >= (uint)materials.Length)
+        if (materials == null || materials.Length == 0)
         {
-            Log.Warning("PlayerController '" + Name + "': equipped item " + index + " is outside ShopManager." + array + " (" + (materials?.Length ?? 0) + " items); kept as it is");
+            Log.Warning("PlayerController '" + Name + "': ShopManager." + array + " is empty; kept as it is");
             return;
+        }
+        if ((uint)index >= (uint)materials.Length)
+        {
+            // An edited or stale store: the free first item, as the outfit lists show it.
+            Log.Warning("PlayerController '" + Name + "': equipped item " + index + " is outside ShopManager." + array + " (" + materials.Length + " items); item 0 is worn");
+            index = 0;
         }
         renderer.Material = materials[index];
     }

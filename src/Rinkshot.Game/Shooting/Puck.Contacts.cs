@@ -98,9 +98,7 @@ public partial class Puck
         if (hit.CompareTag(Tags.Obs))
         {
             _obstacleTouched = true;
-            var parentTween = hit.Parent != null ? hit.Parent.GetComponent<TweenAnimation>() : null;
-            if (parentTween != null) parentTween.Restart();
-            else Log.Warning("Puck: obstacle '" + hit.Name + "' (Obs) has no tween animation on its parent; nothing restarted");
+            WobbleObstacle(hit, "Puck");
             Retag(hit);
             isHit = true;
             Directional_force(collision);
@@ -137,45 +135,14 @@ public partial class Puck
     /// <summary>The bounce rule: the puck leaves at speed 30, its shot direction reflected off contact 0's normal.</summary>
     public void Directional_force(Collision col) => Bounce(col, BounceSpeed);
 
-    /// <summary>
-    /// Ends path following and sets the body's velocity to (d - 2 (d·n) n) × <paramref name="speed"/>,
-    /// with d the direction of <see cref="lastVelocity"/> (the puck's local position after its last
-    /// path step, so roughly along the shot for a puck shot away from its sub-level's origin; zero when
-    /// it is too short to have one) and n the normal of the first contact point.
-    /// </summary>
-    void Bounce(Collision col, float speed)
-    {
-        isMove = false;
-        var d = lastVelocity.Length() > 1e-5f ? Vector3.Normalize(lastVelocity) : Vector3.Zero;
-        if (col.ContactCount == 0)
-        {
-            Log.Warning("Puck: contact with '" + col.SceneObject.Name + "' has no contact point; no bounce");
-            return;
-        }
-        var n = col.GetContact(0).Normal;
-        if (rb != null) rb.Velocity = (d - 2f * Vector3.Dot(d, n) * n) * speed;
-    }
-
-    static void Retag(SceneObject obj) => obj.Tag = SceneObject.Untagged;
+    /// <summary>The bounce off <paramref name="col"/> at <paramref name="speed"/>, reflecting the shot's direction (<see cref="lastVelocity"/>).</summary>
+    void Bounce(Collision col, float speed) => Bounce(col, speed, lastVelocity);
 
     static void DisableFirstChildAnimator(SceneObject obj, string tag)
     {
         var animator = obj.Transform.ChildCount > 0 ? obj.Transform.GetChild(0).SceneObject.GetComponent<Animator>() : null;
         if (animator != null) animator.Enabled = false;
         else Log.Warning("Puck: '" + obj.Name + "' (" + tag + ") has no animator on its first child; nothing stopped");
-    }
-
-    /// <summary>The snowman falls apart: its own box goes, and every piece gets a body of its own and drops.</summary>
-    static void BreakSnowman(SceneObject snowman)
-    {
-        var box = snowman.GetComponent<BoxCollider>();
-        if (box != null) box.Enabled = false;
-        var t = snowman.Transform;
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var piece = t.GetChild(i).SceneObject;
-            if (piece.GetComponent<Rigidbody>() == null) piece.AddComponent<Rigidbody>();
-        }
     }
 
     // ---- trigger volumes ----------------------------------------------------------------------
@@ -219,13 +186,11 @@ public partial class Puck
         }
     }
 
-    static bool InPlay() => GameManager.Instance.Exists() && GameManager.Instance.gameState == GameManager.GameState.Play;
-
     void Goal(SceneObject volume)
     {
         var level = LevelManager.instance.Exists() ? LevelManager.instance : null;
         if (level != null) level.IsGoal = true;
-        Cheer();
+        Cheer("Puck");
         Retag(volume);
         StopAllRoutines(); // the failure wait, and a teleport under way
         if (volume.Transform.ChildCount > 0) volume.Transform.GetChild(0).SceneObject.SetActive(true);
@@ -278,17 +243,6 @@ public partial class Puck
         var top = tree.Transform.GetChild(0).GetChild(0);
         top.KillTweens(complete: true);
         top.MoveTo(TreeShake, TreeShakeSeconds).SetRelative().SetLoops(2, LoopType.Yoyo);
-    }
-
-    static void Cheer()
-    {
-        if (UIManager.Instance.Exists()) UIManager.Instance.ShowHappyReaction(true);
-        else Log.Info("Puck: no crowd reaction to show");
-    }
-
-    static void Haptic(HapticTypes type)
-    {
-        if (HapticControllerNew.instance.Exists()) HapticControllerNew.instance.PlayHaptic(type);
     }
 
     // ---- the failure wait and the portal ------------------------------------------------------

@@ -18,6 +18,9 @@ public static class RinkshotProcess
 {
     static readonly Lazy<string> Executable = new(Locate);
 
+    /// <summary>The content folder the executable reads (levels, advert settings).</summary>
+    public static string ContentDirectory => Path.Combine(Path.GetDirectoryName(Executable.Value)!, "content");
+
     static string Locate()
     {
         string configuration = typeof(RinkshotProcess).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";

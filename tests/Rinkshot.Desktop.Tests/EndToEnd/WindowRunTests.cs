@@ -55,6 +55,10 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
 
     static bool IsAmber(byte r, byte g, byte b) => (r, g, b) == (252, 163, 17);
 
+    static bool IsDark(byte r, byte g, byte b) => r < 60 && g < 60 && b < 80;
+
+    static bool IsClearColour(byte r, byte g, byte b) => Math.Abs(r - 31) <= 3 && Math.Abs(g - 41) <= 3 && Math.Abs(b - 61) <= 3;
+
     static string[] Log(JsonElement state) => state.GetProperty("log").EnumerateArray().Select(l => l.GetString()!).ToArray();
 
     static string[] Screens(JsonElement state) => state.GetProperty("activeScreens").EnumerateArray().Select(l => l.GetString()!).ToArray();
@@ -99,6 +103,7 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
             tap homePlayButton
             waitfor Puck 10
             wait 4
+            screenshot ready.png
             drag 7 1
             drag -7 1
             wait 0.4
@@ -120,6 +125,13 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
         Assert.Equal((252, 163, 17), ((int, int, int))homeShot.Pixel(120, 585));
         // Aiming shows the rink: mostly ice in the lower middle, with the shooter and the markers on it.
         Assert.True(aim.Share(60, 620, 480, 940, IsIce) > 0.5, "ice share while aiming " + aim.Share(60, 620, 480, 940, IsIce));
+        // Above the ice the arena fills the view: none of the clear colour (#1F293D) shows between the
+        // head-up display and the boards.
+        Assert.True(aim.Share(0, 90, 540, 200, IsClearColour) < 0.02, "clear colour share above the ice " + aim.Share(0, 90, 540, 200, IsClearColour));
+        // "DRAG SIDEWAYS TO AIM" over the ice: ice-white letters inside a dark outline.
+        var ready = Png.Read(home.File("ready.png"));
+        Assert.True(ready.Share(90, 805, 450, 835, IsDark) > 0.15, "dark share of the aim hint " + ready.Share(90, 805, 450, 835, IsDark));
+        Assert.True(ready.Share(90, 805, 450, 835, IsIce) > 0.1, "light share of the aim hint " + ready.Share(90, 805, 450, 835, IsIce));
         // The win screen covers the rink with its panel, meter and buttons.
         Assert.True(win.DifferingShare(aim, 40, 100, 500, 900) > 0.3, "the win screen looks like the aim");
         var state = ReadJson(home.File("state.json"));
@@ -129,6 +141,37 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
         var figures = Log(state).Single(l => l.StartsWith("renderer: ", StringComparison.Ordinal));
         int hidden = int.Parse(System.Text.RegularExpressions.Regex.Match(figures, @"the world hidden in (\d+) frames").Groups[1].Value);
         Assert.True(hidden >= 100, figures);
+    }
+
+    /// <summary>The level list's rows are the screens' blue (#2A6FB0).</summary>
+    static bool IsRowBlue(byte r, byte g, byte b) => Math.Abs(r - 0x2A) < 6 && Math.Abs(g - 0x6F) < 6 && Math.Abs(b - 0xB0) < 6;
+
+    [XvfbFact]
+    public void TheLevelListDrawsItsRowsOnlyInsideItsViewportAndScrollsThem()
+    {
+        using var home = new TempDir();
+        File.WriteAllText(home.File("list.script"), """
+            waitfor homePlayButton 20
+            tap levelSelectionButton
+            wait 0.5
+            screenshot top.png
+            wheel -2 540 1100
+            wait 0.3
+            screenshot scrolled.png
+            quit
+            """);
+        // Every level reached, so every row shows unlocked in its blue.
+        StartAtStage(home, 12);
+        var r = RunWindow(home, "--script", home.File("list.script"), "--mute");
+
+        Assert.True(r.ExitCode == 0, r.Output);
+        var top = Png.Read(home.File("top.png"));
+        var scrolled = Png.Read(home.File("scrolled.png"));
+        // At 540 x 960 the viewport ends at y 817: the seventh row is cut there, and nothing of it shows below.
+        Assert.True(top.Share(60, 800, 480, 814, IsRowBlue) > 0.3, "no row at the viewport's bottom: " + top.Share(60, 800, 480, 814, IsRowBlue));
+        Assert.Equal(0, top.Share(60, 820, 480, 840, IsRowBlue));
+        Assert.Equal(0, scrolled.Share(60, 200, 480, 226, IsRowBlue));
+        Assert.True(scrolled.DifferingShare(top, 60, 230, 480, 815) > 0.05, "the wheel did not scroll the rows");
     }
 
     [XvfbFact]
@@ -166,6 +209,107 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
         Assert.True(map.Share(340, 540, 450, 700, Amber) > 0.008, "no pin on Finland: " + map.Share(340, 540, 450, 700, Amber));
         Assert.True(map.Share(130, 390, 220, 520, Grey) > 0.3, "grey share over Sweden " + map.Share(130, 390, 220, 520, Grey));
     }
+
+    /// <summary>A lock is drawn in its own orange, apart from the amber of the play marks and badges.</summary>
+    static bool IsLock(byte r, byte g, byte b) => r > 200 && g > 95 && g < 145 && b < 40;
+
+    static bool IsLabel(byte r, byte g, byte b) => r > 180 && g > 180 && b > 190;
+
+    static void StartAtStage(TempDir home, int stageNo)
+    {
+        using var store = PrefsStore.Open(home.File("data"), null);
+        store.SetInt("StageNo", stageNo);
+        store.Save();
+    }
+
+    [XvfbFact]
+    public void TheListsShowALockOnEveryLockedRowAndTheChallengesTheirRequirement()
+    {
+        using var home = new TempDir();
+        File.WriteAllText(home.File("lists.script"), """
+            waitfor homePlayButton 20
+            tap levelSelectionButton
+            wait 0.5
+            screenshot levels.png
+            tap closeLevelSelectionButton
+            wait 0.3
+            tap challengesButton
+            wait 0.5
+            screenshot challenges.png
+            quit
+            """);
+        // Level number 5: levels 1 to 5 and the challenges for levels 3 and 5 are open.
+        StartAtStage(home, 4);
+        var r = RunWindow(home, "--script", home.File("lists.script"), "--mute");
+
+        Assert.True(r.ExitCode == 0, r.Output);
+        var levels = Png.Read(home.File("levels.png"));
+        var challenges = Png.Read(home.File("challenges.png"));
+        // At 540 x 960 the level rows' centres are 87 apart from y 277; the lock stands at x 420.
+        for (int row = 4; row <= 7; row++)
+        {
+            int y = 277 + 87 * (row - 1);
+            bool locked = row > 5;
+            Assert.True(levels.Share(406, y - 14, 434, y + 14, IsLock) > 0.2 == locked, "level " + row + " lock: " + levels.Share(406, y - 14, 434, y + 14, IsLock));
+            // An open row's caption is bright; a locked one's is shaded.
+            Assert.True(levels.Share(170, y - 10, 270, y + 10, IsLabel) > 0.15 == !locked, "level " + row + " caption: " + levels.Share(170, y - 10, 270, y + 10, IsLabel));
+        }
+        // The challenge rows' centres are 112 apart from y 289: a locked one shows its lock and, in light
+        // letters below its name, what it takes; an open one neither.
+        for (int row = 1; row <= 4; row++)
+        {
+            int y = 289 + 112 * (row - 1);
+            bool locked = row > 2;
+            Assert.True(challenges.Share(418, y - 16, 446, y + 16, IsLock) > 0.2 == locked, "challenge " + row + " lock: " + challenges.Share(418, y - 16, 446, y + 16, IsLock));
+            Assert.True(challenges.Share(175, y + 12, 395, y + 28, IsLabel) > 0.05 == locked, "challenge " + row + " requirement: " + challenges.Share(175, y + 12, 395, y + 28, IsLabel));
+        }
+    }
+
+    /// <summary>The spent turn icon's grey (#475062), where an available one is dark inside its ring.</summary>
+    static bool IsSpentTurn(byte r, byte g, byte b) => Math.Abs(r - 71) < 12 && Math.Abs(g - 80) < 12 && Math.Abs(b - 98) < 12;
+
+    static bool IsCoinGold(byte r, byte g, byte b) => r > 200 && g > 150 && b < 90;
+
+    [XvfbFact]
+    public void TheBonusLevelInAWindowShowsItsCoinsAndSpendsATurnIconAShot()
+    {
+        using var home = new TempDir();
+        File.WriteAllText(home.File("bonus.script"), """
+            waitfor homePlayButton 20
+            tap homePlayButton
+            waitfor Puck 10
+            wait 3
+            drag 7 1
+            drag 30 10
+            wait 0.5
+            screenshot aim.png
+            release
+            wait 4
+            screenshot second.png
+            quit
+            """);
+        StartAtStage(home, BonusStage);
+        var r = RunWindow(home, "--script", home.File("bonus.script"), "--state-out", home.File("state.json"), "--mute");
+
+        Assert.True(r.ExitCode == 0, r.Output);
+        var aim = Png.Read(home.File("aim.png"));
+        var second = Png.Read(home.File("second.png"));
+        // The field of coins lies in sight between the skater and the goal.
+        Assert.True(aim.Share(120, 450, 420, 600, IsCoinGold) > 0.03, "coin share " + aim.Share(120, 450, 420, 600, IsCoinGold));
+        // Three turn icons 55 apart from x 212, all available while aiming; the shot spent the first.
+        for (int turn = 0; turn < 3; turn++)
+        {
+            int x = 212 + 55 * turn;
+            Assert.Equal(0, aim.Share(x - 10, 145, x + 10, 165, IsSpentTurn));
+            Assert.Equal(turn == 0 ? 1.0 : 0.0, second.Share(x - 10, 145, x + 10, 165, IsSpentTurn), 2);
+        }
+        var state = ReadJson(home.File("state.json"));
+        Assert.Contains("turnBasedLevelScreen", Screens(state));
+        Assert.Equal(BonusStage, state.GetProperty("prefs").GetProperty("ints").GetProperty("StageNo").GetInt32());
+    }
+
+    /// <summary>Level 9, the bonus level, is played at stage 8.</summary>
+    const int BonusStage = 8;
 
     [XvfbFact]
     public void AScriptedTapOfTheMapsPlayButtonSoundsAndOpensTheHomeScreenInTheWindow()

@@ -18,6 +18,9 @@ public class RunStateTests
             var canvas = UiFactory.CreateCanvas("Canvas").SceneObject;
             UiFactory.CreatePanel("Home", canvas);
             UiFactory.CreatePanel("Shop", canvas).SceneObject.SetActive(false);
+            var stand = new SceneObject("Stand");
+            new SceneObject("Model", stand).AddComponent<Rinkshot.Engine.Rendering.MeshRenderer>().Material = new Rinkshot.Engine.Rendering.Material("Gold");
+            new SceneObject("Hidden", stand).AddComponent<Rinkshot.Engine.Rendering.MeshRenderer>().SceneObject.SetActive(false);
             int launch = h.Prefs.GetInt("Launches") + 1;
             h.Prefs.SetInt("Launches", launch);
             h.Log.Write(LogLevel.Info, "launch " + launch);
@@ -65,7 +68,7 @@ public class RunStateTests
     }
 
     [Fact]
-    public void TheStateFileHoldsSceneScreensPrefsAndLogAndReplacesAnOldOne()
+    public void TheStateFileHoldsSceneScreensPrefsRenderersAndLogAndReplacesAnOldOne()
     {
         using var dir = new TempDir();
         using var host = SceneHost();
@@ -83,6 +86,7 @@ public class RunStateTests
         Assert.Equal(1, root.GetProperty("prefs").GetProperty("ints").GetProperty("Launches").GetInt32());
         Assert.Equal("Ann \"quoted\"", root.GetProperty("prefs").GetProperty("strings").GetProperty("Name").GetString());
         Assert.Contains(root.GetProperty("log").EnumerateArray(), l => l.GetString() == "launch 1");
+        Assert.Equal(new[] { "Stand/Model: Gold" }, root.GetProperty("renderers").EnumerateArray().Select(e => e.GetString()).ToArray());
         Assert.Equal(new[] { path }, Directory.GetFiles(dir.Path));
     }
 

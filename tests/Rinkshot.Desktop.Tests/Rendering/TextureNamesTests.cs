@@ -38,4 +38,17 @@ public class TextureNamesTests
         Assert.False(TextureNames.TryParse(name, out _, out string error));
         Assert.Contains(message, error);
     }
+
+    [Fact]
+    public void EveryOutfitPatternReadsBackAsTheSameTextureForItsPicture()
+    {
+        foreach (var items in new[] { OutfitCatalogue.Kits, OutfitCatalogue.Sticks, OutfitCatalogue.Pucks })
+            foreach (var item in items)
+            {
+                if (item.Pattern is not { } pattern) continue;
+                Assert.True(TextureNames.TryParse(OutfitCatalogue.TextureName(pattern), out var read, out string error), error);
+                Assert.Equal((pattern.Kind, pattern.Scale, pattern.Seed), (read.Kind, read.Scale, read.Seed));
+                Assert.True(Vector4.Distance(pattern.ColorA, read.ColorA) < 0.01f && Vector4.Distance(pattern.ColorB, read.ColorB) < 0.01f, item.Caption);
+            }
+    }
 }

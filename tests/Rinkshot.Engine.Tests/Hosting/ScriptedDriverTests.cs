@@ -22,6 +22,7 @@ public class ScriptedDriverTests
         public void PointerDown(Vector2 p) => Add("down " + P(p));
         public void PointerMove(Vector2 p) => Add("move " + P(p));
         public void PointerUp(Vector2 p) => Add("up " + P(p));
+        public void Scroll(Vector2 p, float notches) => Add("wheel " + notches.ToString(CultureInfo.InvariantCulture) + " at " + P(p));
         public void KeyDown(string key) => Add("keydown " + key);
         public void KeyUp(string key) => Add("keyup " + key);
         public bool TryFindTapTarget(string name, out Vector2 point) => Buttons.TryGetValue(name, out point);
@@ -139,6 +140,22 @@ public class ScriptedDriverTests
         using var run = new Run().Script("drag 2 1 100 200");
         run.Driver.RunToEnd(Dt);
         Assert.Equal(new[] { "1 down 100,200", "1 move 102,200" }, run.Input.Events);
+    }
+
+    [Fact]
+    public void WheelTurnsInOneFrameAtItsPointOrWhereThePointerWasLast()
+    {
+        using var run = new Run().Script("wheel -2\nwheel 1 300 700\nwheel 3\ndrag 5 1\nrelease\nwheel -1");
+        Assert.Equal(6, run.Driver.RunToEnd(Dt));
+        Assert.Equal(new[]
+        {
+            "1 wheel -2 at 540,960",
+            "2 wheel 1 at 300,700",
+            "3 wheel 3 at 300,700",
+            "4 down 540,1500", "4 move 545,1500",
+            "5 up 545,1500",
+            "6 wheel -1 at 545,1500",
+        }, run.Input.Events);
     }
 
     [Fact]

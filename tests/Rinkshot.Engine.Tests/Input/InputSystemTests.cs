@@ -79,6 +79,26 @@ public class InputSystemTests
     }
 
     [Fact]
+    public void WheelTurnsOfAFrameAddUpAndLastThatFrameOnly()
+    {
+        using var host = new HeadlessHost(new HostOptions { EchoLog = false });
+        var input = host.Service<InputSystem>();
+
+        input.Scroll(-1f);
+        input.Scroll(-0.5f);
+        host.Step();
+        Assert.Equal(-1.5f, input.ScrollDelta);
+        host.Step();
+        Assert.Equal(0f, input.ScrollDelta);
+
+        input.Scroll(float.NaN);
+        input.Scroll(0f);
+        host.Step();
+        Assert.Equal(0f, input.ScrollDelta);
+        Assert.Equal(0, input.QueuedEvents);
+    }
+
+    [Fact]
     public void BadInputIsLoggedAndIgnored()
     {
         using var host = new HeadlessHost(new HostOptions { EchoLog = false });

@@ -13,7 +13,7 @@ public sealed class UiCoverTests : IDisposable
     UiCoverKind Cover(out float hidden)
     {
         _ui.Ui.CollectDrawList(_items);
-        return UiCover.Of(_items, out hidden);
+        return UiCover.Of(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items), out hidden);
     }
 
     Image Screen(float alpha, Sprite? sprite = null)

@@ -73,6 +73,27 @@ public class UiDrawListTests
     }
 
     [Fact]
+    public void APreviewViewIsListedInItsPlaceOnlyWhileItsCameraIsLive()
+    {
+        using var ui = new UiFixture();
+        var camera = new Rinkshot.Engine.Core.SceneObject("PreviewCam").AddComponent<Rinkshot.Engine.Rendering.Camera>();
+        ui.Box("Frame", 0, 0, 100, 100);
+        var view = UiFactory.CreateRect("View", ui.Canvas.SceneObject);
+        view.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(100, 100));
+        view.SceneObject.AddComponent<PreviewView>().Camera = camera;
+        ui.Box("Cover", 0, 0, 10, 10);
+        var items = new List<UiDrawItem>();
+
+        ui.Ui.CollectDrawList(items);
+        Assert.Equal(new[] { "Frame", "View", "Cover" }, Names(items));
+        Assert.Equal(UiDrawKind.Preview, items[1].Kind);
+
+        camera.SceneObject.SetActive(false);
+        ui.Ui.CollectDrawList(items);
+        Assert.Equal(new[] { "Frame", "Cover" }, Names(items));
+    }
+
+    [Fact]
     public void ButtonTintsFollowHoverPressAndInteractable()
     {
         using var ui = new UiFixture();

@@ -23,7 +23,7 @@ public sealed class LevelFromFileTests
     }
 
     [Theory]
-    [InlineData(null, 8)]
+    [InlineData(null, 44)]
     [InlineData("diving keeper", 1)]
     public void TheGameSceneCountsTheLevelFilesItIsGivenAsItsNormalLevels(string? fixture, int count)
     {
@@ -34,6 +34,45 @@ public sealed class LevelFromFileTests
         Assert.Equal(count, world.Game.totalLevel);
         Assert.Empty(world.Host.Resources.Load<List<string>>(GameBoot.LevelErrorsPath)!);
         Assert.Null(world.Host.Scene.FindByName("levelErrorText"));
+    }
+
+    /// <summary>
+    /// A bonus level in every ten of the normal sequence (levels 1 to 10, 11 to 20, ...), never as level 1
+    /// or 2, where a new player has yet to learn the normal shot. A last, unfinished ten needs none yet.
+    /// </summary>
+    [Fact]
+    public void TheShippedSequenceHasABonusLevelInEveryTenButNotAsLevelOneOrTwo()
+    {
+        var results = LevelLibrary.LoadAll(LevelLibrary.DefaultDirectory);
+        var kinds = results.Select(r => r.Level!.Kind).ToList();
+
+        Assert.All(results, r => Assert.Null(r.Error));
+        Assert.Equal(LevelKind.Normal, kinds[0]);
+        Assert.Equal(LevelKind.Normal, kinds[1]);
+        Assert.Contains(LevelKind.Bonus, kinds);
+        for (int first = 0; first + 10 <= kinds.Count; first += 10)
+            Assert.True(kinds.GetRange(first, 10).Contains(LevelKind.Bonus), "no bonus level among levels " + (first + 1) + " to " + (first + 10));
+    }
+
+    /// <summary>The pre-level menu before a bonus level: the file's own hints, or the bonus hints, never the general ones about positions.</summary>
+    [Theory]
+    [InlineData(null, 9, true)]
+    [InlineData("bonus without hints", 1, false)]
+    public void ABonusLevelsPreLevelMenuShowsHintsForABonusLevel(string? fixture, int number, bool ownHints)
+    {
+        string directory = fixture == null ? LevelLibrary.DefaultDirectory : Fixtures.LevelSet(fixture);
+        using var world = new GameWorld(levelDirectory: directory);
+        GameManager.StageNo = number - 1;
+        world.StepSeconds(3f);
+        world.Game.StartLevel();
+        world.StepSeconds(3f);
+
+        var file = LevelLoader.LoadFile(Path.Combine(directory, LevelLibrary.FileName(number))).Level!;
+        var expected = ownHints ? file.Hints.ToArray() : TurnLevelFromFile.BonusHints;
+        Assert.Equal(ownHints, file.Hints.Count > 0);
+        Assert.True(world.IsActive("hintText"));
+        string shown = world.Object("hintText").GetComponent<Rinkshot.Engine.UI.TextLabel>()!.Text;
+        Assert.Contains(shown, expected.Select(h => "HINT: " + h));
     }
 
     [Theory]

@@ -4,7 +4,8 @@ namespace Rinkshot.Game.Tests.Feedback;
 
 public sealed class GameSoundsTests
 {
-    static IReadOnlyList<AudioClip> Clips => GameSounds.All;
+    // The game's sounds and the chest screen's, held to the same standard and told apart from each other.
+    static IReadOnlyList<AudioClip> Clips => GameSounds.All.Concat(ChestSounds.All).ToList();
 
     static float Peak(float[] x, int from, int count)
     {
@@ -16,7 +17,7 @@ public sealed class GameSoundsTests
     [Fact]
     public void EveryEffectIsShortAndComfortablyLoudWithTheAmbienceBelowThem()
     {
-        Assert.Equal(15, Clips.Count);
+        Assert.Equal((15, 4), (GameSounds.All.Count, ChestSounds.All.Count));
         Assert.Equal(Clips.Count, Clips.Select(c => c.Name).Distinct().Count());
         foreach (var clip in Clips)
         {
@@ -75,6 +76,7 @@ public sealed class GameSoundsTests
     {
         var registry = new ResourceRegistry();
         GameSounds.Register(registry);
+        ChestSounds.Register(registry);
 
         foreach (var clip in Clips) Assert.Same(clip, registry.Load<AudioClip>(GameSounds.PathOf(clip.Name)));
     }

@@ -328,14 +328,13 @@ public sealed class GameManagerTests : IDisposable
     public void RetryingAFailedChallengeRebuildsItInPlaceAtTheLoadPoint()
     {
         FakeAds.Install();
-        _world.Host.Resources.RegisterTemplate(GameManager.ChallengePathPrefix + "1", () => new SceneObject("ChallengeLevel1"));
         _world.StepSeconds(3f);
         Game.StartChallengeLevel(0);
         _world.StepSeconds(3f);
         Assert.Equal(0, Game.CurrentChallengeLevel);
         var first = Game.generatedLevel!.SceneObject;
         Assert.True(_world.IsActive("turnBasedLevelScreen"));
-        Game.isChallengeLevel = true; // what the challenge template's own behaviour sets when created
+        Assert.True(Game.isChallengeLevel);
         Game.TapToPlay();
         Game.LevelFail();
         AudioManager.Instance!.boo!.Play();

@@ -5,7 +5,7 @@ namespace Rinkshot.Game.Tests.Levels;
 
 /// <summary>
 /// The shipped level files: moving on to the next level clears the taken flag of every coin and key of
-/// the level, whichever position they lie in, so the template played again (stage 10 cycles back to
+/// the level, whichever position they lie in, so the template played again (stage 11 cycles back to
 /// level 3) shows them all.
 /// </summary>
 public sealed class LevelPickupResetTests : IDisposable
@@ -43,8 +43,8 @@ public sealed class LevelPickupResetTests : IDisposable
         _world.Game.TapToPlay();
     }
 
-    /// <summary>Scores in every position; before each goal, checks the coins of the live position are shown as expected.</summary>
-    void PlayThroughChecking(List<Pickup> pickups, bool coinsShown)
+    /// <summary>Scores in every position; before each goal, checks the coins and keys of the live position are shown as expected.</summary>
+    void PlayThroughChecking(List<Pickup> pickups, bool pickupsShown)
     {
         for (int k = 0; k < _world.Level.Total_index; k++)
         {
@@ -52,8 +52,14 @@ public sealed class LevelPickupResetTests : IDisposable
             {
                 var coin = _world.Object(p.Name).GetComponent<Coin>()!;
                 Assert.True(coin.SceneObject.ActiveInHierarchy, p.Name + " is not in the live position");
-                Assert.True(coinsShown == coin.coinModel!.ActiveSelf, p.Name + (coinsShown ? " is hidden" : " is shown"));
-                Assert.Equal(coinsShown, coin.GetComponent<SphereCollider>()!.Enabled);
+                Assert.True(pickupsShown == coin.coinModel!.ActiveSelf, p.Name + (pickupsShown ? " is hidden" : " is shown"));
+                Assert.Equal(pickupsShown, coin.GetComponent<SphereCollider>()!.Enabled);
+            }
+            foreach (var p in pickups.Where(p => !p.IsCoin && p.Position == k))
+            {
+                var key = _world.Object(p.Name).GetComponent<KeyScript>()!;
+                Assert.True(pickupsShown == key.keyModel!.ActiveSelf, p.Name + (pickupsShown ? " is hidden" : " is shown"));
+                Assert.Equal(pickupsShown, key.GetComponent<SphereCollider>()!.Enabled);
             }
             _world.ScoreWithLivePuck();
             _world.StepSeconds(2f);
@@ -83,13 +89,13 @@ public sealed class LevelPickupResetTests : IDisposable
             _world.Game.SkipLevel();
             Assert.Equal(GameManager.GameState.Completed, _world.Game.gameState);
         }
-        else PlayThroughChecking(pickups, coinsShown: false);
+        else PlayThroughChecking(pickups, pickupsShown: false);
 
         _world.Game.NextLevel();
         _world.Step();
         foreach (var p in pickups) Assert.True(_world.Host.Prefs.GetInt(p.Flag, -1) == 0, p.Flag + " is still set");
 
         OpenLevel(number - 1);
-        PlayThroughChecking(pickups, coinsShown: true);
+        PlayThroughChecking(pickups, pickupsShown: true);
     }
 }

@@ -1,4 +1,6 @@
+using Rinkshot.Engine.Services;
 using Rinkshot.Game.Tests.Support;
+using Tavo;
 using Tavo.Monetization;
 
 namespace Rinkshot.Game.Tests.Monetization;
@@ -27,10 +29,28 @@ public sealed class AdManagerTests
 
     static T Find<T>() where T : class => Component.FindObjectOfType<T>() ?? throw new Xunit.Sdk.XunitException("no " + typeof(T).Name);
 
-    /// <summary>A facade whose post-initialisation sequence has run to its end with the fakes.</summary>
-    static AdManager InitializedFacade(GameHost game, FakeBridge bridge, bool showCompleteAds = false, bool enableTimerAd = false)
+    /// <summary>Settings whose banner units are <paramref name="banners"/> (position, Android id, iOS id), registered as the settings asset.</summary>
+    static TavoSettings RegisterSettings(GameHost game, params (int Position, string Android, string Ios)[] banners)
     {
-        Unbuilt.AdSdk = bridge;
+        var settings = new TavoSettings();
+        settings.adSettings.applovinAds.sdkID = "key";
+        settings.adSettings.applovinAds.bannerAdUnits = banners.Select(b => new BannerAdUnits(b.Android, b.Ios) { bannerPosition = b.Position }).ToList();
+        game.Host.Resources.Register(TavoSettingsFile.ResourcePath, settings);
+        return settings;
+    }
+
+    /// <summary>The layer's manager, not starting anything by itself.</summary>
+    static TavoManager NewTavo()
+    {
+        var tavo = new SceneObject("TavoManager").AddComponent<TavoManager>();
+        tavo.autoInitialize = false;
+        return tavo;
+    }
+
+    /// <summary>A facade whose post-initialisation sequence has run to its end with the fakes.</summary>
+    static AdManager InitializedFacade(GameHost game, (int, string, string)[]? banners = null, bool showCompleteAds = false, bool enableTimerAd = false)
+    {
+        RegisterSettings(game, banners ?? Array.Empty<(int, string, string)>());
         RegisterFakeTemplates(game);
         var facade = NewFacade();
         facade.showCompleteAds = showCompleteAds;
@@ -106,47 +126,59 @@ public sealed class AdManagerTests
     }
 
     [Fact]
-    public void StartingWithoutAMediationServiceLogsAndStaysNotReadyAndWithOneAsksItToStart()
+    public void StartingAsksTheMediationServiceWithTheSettingsKeyAndItsOneReportSetsTheControllersUpOnce()
     {
         using var game = new GameHost();
         var facade = NewFacade();
         facade.InitializeAd();
-        Assert.True(game.Logged("no ad-mediation service"));
+        Assert.True(game.Logged("AdManager.InitializeAd: no TavoManager is registered; advertising is not started"));
 
-        var bridge = new FakeBridge();
-        Unbuilt.AdSdk = bridge;
+        var tavo = NewTavo();
+        facade.InitializeAd();
+        Assert.True(game.Logged("no settings asset \"TavoSettings\"; advertising stays off"));
+
+        RegisterSettings(game, (7, "a1", "i1"));
+        var service = new FakeMediation();
+        MediationService.Current = service;
         facade.InitializeAd();
         facade.InitializeAd();
-        Assert.Equal(2, bridge.MediationStarts);
-        Assert.Same(facade, bridge.StartedFor);
+        Assert.Equal(new[] { "add initialised handler", "key key", "initialise", "add initialised handler", "key key", "initialise" }, service.StartCalls);
+        var starters = new List<ApplovinAdsController>();
+        facade.SceneObject.GetComponents(starters);
+        Assert.Equal(2, starters.Count);
+
+        // Asked to start twice, and its start reported again later: the controllers are set up once.
+        RegisterFakeTemplates(game);
+        var simulated = SimulatedAdMediation.Install(game.Host, AdMediationSettings.Sample);
+        MediationService.Current = simulated;
+        facade.InitializeAd();
+        facade.InitializeAd();
+        game.StepSeconds(2f);
+        Assert.True(simulated.IsInitialized);
+        facade.InitializeAd();
+        game.StepSeconds(1f);
+        Assert.Equal(1, game.Host.Log.Lines().Count(l => l == "Call After SDK Initialized"));
+        Assert.True(game.Logged("AdManager.SDKInitialized: the ad controllers are already set up"));
+        Assert.Equal(1, game.Object("Banners").Transform.ChildCount);
+        Assert.True(tavo.TavoInitialized);
     }
 
     [Fact]
-    public void ThePostInitialisationSequenceCreatesTheControllersOnePhysicsStepLaterAndShowsBannersOneMoreStepLater()
+    public void AnEmptySdkKeyIsRefusedAndEveryRequestStaysNotReady()
     {
         using var game = new GameHost();
-        var bridge = new FakeBridge();
-        bridge.Banners.Add(new AdBannerUnit(1, "a1", "i1"));
-        Unbuilt.AdSdk = bridge;
-        RegisterFakeTemplates(game);
         var facade = NewFacade();
-
-        facade.SDKInitialized();
-        Assert.True(game.Logged("Call After SDK Initialized"));
-        Assert.Equal(1, bridge.SdkReports);
-        Assert.Null(Component.FindObjectOfType<FakeInterstitial>());
-
-        game.Step();
-        var banner = Find<FakeBanner>();
-        Assert.Equal(1, Find<FakeAppOpen>().Initialized);
-        Assert.Equal(1, Find<FakeInterstitial>().Initialized);
-        Assert.Equal(1, Find<FakeRewarded>().Initialized);
-        Assert.Equal("Banners", banner.SceneObject.Parent!.Name);
-        Assert.Same(facade.SceneObject, banner.SceneObject.Parent.Parent);
-        Assert.Empty(banner.Calls);
-
-        game.Step();
-        Assert.Equal(new[] { "Initialize", "ShowAd" }, banner.Calls);
+        NewTavo();
+        RegisterSettings(game).adSettings.applovinAds.sdkID = "";
+        var service = new FakeMediation();
+        MediationService.Current = service;
+        facade.InitializeAd();
+        game.StepSeconds(1f);
+        Assert.True(game.Logged("error: ApplovinAds - SDK ID EMPTY"));
+        Assert.Empty(service.StartCalls);
+        bool? given = null;
+        facade.ShowRewardedVideo("SkipLevel_RV", g => given = g);
+        Assert.False(given);
     }
 
     [Fact]
@@ -168,7 +200,7 @@ public sealed class AdManagerTests
     public void ARewardedRequestWithOnlyAnInterstitialReadyShowsItAndReportsTrueWhenItIsHidden()
     {
         using var game = new GameHost();
-        var facade = InitializedFacade(game, new FakeBridge());
+        var facade = InitializedFacade(game);
         var interstitial = Find<FakeInterstitial>();
         interstitial.Ready = true;
         var rewards = new List<bool>();
@@ -185,7 +217,7 @@ public sealed class AdManagerTests
     public void AReadyRewardedVideoGoesFirstAndReadinessDecidesEachInterstitialVariant()
     {
         using var game = new GameHost();
-        var facade = InitializedFacade(game, new FakeBridge());
+        var facade = InitializedFacade(game);
         var interstitial = Find<FakeInterstitial>();
         var rewarded = Find<FakeRewarded>();
         rewarded.Ready = true;
@@ -212,11 +244,7 @@ public sealed class AdManagerTests
     public void WithoutTheFullAdSetOnlyTheFirstBannerIsShownAndHiddenButEveryBannerMoves()
     {
         using var game = new GameHost();
-        var bridge = new FakeBridge();
-        bridge.Banners.Add(new AdBannerUnit(1, "a1", "i1"));
-        bridge.Banners.Add(new AdBannerUnit(7, "a2", "i2"));
-        bridge.Banners.Add(new AdBannerUnit(7, "a3", ""));
-        var facade = InitializedFacade(game, bridge);
+        var facade = InitializedFacade(game, new[] { (1, "a1", "i1"), (7, "a2", "i2"), (7, "a3", "") });
         var banners = new List<FakeBanner>();
         Component.FindObjectsOfType(banners);
 
@@ -241,7 +269,7 @@ public sealed class AdManagerTests
     public void TheTimerInterstitialIsConfiguredAfterSetUpOnlyWhenItIsInUse(bool enableTimerAd, bool autoStart, string[] expected)
     {
         using var game = new GameHost();
-        Unbuilt.AdSdk = new FakeBridge();
+        RegisterSettings(game);
         RegisterFakeTemplates(game);
         var facade = NewFacade();
         facade.enableTimerAd = enableTimerAd;

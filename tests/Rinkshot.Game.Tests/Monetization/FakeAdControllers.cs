@@ -89,20 +89,3 @@ sealed class FakeCustomBanner : Behaviour, ICustomBannerAdController
     public int Hides;
     public void HideAd() => Hides++;
 }
-
-sealed class FakeBridge : IAdSdkBridge
-{
-    public readonly List<AdBannerUnit> Banners = new();
-    public int MediationStarts;
-    public int SdkReports;
-    public AdManager? StartedFor;
-
-    public void InitializeMediation(AdManager facade)
-    {
-        MediationStarts++;
-        StartedFor = facade;
-    }
-
-    public void SdkInitialized() => SdkReports++;
-    public IReadOnlyList<AdBannerUnit> GetBannerIDs() => Banners;
-}

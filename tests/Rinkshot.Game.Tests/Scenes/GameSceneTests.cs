@@ -17,7 +17,7 @@ public sealed class GameSceneTests : IDisposable
         "GameManager", "EconomyManager", "AudioManager", "AudioManagerNew", "HapticController", "ParticleManager",
         "CameraRig", "Main Camera", "startCam", "Directional Light", "Canvas", "hud", "mainCashText",
         "currentLevelText", "nextLevelText", "startScreen", "homePlayButton", "mainMenuAfterLoop", "inGameScreen",
-        "subLevelIndicator", "turnBasedLevelScreen", "puckTurns", "levelWinScreen", "levelCompleteTile",
+        "subLevelIndicator", "keysCanvas", "keysParent", "turnBasedLevelScreen", "puckTurns", "levelWinScreen", "levelCompleteTile",
         "challengeCompleteTile", "rewardText", "currentRewardText", "claimRewardButton", "noThanksButton",
         "levelFailScreen", "restartButton", "skipAdButtonAfterFail", "modeSelectionScreen", "modeSelectionLockScreen",
         "levelSelectionScreen", "challengesSelectionScreen", "puckSelectionScreen", "kitSelectionScreen",
@@ -29,7 +29,7 @@ public sealed class GameSceneTests : IDisposable
         "privacyButton", "closeSettingsButton", "unlockWithCashButton", "unlockWithVideoButton", "closeModeSelectionButton",
         "levelModeButton", "challengeModeButton", "closeLevelSelectionButton", "closeChallengesButton", "nextKitButton",
         "closePuckButton", "backToPuckButton", "nextStickButton", "closeKitButton", "backToKitButton", "closeStickButton",
-        "shopExitButton", "chestContinueButton", "rateButton", "laterButton", "confirmCloseButton",
+        "shopExitButton", "noThanks", "GetKeyBtn", "BestReward_Img", "outfitNotices", "shopKITSTab", "rateButton", "laterButton", "confirmCloseButton",
     };
 
     [Fact]
@@ -57,7 +57,9 @@ public sealed class GameSceneTests : IDisposable
         for (int i = 0; i < canvas.Transform.ChildCount; i++)
             if (canvas.Transform.GetChild(i).SceneObject.ActiveSelf) shown.Add(canvas.Transform.GetChild(i).Name);
 
-        Assert.Equal(new[] { "hud", "loadingScreen" }, shown);
+        // The key bar stands ready; its bar inside shows only with keys held.
+        Assert.Equal(new[] { "keysCanvas", "outfitNotices", "hud", "loadingScreen" }, shown);
+        Assert.False(_world.IsActive("keysParent"));
         Assert.Equal("loadingScreen", canvas.Transform.GetChild(canvas.Transform.ChildCount - 1).Name);
     }
 

@@ -253,7 +253,13 @@ public sealed class LevelEndTests : IDisposable
     [InlineData(true, false)]
     public void AFailedLevelShowsTheSkipButtonUnlessItIsAChallenge(bool challenge, bool skipShown)
     {
-        _world.Game.isChallengeLevel = challenge;
+        if (challenge)
+        {
+            // The shipped first challenge in the level's place, its banner calls done with.
+            _world.Game.GenerateChallengeLevel(0);
+            _world.StepSeconds(1.6f);
+            _ads.Calls.Clear();
+        }
         _world.Game.LevelFail();
         Assert.True(UIManager.playedOneLevel);
         Assert.True(_world.Host.Log.Contains("lose screen"));
@@ -271,11 +277,8 @@ public sealed class LevelEndTests : IDisposable
     [Fact]
     public void AWonChallengeShowsTheChallengeTile()
     {
-        // A challenge template in the scene and no ordinary level: what the challenge flow leaves.
-        var game = _world.Game;
-        Component.DestroyImmediate(game.generatedLevel!.SceneObject);
-        game.generatedLevel = new SceneObject("ChallengeLevel1(Clone)").Transform;
-        game.isChallengeLevel = true;
+        // The shipped first challenge in the level's place: what the challenge flow leaves.
+        _world.Game.GenerateChallengeLevel(0);
 
         Ui.LevelComplete();
         _world.StepSeconds(6f + Hide);

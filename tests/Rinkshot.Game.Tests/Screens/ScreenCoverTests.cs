@@ -31,7 +31,7 @@ public sealed class ScreenCoverTests : IDisposable
         driver.RunToEnd(Dt, maxFrames: 60 * 60);
         Assert.Null(driver.Failure);
         _game.Host.Service<UiSystem>().CollectDrawList(_items);
-        return UiCover.Of(_items, out _);
+        return UiCover.Of(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items), out _);
     }
 
     [Fact]

@@ -79,7 +79,10 @@ public sealed class UIManagerNavigationTests : IDisposable
         Assert.Equal(new[] { shown }, ShownScreens());
         Assert.Equal(previews, PreviewStates());
         if (operation != "DummyAd")
-            Assert.Equal(GameScene.MediumRectangleAdUnitIds.Select(id => "hide " + id).Concat(GameScene.MediumRectangleAdUnitIds.Select(id => "show " + id)), _mediation.Calls);
+        {
+            var ids = Tavo.ScreenAdUnitsFile.Load(Tavo.TavoSettingsFile.DefaultDirectory, out _)!;
+            Assert.Equal(ids.Select(id => "hide " + id).Concat(ids.Select(id => "show " + id)), _mediation.Calls);
+        }
     }
 
     [Theory]
@@ -209,7 +212,6 @@ public sealed class UIManagerNavigationTests : IDisposable
     {
         Ui.ShowShopScreen();
         Assert.True(_world.IsActive("shopObjects"));
-        Assert.True(_world.Host.Log.Contains("no outfit shop connected"));
         var brain = Ui._cameraBrain!;
         brain.DefaultBlend = CameraBlend.EaseInOut(3f);
 
@@ -221,14 +223,4 @@ public sealed class UIManagerNavigationTests : IDisposable
         Assert.Equal(CameraBlend.EaseInOut(1f), brain.DefaultBlend);
     }
 
-    [Fact]
-    public void TheShopRefreshesItsListsThroughTheConnectedShop()
-    {
-        var refreshes = new List<bool>();
-        Unbuilt.ShopUpdateKits = refreshes.Add;
-
-        Ui.ShowShopScreen();
-
-        Assert.Equal(new[] { false }, refreshes);
-    }
 }

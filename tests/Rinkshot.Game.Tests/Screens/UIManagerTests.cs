@@ -15,7 +15,7 @@ public sealed class UIManagerTests : IDisposable
 
     UIManager Ui => _world.Ui;
 
-    static readonly string[] Ids = GameScene.MediumRectangleAdUnitIds;
+    static readonly string[] Ids = Tavo.ScreenAdUnitsFile.Load(Tavo.TavoSettingsFile.DefaultDirectory, out _)!;
 
     static readonly string[] ScreensInHidingOrder =
     {
@@ -32,6 +32,13 @@ public sealed class UIManagerTests : IDisposable
         protected override void OnDisable() => Into?.Add(Name);
     }
 
+    /// <summary>Writes its object's name into a shared log when the object goes active.</summary>
+    sealed class EnableRecorder : Behaviour
+    {
+        public List<string>? Into;
+        protected override void OnEnable() => Into?.Add(Name);
+    }
+
     /// <summary>Wakes after the overlay and unregisters it, as a scene without one would have it.</summary>
     sealed class OverlayRemover : Behaviour
     {
@@ -43,7 +50,9 @@ public sealed class UIManagerTests : IDisposable
     {
         var log = new List<string>();
         MediationService.Current = new FakeMediation(log);
-        Unbuilt.KeysCanvasInit = () => log.Add("keys");
+        // With keys held the key bar shows itself when it redraws.
+        Prefs.SetInt("RewardKeys", 2);
+        _world.Object("keysParent").AddComponent<EnableRecorder>().Into = log;
         foreach (var name in ScreensInHidingOrder)
         {
             var screen = _world.Object(name);
@@ -53,7 +62,7 @@ public sealed class UIManagerTests : IDisposable
 
         Ui.DisableScreens();
 
-        var expected = ScreensInHidingOrder.Concat(Ids.Select(id => "hide " + id)).Append("keys");
+        var expected = ScreensInHidingOrder.Concat(Ids.Select(id => "hide " + id)).Append("keysParent");
         Assert.Equal(expected, log);
     }
 

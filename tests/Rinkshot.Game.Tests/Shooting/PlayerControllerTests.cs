@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rinkshot.Engine.Rendering;
-using Rinkshot.Engine.Timing;
 using Rinkshot.Engine.Tweening;
 using Rinkshot.Game.Tests.Support;
 
@@ -21,13 +20,14 @@ public sealed class PlayerControllerTests : IDisposable
     }
 
     [Fact]
-    public void TheShopOffersAtLeastFourDistinctLooksInEveryCategory()
+    public void TheShopOffersAtLeastSixDistinctLooksInEveryCategory()
     {
         var shop = ShopManager.instance!;
         foreach (var materials in new[] { shop.Kit_Mat, shop.Helmet_Mat, shop.Hockey_Mat, shop.puck_Mat })
         {
-            Assert.True(materials.Length >= 4);
-            Assert.Equal(materials.Length, materials.Select(m => m.Color).Distinct().Count());
+            Assert.True(materials.Length >= 6);
+            Assert.Equal(materials.Length, materials.Select(m => (m.Color, m.Texture, m.Emission)).Distinct().Count());
+            Assert.Equal(materials.Length, materials.Select(m => m.Name).Distinct().Count());
         }
     }
 
@@ -35,27 +35,34 @@ public sealed class PlayerControllerTests : IDisposable
     public void TheShooterWearsTheEquippedShirtHelmetStickAndPuck()
     {
         Prefs.SetInt("Shirt", 2);
-        Prefs.SetInt("Stick", 0);
+        Prefs.SetInt("Stick", 3);
         Prefs.SetInt("Puck", 1);
         OpenLevelOne();
         var shop = ShopManager.instance!;
 
         Assert.Same(shop.Kit_Mat[2], Shooter.Kit!.Material);
         Assert.Same(shop.Helmet_Mat[2], Shooter.Helmat!.Material);
-        Assert.Same(shop.Hockey_Mat[0], Shooter.Hockey!.Material);
+        Assert.Same(shop.Hockey_Mat[3], Shooter.Hockey!.Material);
         Assert.Same(shop.puck_Mat[1], Shooter.Puck!.Material);
         Assert.Same(Shooter.puck!.SceneObject, Shooter.Puck.SceneObject.Parent);
+        // The sleeves wear the kit the torso wears, the blade the stick the shaft is made of.
+        var followers = Shooter.SceneObject.GetComponentsInChildrenList<SameMaterialAs>();
+        Assert.Equal(2, followers.Count(f => f.Source == Shooter.Kit));
+        Assert.Equal(1, followers.Count(f => f.Source == Shooter.Hockey));
+        Assert.All(followers, f => Assert.Same(f.Source!.Material, f.GetComponent<MeshRenderer>()!.Material));
     }
 
     [Fact]
-    public void AnEquippedItemTheShopDoesNotHaveLeavesThatPartAsItIs()
+    public void AnEquippedItemTheShopDoesNotHaveIsWornAsItemZeroWithOneLogLine()
     {
         Prefs.SetInt("Shirt", 99);
         OpenLevelOne();
+        var shop = ShopManager.instance!;
 
-        Assert.Same(SkaterBuilder.HomeKit, Shooter.Kit!.Material);
-        Assert.Same(ShopManager.instance!.Hockey_Mat[0], Shooter.Hockey!.Material);
-        Assert.True(_world.Host.Log.Contains("equipped item 99 is outside ShopManager.Kit_Mat"));
+        Assert.Same(shop.Kit_Mat[0], Shooter.Kit!.Material);
+        Assert.Same(shop.Helmet_Mat[0], Shooter.Helmat!.Material);
+        Assert.Same(shop.Hockey_Mat[0], Shooter.Hockey!.Material);
+        Assert.Single(_world.Host.Log.Lines(), l => l.Contains("'" + Shooter.Name + "': equipped item 99 is outside ShopManager.Kit_Mat"));
     }
 
     [Fact]
@@ -121,8 +128,9 @@ public sealed class PlayerControllerTests : IDisposable
     public void OnlyASpecialPuckShooterAdvancesTheTurnCountersAndShootsTheSpecialPuck(bool bonus)
     {
         OpenLevelOne();
-        var counter = new SceneObject("BonusLevel").AddComponent<TurnCounterProbe>();
-        var special = new SceneObject("SpecialPuck").AddComponent<SpecialPuckProbe>();
+        // The shipped bonus level's behaviour beside level 1: its turn routine counts the strokes.
+        var counter = Component.Instantiate(Resources.Load(GameManager.LevelPathPrefix + "9")!).GetComponent<BonusLevel>()!;
+        var special = PuckBuilder.BuildSpecial(new SceneObject("Rig"), new Vector3(3f, 0.05f, 2f), new Vector3(3f, 0f, 14f), out _);
         Shooter.isBonusPuck = bonus;
         Shooter.specialPuck = special;
         _world.Game.TapToPlay();
@@ -130,17 +138,31 @@ public sealed class PlayerControllerTests : IDisposable
         Shooter.Shoot();
         _world.Step();
 
-        Assert.Equal(bonus ? 1 : 0, counter.Turns);
-        Assert.Equal(bonus ? 1 : 0, special.Shots);
+        Assert.Equal(bonus, special.isMove);
         Assert.Equal(!bonus, Shooter.puck!.isMove);
         Assert.Equal(!bonus, AudioManager.Instance!.hitSound!.IsPlaying);
         // The counter runs on the skater, so stopping the special puck's routines leaves it going.
-        if (bonus)
-        {
-            special.StopAllRoutines();
-            _world.StepSeconds(0.5f);
-            Assert.True(counter.Finished);
-        }
+        special.StopAllRoutines();
+        _world.StepSeconds(3.1f);
+        Assert.Equal(bonus ? 1 : 0, counter._turn);
+    }
+
+    [Fact]
+    public void AStrokeAfterTheSpecialPuckWasSentUsesNoFurtherTurn()
+    {
+        OpenLevelOne();
+        var counter = Component.Instantiate(Resources.Load(GameManager.LevelPathPrefix + "9")!).GetComponent<BonusLevel>()!;
+        var special = PuckBuilder.BuildSpecial(new SceneObject("Rig"), new Vector3(3f, 0.05f, 2f), new Vector3(3f, 0f, 14f), out _);
+        Shooter.isBonusPuck = true;
+        Shooter.specialPuck = special;
+        _world.Game.TapToPlay();
+
+        Shooter.Shoot();
+        _world.Step(10);
+        Shooter.Shoot();
+        _world.StepSeconds(3.5f);
+
+        Assert.Equal(1, counter._turn);
     }
 
     static TweenAnimation Tween(SceneObject obj, string id)
@@ -149,26 +171,4 @@ public sealed class PlayerControllerTests : IDisposable
         obj.GetComponents(list);
         return list.Single(t => t.Id == id);
     }
-}
-
-/// <summary>Stands in for a bonus or challenge level's turn counter: counts the turns it is asked for.</summary>
-sealed class TurnCounterProbe : Behaviour, ITurnCounter
-{
-    public int Turns;
-    public bool Finished;
-
-    public IEnumerator<Wait> NextTurn()
-    {
-        Turns++;
-        yield return Wait.Seconds(0.3f);
-        Finished = true;
-    }
-}
-
-/// <summary>Stands in for the special puck: counts its releases.</summary>
-sealed class SpecialPuckProbe : Behaviour, ISpecialPuckShot
-{
-    public int Shots;
-
-    public void ShootTheBall() => Shots++;
 }

@@ -5,13 +5,29 @@ using Rinkshot.Game.Tests.Support;
 
 namespace Rinkshot.Game.Tests.Shooting;
 
+public enum PuckKind { Normal, Special }
+
+/// <summary>
+/// The aiming both pucks share, each case played on the normal puck and on the special puck of bonus and
+/// challenge levels: one implementation, so one table.
+/// </summary>
 public sealed class PuckAimingTests : IDisposable
 {
-    readonly PuckRig _rig = new();
+    PuckRig _rig = null!;
 
-    public void Dispose() => _rig.Dispose();
+    public void Dispose() => _rig?.Dispose();
 
-    Puck Puck => _rig.Puck;
+    void Use(PuckKind kind) => _rig = new PuckRig(special: kind == PuckKind.Special);
+
+    AimedPuck Puck => _rig.Aimed;
+
+    public static TheoryData<PuckKind> Kinds() => new() { PuckKind.Normal, PuckKind.Special };
+
+    static void ShowParentIs(AimedPuck puck, bool expected)
+    {
+        // Only the normal puck keeps the flag.
+        if (puck is global::Puck normal) Assert.Equal(expected, normal._showParent);
+    }
 
     /// <summary>One touch-down event moving <paramref name="dx"/>, its travel since the press that far too unless given.</summary>
     static TouchInfo Drag(float dx, bool overUi = false, float? travel = null)
@@ -29,7 +45,7 @@ public sealed class PuckAimingTests : IDisposable
     static void SetX(Rinkshot.Engine.Core.Transform t, float x) => t.LocalPosition = new Vector3(x, t.LocalPosition.Y, t.LocalPosition.Z);
 
     /// <summary>The movement of each frame of a drag through the host's input, and whether that drag starts play.</summary>
-    public static TheoryData<float[], bool> Travels() => new()
+    static TheoryData<float[], bool> TravelCases() => new()
     {
         { new[] { 6f }, false },
         { new[] { -6f }, false },
@@ -44,10 +60,19 @@ public sealed class PuckAimingTests : IDisposable
         { new[] { 3f, 3f, -12f, -0.5f }, true },
     };
 
+    public static TheoryData<PuckKind, float[], bool> Travels()
+    {
+        var both = new TheoryData<PuckKind, float[], bool>();
+        foreach (var kind in new[] { PuckKind.Normal, PuckKind.Special })
+            foreach (var row in TravelCases()) both.Add(kind, (float[])row[0], (bool)row[1]);
+        return both;
+    }
+
     [Theory]
     [MemberData(nameof(Travels))]
-    public void OnlyATravelBeyondSixPixelsSinceThePressStartsTheLevelButEveryMovementAims(float[] moves, bool starts)
+    public void OnlyATravelBeyondSixPixelsSinceThePressStartsTheLevelButEveryMovementAims(PuckKind kind, float[] moves, bool starts)
     {
+        Use(kind);
         Place(-3f, 3f);
         var finger = new Finger(_rig.Host);
 
@@ -60,12 +85,14 @@ public sealed class PuckAimingTests : IDisposable
         float net = moves.Sum();
         Assert.Equal(net * 4f / 60f, Puck.Middle_point!.LocalPosition.X, 4);
         Assert.Equal(net * 4f / 60f, Puck.LastPoint!.LocalPosition.X, 4);
-        Assert.False(Puck._showParent);
+        ShowParentIs(Puck, false);
     }
 
-    [Fact]
-    public void AReleaseThatStartedNothingPutsThePathBackAsItWasAtThePress()
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void AReleaseThatStartedNothingPutsThePathBackAsItWasAtThePress(PuckKind kind)
     {
+        Use(kind);
         Place(-3f, 3f, middleX: 1f, lastX: 1f);
         var finger = new Finger(_rig.Host);
 
@@ -86,9 +113,11 @@ public sealed class PuckAimingTests : IDisposable
         Assert.Equal(1f + 8f * 4f / 60f, Puck.Middle_point.LocalPosition.X, 4);
     }
 
-    [Fact]
-    public void OnALaterPositionAReleaseThatStartedNothingAlsoPutsTheDrawnPathBack()
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void OnALaterPositionAReleaseThatStartedNothingAlsoPutsTheDrawnPathBack(PuckKind kind)
     {
+        Use(kind);
         Place(-3f, 3f);
         _rig.Game.TapToPlay();
         var finger = new Finger(_rig.Host);
@@ -112,17 +141,27 @@ public sealed class PuckAimingTests : IDisposable
     /// both move left together again.
     /// </summary>
     [Theory]
-    [InlineData(new[] { 60f }, 3f, -4f)]
-    [InlineData(new[] { 60f, 60f }, 3f, -8f)]
-    [InlineData(new[] { 60f, 60f, 60f }, 3f, -9f)]
-    [InlineData(new[] { 60f, 60f, 60f, 60f }, 3f, -9f)]
-    [InlineData(new[] { 60f, 60f, 60f, -60f }, 3f, -5f)]
-    [InlineData(new[] { 60f, 60f, 60f, -60f, -60f, -60f }, 3f, 3f)]
-    [InlineData(new[] { 60f, 60f, 60f, -60f, -60f, -60f, -60f }, -1f, -1f)]
-    [InlineData(new[] { -60f, -60f, -60f }, -3f, 9f)]
-    [InlineData(new[] { -60f, -60f, -60f, 60f, 60f, 60f }, -3f, -3f)]
-    public void ALongDragBendsTheEndOfTheCurveAndDraggingBackJoinsThePointsAgain(float[] drags, float middle, float last)
+    [InlineData(PuckKind.Normal, new[] { 60f }, 3f, -4f)]
+    [InlineData(PuckKind.Special, new[] { 60f }, 3f, -4f)]
+    [InlineData(PuckKind.Normal, new[] { 60f, 60f }, 3f, -8f)]
+    [InlineData(PuckKind.Special, new[] { 60f, 60f }, 3f, -8f)]
+    [InlineData(PuckKind.Normal, new[] { 60f, 60f, 60f }, 3f, -9f)]
+    [InlineData(PuckKind.Special, new[] { 60f, 60f, 60f }, 3f, -9f)]
+    [InlineData(PuckKind.Normal, new[] { 60f, 60f, 60f, 60f }, 3f, -9f)]
+    [InlineData(PuckKind.Special, new[] { 60f, 60f, 60f, 60f }, 3f, -9f)]
+    [InlineData(PuckKind.Normal, new[] { 60f, 60f, 60f, -60f }, 3f, -5f)]
+    [InlineData(PuckKind.Special, new[] { 60f, 60f, 60f, -60f }, 3f, -5f)]
+    [InlineData(PuckKind.Normal, new[] { 60f, 60f, 60f, -60f, -60f, -60f }, 3f, 3f)]
+    [InlineData(PuckKind.Special, new[] { 60f, 60f, 60f, -60f, -60f, -60f }, 3f, 3f)]
+    [InlineData(PuckKind.Normal, new[] { 60f, 60f, 60f, -60f, -60f, -60f, -60f }, -1f, -1f)]
+    [InlineData(PuckKind.Special, new[] { 60f, 60f, 60f, -60f, -60f, -60f, -60f }, -1f, -1f)]
+    [InlineData(PuckKind.Normal, new[] { -60f, -60f, -60f }, -3f, 9f)]
+    [InlineData(PuckKind.Special, new[] { -60f, -60f, -60f }, -3f, 9f)]
+    [InlineData(PuckKind.Normal, new[] { -60f, -60f, -60f, 60f, 60f, 60f }, -3f, -3f)]
+    [InlineData(PuckKind.Special, new[] { -60f, -60f, -60f, 60f, 60f, 60f }, -3f, -3f)]
+    public void ALongDragBendsTheEndOfTheCurveAndDraggingBackJoinsThePointsAgain(PuckKind kind, float[] drags, float middle, float last)
     {
+        Use(kind);
         Place(-3f, 3f);
 
         foreach (float dx in drags) Puck.On_Drag(Drag(dx));
@@ -131,9 +170,11 @@ public sealed class PuckAimingTests : IDisposable
         Assert.Equal(last, Puck.LastPoint!.LocalPosition.X, 4);
     }
 
-    [Fact]
-    public void ABendThatComesBackLandsTheLastPointExactlyOnTheMiddleOne()
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void ABendThatComesBackLandsTheLastPointExactlyOnTheMiddleOne(PuckKind kind)
     {
+        Use(kind);
         Place(-3f, 3f);
         foreach (float dx in new[] { 60f, 60f, 60f, -60f, -60f, -60f }) Puck.On_Drag(Drag(dx));
 
@@ -142,10 +183,13 @@ public sealed class PuckAimingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0f, 3f)]
-    [InlineData(-3f, 0f)]
-    public void AMiddlePointOnABoundAtZeroWithThePointsApartStaysPut(float min, float max)
+    [InlineData(PuckKind.Normal, 0f, 3f)]
+    [InlineData(PuckKind.Special, 0f, 3f)]
+    [InlineData(PuckKind.Normal, -3f, 0f)]
+    [InlineData(PuckKind.Special, -3f, 0f)]
+    public void AMiddlePointOnABoundAtZeroWithThePointsApartStaysPut(PuckKind kind, float min, float max)
     {
+        Use(kind);
         Place(min, max, middleX: 0f, lastX: 2f);
 
         Puck.On_Drag(Drag(30f));
@@ -155,9 +199,11 @@ public sealed class PuckAimingTests : IDisposable
         Assert.Equal(2f, Puck.LastPoint!.LocalPosition.X);
     }
 
-    [Fact]
-    public void YAndZOfTheControlPointsNeverChange()
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void YAndZOfTheControlPointsNeverChange(PuckKind kind)
     {
+        Use(kind);
         Place(-3f, 3f);
         var middle = Puck.Middle_point!.LocalPosition;
         var last = Puck.LastPoint!.LocalPosition;
@@ -170,9 +216,11 @@ public sealed class PuckAimingTests : IDisposable
         Assert.Equal(last.Z, Puck.LastPoint.LocalPosition.Z);
     }
 
-    [Fact]
-    public void AfterTheReleaseDragsAreIgnored()
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void AfterTheReleaseDragsAreIgnored(PuckKind kind)
     {
+        Use(kind);
         Place(-3f, 3f);
         Puck.isControl = false;
 
@@ -180,12 +228,14 @@ public sealed class PuckAimingTests : IDisposable
 
         Assert.False(Puck.Isgamestart);
         Assert.Equal(0f, Puck.Middle_point!.LocalPosition.X);
-        Assert.True(Puck._showParent);
+        ShowParentIs(Puck, true);
     }
 
-    [Fact]
-    public void ADragThatBeganOverTheUiNeitherStartsNorAims()
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void ADragThatBeganOverTheUiNeitherStartsNorAims(PuckKind kind)
     {
+        Use(kind);
         Place(-3f, 3f);
 
         Puck.On_Drag(Drag(30f, overUi: true));
@@ -215,13 +265,19 @@ public sealed class PuckAimingTests : IDisposable
 
     /// <summary>Three units a second however long the frames are: half a second moves a control point by 1.5.</summary>
     [Theory]
-    [InlineData(Key.Right, 1f / 60f, 1.5f)]
-    [InlineData(Key.Right, 1f / 30f, 1.5f)]
-    [InlineData(Key.Right, 1f / 144f, 1.5f)]
-    [InlineData(Key.Left, 1f / 60f, -1.5f)]
-    [InlineData(Key.Left, 1f / 20f, -1.5f)]
-    public void AnArrowKeyStartsTheLevelAndBendsThePathAtAFixedRatePerSecond(Key key, float frameTime, float moved)
+    [InlineData(PuckKind.Normal, Key.Right, 1f / 60f, 1.5f)]
+    [InlineData(PuckKind.Special, Key.Right, 1f / 60f, 1.5f)]
+    [InlineData(PuckKind.Normal, Key.Right, 1f / 30f, 1.5f)]
+    [InlineData(PuckKind.Special, Key.Right, 1f / 30f, 1.5f)]
+    [InlineData(PuckKind.Normal, Key.Right, 1f / 144f, 1.5f)]
+    [InlineData(PuckKind.Special, Key.Right, 1f / 144f, 1.5f)]
+    [InlineData(PuckKind.Normal, Key.Left, 1f / 60f, -1.5f)]
+    [InlineData(PuckKind.Special, Key.Left, 1f / 60f, -1.5f)]
+    [InlineData(PuckKind.Normal, Key.Left, 1f / 20f, -1.5f)]
+    [InlineData(PuckKind.Special, Key.Left, 1f / 20f, -1.5f)]
+    public void AnArrowKeyStartsTheLevelAndBendsThePathAtAFixedRatePerSecond(PuckKind kind, Key key, float frameTime, float moved)
     {
+        Use(kind);
         Place(-3f, 3f);
         _rig.Host.FrameTime = frameTime;
 
@@ -237,9 +293,11 @@ public sealed class PuckAimingTests : IDisposable
         Assert.Equal(moved, Puck.LastPoint!.LocalPosition.X, 3);
     }
 
-    [Fact]
-    public void HeldOnTheBoundTheArrowKeyBendsTheEndOfTheCurveTheOtherWayAsALongDragDoes()
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void HeldOnTheBoundTheArrowKeyBendsTheEndOfTheCurveTheOtherWayAsALongDragDoes(PuckKind kind)
     {
+        Use(kind);
         Place(-3f, 3f);
 
         Hold(Key.Right, 2f);
@@ -251,9 +309,11 @@ public sealed class PuckAimingTests : IDisposable
         Assert.Equal(-9f, Puck.LastPoint.LocalPosition.X);
     }
 
-    [Fact]
-    public void BothArrowKeysAtOnceDoNothing()
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void BothArrowKeysAtOnceDoNothing(PuckKind kind)
     {
+        Use(kind);
         Place(-3f, 3f);
         Keys.KeyDown(Key.Left);
         Keys.KeyDown(Key.Right);
@@ -263,9 +323,11 @@ public sealed class PuckAimingTests : IDisposable
         Assert.Equal(0f, Puck.Middle_point!.LocalPosition.X);
     }
 
-    [Fact]
-    public void SpaceShootsOnceTheLevelHasStartedAsAReleaseWouldAndOnlyOnce()
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void SpaceShootsOnceTheLevelHasStartedAsAReleaseWouldAndOnlyOnce(PuckKind kind)
     {
+        Use(kind);
         Place(-3f, 3f);
 
         Press(Key.Space);
@@ -283,9 +345,11 @@ public sealed class PuckAimingTests : IDisposable
         Assert.Equal(aimed, Puck.Middle_point.LocalPosition.X);
     }
 
-    [Fact]
-    public void WithAScreenOverTheRinkTheKeysNeitherAimNorShoot()
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void WithAScreenOverTheRinkTheKeysNeitherAimNorShoot(PuckKind kind)
     {
+        Use(kind);
         Place(-3f, 3f);
         var canvas = UiFactory.CreateCanvas("Canvas");
         var panel = UiFactory.CreateImage("settingScreen", canvas.SceneObject, UiColor.White);
@@ -303,9 +367,11 @@ public sealed class PuckAimingTests : IDisposable
         Assert.Equal(1.5f, Puck.Middle_point.LocalPosition.X, 3);
     }
 
-    [Fact]
-    public void OnlyTheLivePuckHearsTheTouchEvent()
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void OnlyTheLivePuckHearsTheTouchEvent(PuckKind kind)
     {
+        Use(kind);
         var gestures = _rig.Host.Service<TouchGestures>();
         int live = gestures.ListenerCount;
 

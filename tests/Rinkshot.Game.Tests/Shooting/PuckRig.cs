@@ -8,7 +8,8 @@ namespace Rinkshot.Game.Tests.Shooting;
 /// <summary>
 /// One puck on a bare rink, built by the game's own puck builder under a sub-level root at the origin:
 /// a game manager, a level manager with no sub-levels, the ice (under its name) and whatever obstacles
-/// and volumes a test adds. The puck rests at <see cref="Start"/> and is aimed along +Z.
+/// and volumes a test adds. The puck rests at <see cref="Start"/> and is aimed along +Z. The rig holds a
+/// normal puck, or the special puck of bonus and challenge levels when asked.
 /// </summary>
 sealed class PuckRig : GameHost
 {
@@ -17,10 +18,14 @@ sealed class PuckRig : GameHost
 
     public readonly GameManager Game;
     public readonly LevelManager Level;
+    /// <summary>The normal puck; null in a rig of the special puck.</summary>
     public readonly Puck Puck;
+    public readonly SpecialPuck? Special;
+    /// <summary>The rig's puck, whichever kind.</summary>
+    public readonly AimedPuck Aimed;
     public readonly Rigidbody Body;
 
-    public PuckRig()
+    public PuckRig(bool special = false)
         : base(seed: 3)
     {
         Game = new SceneObject("GameManager").AddComponent<GameManager>();
@@ -29,8 +34,10 @@ sealed class PuckRig : GameHost
         ice.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ice.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
         var root = new SceneObject("Sublevel");
-        Puck = PuckBuilder.Build(root, Start, Aim, out _);
-        Body = Puck.GetComponent<Rigidbody>()!;
+        if (special) Aimed = Special = PuckBuilder.BuildSpecial(root, Start, Aim, out _);
+        else Aimed = Puck = PuckBuilder.Build(root, Start, Aim, out _);
+        Puck ??= null!;
+        Body = Aimed.GetComponent<Rigidbody>()!;
         Host.Step();
     }
 
@@ -38,7 +45,7 @@ sealed class PuckRig : GameHost
     public void StartPlay()
     {
         Game.TapToPlay();
-        Puck.Isgamestart = true;
+        Aimed.Isgamestart = true;
     }
 
     /// <summary>
@@ -48,10 +55,11 @@ sealed class PuckRig : GameHost
     public void ShootStraightTo(Vector3 end)
     {
         if (!Game.isStart) StartPlay();
-        var from = Puck.Transform.LocalPosition;
-        int n = Puck.Positions.Length;
-        for (int i = 0; i < n; i++) Puck.Positions[i] = Vector3.Lerp(from, end, (i + 1f) / n);
-        Puck.ShootTheBall();
+        var from = Aimed.Transform.LocalPosition;
+        int n = Aimed.Positions.Length;
+        for (int i = 0; i < n; i++) Aimed.Positions[i] = Vector3.Lerp(from, end, (i + 1f) / n);
+        if (Special != null) Special.ShootTheBall();
+        else Puck.ShootTheBall();
     }
 
     /// <summary>A solid box reaching below the ice (so a puck arriving deep inside it is pushed out sideways, not down).</summary>

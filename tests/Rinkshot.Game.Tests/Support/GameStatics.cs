@@ -13,6 +13,8 @@ static class GameStatics
         GameManager.Instance = null;
         GameManager.LevelReward = 0;
         LevelManager.instance = null;
+        BonusLevel.instance = null;
+        ChallengeLevel.Instance = null;
         UIManager.Instance = null;
         UIManager.playedOneLevel = false;
         UiLoading.Instance = null;
@@ -26,14 +28,24 @@ static class GameStatics
         ShopManager.instance = null;
         CashUIParticleController.Instance = null;
         CollectAnim.instance = null;
+        UIKeysCanvas.Instance = null;
+        UIChestReward.instance = null;
         WorldMapController.instance = null;
         WorldMapController.NewUnlocking = false;
 
         Tavo.Monetization.AdManager.Instance = null;
+        Tavo.TavoManager.Instance = null;
+        Tavo.CustomFirebase.FirebaseController.Instance = null;
+        ClearEvent(typeof(Tavo.TavoManager), nameof(Tavo.TavoManager.OnSDKInitialized));
+        ClearEvent(typeof(Tavo.Utility.InternetManager), nameof(Tavo.Utility.InternetManager.OnNoInternet));
+        ClearEvent(typeof(Tavo.CustomFirebase.FirebaseController), nameof(Tavo.CustomFirebase.FirebaseController.OnRemoteDataRetrieved));
         Tavo.Monetization.MediationService.Current = null;
-        Unbuilt.ShopUpdateKits = null;
-        Unbuilt.KeysCanvasInit = null;
-        Unbuilt.AdSdk = null;
+        Tavo.Monetization.ApplovinAdsController._initializedHandler = null;
+        Tavo.TavoSettings._customAdIdCounter = 0;
+        Tavo.TavoSettings._interstitialAdIdCounter = 0;
+        Tavo.TavoSettings._rewardedAdIdCounter = 0;
+        Tavo.TavoSettings._rewardedInterstitialAdIdCounter = 0;
+        Tavo.TavoSettings._appOpenAdIdCounter = 0;
         ClearEvent(typeof(Tavo.Monetization.AdManager), nameof(Tavo.Monetization.AdManager.OnAdOpened));
         ClearEvent(typeof(Tavo.Monetization.AdManager), nameof(Tavo.Monetization.AdManager.OnAdClosed));
         ClearEvent(typeof(Tavo.Monetization.AdManager), nameof(Tavo.Monetization.AdManager.OnAppOpenShownEvent));

@@ -15,6 +15,7 @@ public sealed class GameStaticsTests
     static readonly Dictionary<string, string> ConstantData = new()
     {
         ["GameSounds.Clips"] = "the synthesised clips, made once from fixed parameters",
+        ["ChestSounds.Clips"] = "the chest screen's synthesised clips, made once from fixed parameters",
     };
 
     /// <summary>Shared materials, one per look, set up once where they are declared and never changed.</summary>

@@ -28,6 +28,10 @@ public sealed class WorldMapSceneTests
         Assert.NotNull(main.GetComponent<AudioListener>());
         Assert.NotNull(Component.FindObjectOfType<Light>());
         Assert.Equal(1, map.playButton.GetComponent<Button>()!.OnClick.ListenerCount);
+        // The loading screen's disc carries the logo, not an empty ring.
+        var logo = map.LoadingScreen.Transform.Find("Puck")!.Find("Logo")!.SceneObject.GetComponent<Image>()!;
+        Assert.Equal(UiIcons.Logo, logo.Sprite!.Name);
+        Assert.Equal(UiColor.White, logo.Color);
 
         foreach (var patch in map.mapPatchScripts)
         {

@@ -30,6 +30,21 @@ internal static class PuckBuilder
     /// </summary>
     public static Puck Build(SceneObject root, Vector3 puckPosition, Vector3 aim, out MeshRenderer mesh)
     {
+        var puck = Build<Puck>(root, puckPosition, aim, out mesh);
+        var trails = new SceneObject("Trails", puck.SceneObject);
+        Trail(trails, "Trail", new Vector4(0.75f, 0.9f, 1f, 0.55f));
+        Trail(trails, "GoalTrail", new Vector4(1f, 0.78f, 0.2f, 0.7f));
+        puck.Trail_Parent = trails.Transform;
+        return puck;
+    }
+
+    /// <summary>The special puck of bonus and challenge levels: the same puck, path and markers, without trails.</summary>
+    public static SpecialPuck BuildSpecial(SceneObject root, Vector3 puckPosition, Vector3 aim, out MeshRenderer mesh)
+        => Build<SpecialPuck>(root, puckPosition, aim, out mesh);
+
+    static T Build<T>(SceneObject root, Vector3 puckPosition, Vector3 aim, out MeshRenderer mesh) where T : AimedPuck, new()
+    {
+        // Tagged "Player": coins are taken by whatever carries that tag through them.
         var obj = new SceneObject("Puck", root) { Tag = Tags.Player };
         obj.Transform.LocalPosition = puckPosition;
         mesh = Shape("PuckMesh", obj, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(PuckDiameter, PuckHeight * 0.5f, PuckDiameter), Black);
@@ -40,18 +55,13 @@ internal static class PuckBuilder
         body.ContinuousCollision = true;
         body.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
         obj.AddComponent<BoxCollider>().Size = new Vector3(PuckDiameter, PuckHeight, PuckDiameter);
-        var puck = obj.AddComponent<Puck>();
-
-        var trails = new SceneObject("Trails", obj);
-        Trail(trails, "Trail", new Vector4(0.75f, 0.9f, 1f, 0.55f));
-        Trail(trails, "GoalTrail", new Vector4(1f, 0.78f, 0.2f, 0.7f));
-        puck.Trail_Parent = trails.Transform;
+        var puck = obj.AddComponent<T>();
 
         // Only its point count is read: it fixes the path's sampling step. It is never filled, so it draws nothing.
         var sampling = new SceneObject("PathLine", root).AddComponent<LineRenderer>();
         sampling.Width = 0f;
         sampling.Color = Vector4.Zero;
-        sampling.PositionCount = Puck.PathPoints;
+        sampling.PositionCount = AimedPuck.PathPoints;
         puck.lineRenderer = sampling;
 
         LayPath(root, puck, puckPosition, aim);
@@ -72,7 +82,7 @@ internal static class PuckBuilder
     /// Start at the puck; middle and last point share one x (so the drag moves them together), chosen so
     /// the last sampled point (t = 17/18) lies at the aim's x despite the middle point's weight.
     /// </summary>
-    static void LayPath(SceneObject root, Puck puck, Vector3 start, Vector3 aim)
+    static void LayPath(SceneObject root, AimedPuck puck, Vector3 start, Vector3 aim)
     {
         var path = new SceneObject("Path", root);
         float t = (Puck.PathPoints - 1f) / Puck.PathPoints;

@@ -84,17 +84,20 @@ internal static class SkaterBuilder
         Limb(head, PrimitiveMesh.Cube, new Vector3(0f, 0.15f, 0.14f), new Vector3(0.2f, 0.03f, 0.03f), Glove);
 
         var armL = Joint("ArmL", body.SceneObject, new Vector3(-0.28f, 0.6f, 0f));
-        Limb(armL, PrimitiveMesh.Capsule, new Vector3(0f, -0.26f, 0f), new Vector3(0.13f, 0.26f, 0.13f), kit);
+        Sleeve(Limb(armL, PrimitiveMesh.Capsule, new Vector3(0f, -0.26f, 0f), new Vector3(0.13f, 0.26f, 0.13f), kit), torso);
         Limb(armL, PrimitiveMesh.Sphere, new Vector3(0f, -0.56f, 0f), new Vector3(0.14f, 0.14f, 0.14f), Glove);
         var armR = Joint("ArmR", body.SceneObject, new Vector3(0.28f, 0.6f, 0f));
-        Limb(armR, PrimitiveMesh.Capsule, new Vector3(0f, -0.26f, 0f), new Vector3(0.13f, 0.26f, 0.13f), kit);
+        Sleeve(Limb(armR, PrimitiveMesh.Capsule, new Vector3(0f, -0.26f, 0f), new Vector3(0.13f, 0.26f, 0.13f), kit), torso);
         Limb(armR, PrimitiveMesh.Sphere, new Vector3(0f, -0.56f, 0f), new Vector3(0.14f, 0.14f, 0.14f), Glove);
 
         var stickJoint = Joint("Stick", body.SceneObject, new Vector3(0.15f, 0.1f, 0.3f));
         // Tipped forward so the blade rests on the ice in front of the skater, where the puck lies.
         stickJoint.LocalEulerAngles = new Vector3(-35f, 0f, 0f);
-        var shaft = Limb(stickJoint, PrimitiveMesh.Cube, new Vector3(0f, -0.55f, 0f), new Vector3(0.04f, 1.1f, 0.04f), stickMaterial);
-        Limb(stickJoint, PrimitiveMesh.Cube, new Vector3(0.1f, -1.08f, 0.04f), new Vector3(0.25f, 0.06f, 0.04f), Tape);
+        var shaft = Limb(stickJoint, PrimitiveMesh.Cube, new Vector3(0f, -0.55f, 0f), new Vector3(0.045f, 1.1f, 0.045f), stickMaterial);
+        // The blade is made of the stick, so a new stick shows on its widest part; the tape is a band round it.
+        var blade = Limb(stickJoint, PrimitiveMesh.Cube, new Vector3(0.1f, -1.08f, 0.04f), new Vector3(0.25f, 0.07f, 0.045f), stickMaterial);
+        blade.SceneObject.AddComponent<SameMaterialAs>().Source = shaft;
+        Limb(stickJoint, PrimitiveMesh.Cube, new Vector3(0.1f, -1.08f, 0.04f), new Vector3(0.07f, 0.075f, 0.05f), Tape);
 
         Leg("LegL", skater, -0.12f);
         Leg("LegR", skater, 0.12f);
@@ -104,6 +107,9 @@ internal static class SkaterBuilder
             Limb(body, PrimitiveMesh.Cube, new Vector3(-0.08f * (number - 1) * 0.5f + 0.08f * i, 0.45f, -0.165f), new Vector3(0.04f, 0.18f, 0.01f), Number);
         return new Parts(skater, torso, helmet, shaft);
     }
+
+    /// <summary>A sleeve wears the kit the torso wears, whichever the outfit gives it.</summary>
+    static void Sleeve(MeshRenderer sleeve, MeshRenderer torso) => sleeve.SceneObject.AddComponent<SameMaterialAs>().Source = torso;
 
     static void Leg(string name, SceneObject skater, float x)
     {

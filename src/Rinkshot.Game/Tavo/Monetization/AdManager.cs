@@ -29,7 +29,13 @@ public class AdManager : Behaviour
     IInterstitialAdController? _interstitialAdController;
     IRewardedAdController? _rewardedAdController;
     IInterstitialTimerAdController? _interstitialTimerAdController;
+    AdSettings? _adSettings;
+    TavoSettings? _tavoSettings;
     readonly List<ICustomBannerAdController> _allCustomBannerAdControllers = new();
+    ApplovinAdsController? _applovinAdsController;
+
+    /// <summary>The post-initialisation sequence has begun: it sets the controllers up once per run.</summary>
+    bool _sequenceStarted;
 
     /// <summary>A full-screen advert (interstitial, rewarded, app-open) was displayed.</summary>
     public static event AdOpened? OnAdOpened;
@@ -62,33 +68,54 @@ public class AdManager : Behaviour
 
     // ---- start-up -------------------------------------------------------------------------------
 
-    /// <summary>Asks the mediation service to start; its initialised report runs <see cref="SDKInitialized"/>.</summary>
+    /// <summary>
+    /// Reads the settings asset from the layer's manager and asks the mediation service to start through a
+    /// new <see cref="ApplovinAdsController"/>; its start report runs <see cref="SDKInitialized"/>. Without
+    /// settings (a missing or malformed file, already reported) advertising stays off.
+    /// </summary>
     public void InitializeAd()
     {
-        var bridge = Unbuilt.AdSdk;
-        if (bridge == null)
+        if (!TavoManager.Instance.Exists())
         {
-            Log.Warning("AdManager.InitializeAd: no ad-mediation service in this build; every advert request is answered as not ready");
+            Log.Warning("AdManager.InitializeAd: no TavoManager is registered; advertising is not started");
             return;
         }
-        bridge.InitializeMediation(this);
+        _tavoSettings = TavoManager.Instance!.GetTavoSettings();
+        if (_tavoSettings == null)
+        {
+            Log.Info("AdManager.InitializeAd: no settings asset \"" + TavoSettingsFile.ResourcePath + "\"; advertising stays off");
+            return;
+        }
+        _adSettings = _tavoSettings.adSettings;
+        _applovinAdsController = SceneObject.AddComponent<ApplovinAdsController>();
+        _applovinAdsController.Initialize(_tavoSettings);
     }
 
-    /// <summary>Starts the post-initialisation sequence: the controllers one physics step later, the banners one more step later.</summary>
+    /// <summary>
+    /// Starts the post-initialisation sequence: the controllers one physics step later, the banners one
+    /// more step later. It runs once: a second report of the service's start (a start asked again while
+    /// the first was still out) would otherwise set every controller up a second time.
+    /// </summary>
     public void SDKInitialized()
     {
+        if (_sequenceStarted)
+        {
+            Log.Info("AdManager.SDKInitialized: the ad controllers are already set up");
+            return;
+        }
         if (!SceneObject.ActiveInHierarchy)
         {
             Log.Warning("AdManager.SDKInitialized: the facade's object is inactive; the ad controllers are not created");
             return;
         }
+        _sequenceStarted = true;
         StartRoutine(SDKInitializedDelay());
     }
 
     IEnumerator<Wait> SDKInitializedDelay()
     {
         Log.Info("Call After SDK Initialized");
-        Unbuilt.AdSdk?.SdkInitialized();
+        if (TavoManager.Instance.Exists()) TavoManager.Instance!.SDKInitialized();
         yield return Wait.NextPhysicsStep;
         LoadAdControllers();
         yield return Wait.NextPhysicsStep;
@@ -120,14 +147,17 @@ public class AdManager : Behaviour
     public void InitializeBanner()
     {
         var banners = new SceneObject("Banners", SceneObject);
-        var units = Unbuilt.AdSdk?.GetBannerIDs();
-        if (units == null) return;
+        var settings = _tavoSettings ?? (TavoManager.Instance.Exists() ? TavoManager.Instance!.GetTavoSettings() : Resources.Load<TavoSettings>(TavoSettingsFile.ResourcePath));
+        if (settings == null) return;
+        var units = settings.GetBannerIDs();
         for (int i = 0; i < units.Count; i++)
         {
+            var unit = units[i];
+            if (unit == null) continue;
             var banner = CreateController<IBannerAdController>("BannerAdController", banners);
             if (banner == null) continue;
-            banner.position = units[i].bannerPosition;
-            banner.SetAdUnitIds(units[i].adUnitAndroid, units[i].adUnitIOS);
+            banner.position = unit.bannerPosition;
+            banner.SetAdUnitIds(unit.adUnits?.adUnitAndroid ?? "", unit.adUnits?.adUnitIOS ?? "");
             _bannerAdControllers.Add(banner);
         }
     }
