@@ -25,7 +25,8 @@ public sealed class UiRenderer
     readonly TextureLibrary _textures;
     readonly List<UiDrawItem> _items = new(256);
     readonly Dictionary<TextLabel, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
-    readonly List<TextLabel> _stale = new();
+    // Sized for a scene's labels, so the sweep after a scene change does not grow it inside a frame.
+    readonly List<TextLabel> _stale = new(128);
     PreviewRenderer? _previews;
     int _frames;
 

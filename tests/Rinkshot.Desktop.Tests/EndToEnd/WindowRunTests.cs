@@ -113,7 +113,8 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
             wait 1
             screenshot win.png
             """);
-        var r = RunWindow(home, "--script", home.File("game.script"), "--state-out", home.File("state.json"), "--mute");
+        // Uncapped, so the run ends with the renderer's figures.
+        var r = RunWindow(home, "--script", home.File("game.script"), "--state-out", home.File("state.json"), "--mute", "--fps", "0");
 
         Assert.True(r.ExitCode == 0, r.Output);
         var homeShot = Png.Read(home.File("home.png"));
@@ -136,6 +137,10 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
         var state = ReadJson(home.File("state.json"));
         Assert.Contains("levelWinScreen", Screens(state));
         Assert.Equal(1, state.GetProperty("prefs").GetProperty("ints").GetProperty("StageNo").GetInt32());
+        // The loading panels cover the world while the map and the game open: it is not drawn beneath them.
+        var figures = Log(state).Single(l => l.StartsWith("renderer: ", StringComparison.Ordinal));
+        int hidden = int.Parse(System.Text.RegularExpressions.Regex.Match(figures, @"the world hidden in (\d+) frames").Groups[1].Value);
+        Assert.True(hidden >= 100, figures);
     }
 
     /// <summary>The level list's rows are the screens' blue (#2A6FB0).</summary>
@@ -404,9 +409,10 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
     public void AnUncappedRunReportsItsFiguresAndDrawsWithoutAllocating()
     {
         using var home = new TempDir();
-        // The map waiting for its play button: every measured frame draws one steady scene.
-        MapWaitsForPlay(home);
-        var r = RunWindow(home, "--frames", "300", "--fps", "0", "--mute", "--state-out", home.File("state.json"));
+        // The game scene's loading panel filling (3 s from game frame 154): from 2 s after the scene's load
+        // every measured frame draws one steady scene, and the run ends before the panel does.
+        File.WriteAllText(home.File("steady.script"), "waitfor loadingScreen 10\nwait 10\n");
+        var r = RunWindow(home, "--script", home.File("steady.script"), "--frames", "330", "--fps", "0", "--mute", "--state-out", home.File("state.json"));
 
         Assert.Equal(0, r.ExitCode);
         var log = Log(ReadJson(home.File("state.json")));
@@ -414,7 +420,8 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
         Assert.Matches(@"^frame times: frames drawn \d+, median [\d.]+ ms, p95 [\d.]+ ms, empty frame [\d.]+ ms, ratio [\d.]+, start to first frame \d+ ms, VmHWM [\d.]+ MB, drawing allocated \d+ B and the frame loop \d+ B in \d+ warm frames$", summary);
         // Timings are only printed; an allocation count is deterministic.
         Assert.Contains("drawing allocated 0 B and the frame loop 0 B", summary);
-        // ... over frames that were measured: 300 game frames leave well over 100 once warm.
+        // ... over frames that were measured: the panel's last second leaves well over 100 once warm.
+        Assert.Contains(log, l => l.StartsWith("window run ended after 330 game frames", StringComparison.Ordinal));
         int warm = int.Parse(System.Text.RegularExpressions.Regex.Match(summary, @"in (\d+) warm frames$").Groups[1].Value);
         Assert.True(warm >= 100, "only " + warm + " warm frames measured");
         output.WriteLine(summary);
