@@ -210,7 +210,8 @@ public static partial class GameScene
             "Drag sideways to bend the shot, lift to shoot",
             "Score in every position to win the level",
         };
-        Text(screen, "aimText", "DRAG SIDEWAYS TO AIM", 1640f, 64f, ScreenPalette.Ice).Bold = true;
+        // Drawn over the white ice at the shooter's feet: dark, or it only shows where it crosses a red line.
+        Text(screen, "aimText", "DRAG SIDEWAYS TO AIM", 1640f, 64f, ScreenPalette.Navy).Bold = true;
         LevelErrorText(screen);
         return screen;
     }
