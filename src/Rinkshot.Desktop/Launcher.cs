@@ -59,12 +59,14 @@ public static class Launcher
             Console.Error.WriteLine(e.Message);
             return ExitCode.DataDirLocked;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (PrefsUnusableException e)
         {
-            Console.Error.WriteLine("rinkshot: cannot use data directory " + dataDir + ": " + e.Message);
-            return ExitCode.Failed;
+            Console.Error.WriteLine("rinkshot: " + e.Message);
+            return ExitCode.ProgressNotSaved;
         }
 
+        // From here on SIGTERM and SIGINT end the run through its exit path, as a closed window does.
+        using var signals = new ExitSignals(log);
         int seed = options.Seed ?? Environment.TickCount;
         var hostOptions = new HostOptions { Seed = seed, Prefs = prefs, Log = log };
         EngineHost host = options.Headless ? new HeadlessHost(hostOptions) : new EngineHost(hostOptions);
@@ -77,7 +79,7 @@ public static class Launcher
         int status;
         try
         {
-            status = options.Headless ? HeadlessRun.Run((HeadlessHost)host, options, script) : WindowRun.Run(host, options, script);
+            status = options.Headless ? HeadlessRun.Run((HeadlessHost)host, options, script, signals) : WindowRun.Run(host, options, script, signals);
         }
         catch (Exception e)
         {
@@ -86,6 +88,12 @@ public static class Launcher
             status = ExitCode.Failed;
         }
         host.Quit();
+        // Tried now whatever the spacing of retries, so a disk with room again at the end keeps the run.
+        if (!prefs.SaveBeforeExit())
+        {
+            log.Write(LogLevel.Error, "progress of this run could not be saved to " + prefs.FilePath + " (" + prefs.SaveError + ") and is lost");
+            if (status == ExitCode.Ok) status = ExitCode.ProgressNotSaved;
+        }
         if (options.StateOut != null && !RunState.Write(options.StateOut, host)) status = ExitCode.Failed;
         host.Dispose();
         return status;

@@ -20,6 +20,7 @@ public static class GameBoot
     /// </summary>
     public static void Register(EngineHost host, string levelDirectory)
     {
+        SavedStateRanges.Apply(host.Prefs);
         MapEntry.ForgetAtStartAndQuit(host);
         WorldMapScene.Register(host);
         host.Scenes.Register(GameScene.Index, GameScene.Build);

@@ -35,7 +35,8 @@ public static class CommandLine
         in development builds (or with RINKSHOT_DEV_KEYS=1) F9 switches the network off and on.
 
         Exit status: 0 done; 1 the run failed (a script line, no display, no window);
-        2 bad command line or script; 3 the data directory is used by another running copy.
+        2 bad command line or script; 3 the data directory is used by another running copy;
+        4 saved progress cannot be read or was not saved (the message names the file).
         """;
 
     const int MinWindowSide = 64;

@@ -13,4 +13,11 @@ public static class ExitCode
 
     /// <summary>Another running copy holds the data directory; nothing ran.</summary>
     public const int DataDirLocked = 3;
+
+    /// <summary>
+    /// Saved progress could not be used or kept: the data directory cannot be written, prefs.json cannot
+    /// be read (no permission, not a regular file), or the last save at exit failed (a full or read-only
+    /// disk). The message names the file; an unreadable prefs.json is left as it was.
+    /// </summary>
+    public const int ProgressNotSaved = 4;
 }

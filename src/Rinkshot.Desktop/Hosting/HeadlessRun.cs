@@ -11,8 +11,8 @@ namespace Rinkshot.Desktop.Hosting;
 /// </summary>
 public static class HeadlessRun
 {
-    /// <summary>Runs until the frame limit, the end of the script or a quit; returns the exit status.</summary>
-    public static int Run(HeadlessHost host, LaunchOptions options, IReadOnlyList<ScriptCommand>? script)
+    /// <summary>Runs until the frame limit, the end of the script, a quit or an exit signal; returns the exit status.</summary>
+    public static int Run(HeadlessHost host, LaunchOptions options, IReadOnlyList<ScriptCommand>? script, ExitSignals? signals = null)
     {
         if (options.Screenshot != null) host.Log.Write(LogLevel.Info, "--screenshot is skipped in a headless run");
         GameBoot.Register(host);
@@ -24,7 +24,7 @@ public static class HeadlessRun
         int limit = options.FrameLimit(dt) ?? int.MaxValue;
         var driver = script == null ? null : new ScriptedDriver(host, script, new DriverInput(host, key => NetworkSwitch.HandleKey(host, key)));
         int frames = 0;
-        while (frames < limit && !host.QuitRequested)
+        while (frames < limit && !host.QuitRequested && signals?.Requested != true)
         {
             if (driver != null)
             {

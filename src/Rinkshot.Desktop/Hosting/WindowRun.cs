@@ -8,6 +8,7 @@ using Rinkshot.Engine.Audio;
 using Rinkshot.Engine.Core;
 using Rinkshot.Engine.Hosting;
 using Rinkshot.Engine.Input;
+using Rinkshot.Engine.Services;
 
 namespace Rinkshot.Desktop.Hosting;
 
@@ -34,6 +35,7 @@ public sealed class WindowRun
     readonly string _settingsPath = WindowSettings.DefaultPath();
     readonly WindowSettings _settings;
     readonly FrameStats _stats = new();
+    readonly ExitSignals? _signals;
 
     Letterbox _box;
     int _screenWidth = -1;
@@ -46,17 +48,21 @@ public sealed class WindowRun
     string? _pendingShot;
     bool _shotFailed;
 
-    WindowRun(EngineHost host, LaunchOptions options)
+    WindowRun(EngineHost host, LaunchOptions options, ExitSignals? signals)
     {
         _host = host;
         _options = options;
+        _signals = signals;
         _log = host.Log;
         _settings = WindowSettings.Load(_settingsPath, _log);
     }
 
-    /// <summary>Opens the window, runs until it closes, the frame limit, the end of the script or a quit; returns the exit status.</summary>
-    public static int Run(EngineHost host, LaunchOptions options, IReadOnlyList<ScriptCommand>? script)
-        => new WindowRun(host, options).Open(script);
+    /// <summary>
+    /// Opens the window, runs until it closes (or a SIGTERM or SIGINT closes it), the frame limit, the end
+    /// of the script or a quit; returns the exit status.
+    /// </summary>
+    public static int Run(EngineHost host, LaunchOptions options, IReadOnlyList<ScriptCommand>? script, ExitSignals? signals = null)
+        => new WindowRun(host, options, signals).Open(script);
 
     int Open(IReadOnlyList<ScriptCommand>? script)
     {
@@ -105,6 +111,9 @@ public sealed class WindowRun
         using var fonts = FontLibrary.Load(_log);
         using var canvas = new CanvasTarget(_settings.Canvas, _log);
         using var renderer = new Renderer(fonts, _log);
+        using var notice = new SavingNotice(fonts.Bold);
+        // Link buttons open the desktop's browser; headless runs keep the recording opener.
+        _host.Service<ExternalLinks>().Opener = new ProcessUrlOpener();
         try
         {
             GameBoot.Register(_host);
@@ -116,7 +125,7 @@ public sealed class WindowRun
                 ? null
                 : new ScriptedDriver(_host, script, new DriverInput(_host, ShellKey), file => _pendingShot = file);
             if (driver != null) _log.Write(LogLevel.Info, "a script drives this run: the mouse and keyboard reach the game only through it");
-            int status = RunFrames(driver, feed, canvas, renderer);
+            int status = RunFrames(driver, feed, canvas, renderer, notice);
             if (_fps == 0) Report(renderer);
             return status;
         }
@@ -127,7 +136,7 @@ public sealed class WindowRun
         }
     }
 
-    int RunFrames(ScriptedDriver? driver, RaylibInputFeed? feed, CanvasTarget canvas, Renderer renderer)
+    int RunFrames(ScriptedDriver? driver, RaylibInputFeed? feed, CanvasTarget canvas, Renderer renderer, SavingNotice notice)
     {
         var stepper = new FixedStepper(FrameTime);
         int? limit = _options.FrameLimit(FrameTime);
@@ -145,6 +154,7 @@ public sealed class WindowRun
                 _log.Write(LogLevel.Info, "window closed");
                 ending = true;
             }
+            if (_signals?.Requested == true) ending = true;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) _toggleFullscreen = true;
             if (Raylib.IsKeyPressed(KeyboardKey.F9)) NetworkSwitch.HandleKey(_host, NetworkSwitch.ToggleKey);
             ApplyShellKeys();
@@ -185,6 +195,7 @@ public sealed class WindowRun
             Raylib.ClearBackground(Color.Black);
             renderer.Draw(_host, canvas);
             canvas.Present(_box);
+            if (_host.Prefs.SavingFails) notice.Draw(_box);
             bool shot = _pendingShot != null || (ending && _options.Screenshot != null);
             if (_pendingShot != null)
             {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Rinkshot.Engine.Core;
+using Rinkshot.Engine.Persistence;
 
 namespace Rinkshot.Desktop.Hosting;
 
@@ -14,6 +15,9 @@ public sealed class WindowSettings
     public const string FileName = "window.json";
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
+
+    /// <summary>The file is a few dozen bytes; anything much bigger is not ours.</summary>
+    const int MaxFileBytes = 64 << 10;
 
     /// <summary>Size of the window when not fullscreen, in screen pixels.</summary>
     public int Width = DefaultWidth;
@@ -38,10 +42,17 @@ public sealed class WindowSettings
     public static WindowSettings Load(string path, Log log)
     {
         var settings = new WindowSettings();
-        if (!File.Exists(path)) return settings;
+        // A FIFO here would block the start in its open, a link to a device would never end.
+        var outcome = RegularFile.TryRead(path, MaxFileBytes, out var bytes, out string problem);
+        if (outcome == FileReadOutcome.Missing) return settings;
+        if (outcome != FileReadOutcome.Read)
+        {
+            log.Write(LogLevel.Warning, "ignoring window settings " + path + " (" + problem + "); using defaults");
+            return settings;
+        }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonDocument.Parse(bytes);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
             int w = root.GetProperty("width").GetInt32();

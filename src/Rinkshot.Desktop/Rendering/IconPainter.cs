@@ -7,15 +7,16 @@ namespace Rinkshot.Desktop.Rendering;
 /// The pictograms behind <c>Sprite.Icon(name)</c>, drawn from shapes in their own colours multiplied by
 /// the image's colour (a white image shows them as they are; a button's tint darkens them). Names are
 /// matched ignoring case, '-' and '_': coin, key, gear (settings), play, lock, star, cart (shop), close (x),
-/// sound (sound_on), mute (sound_off), vibration (vibrate, haptics), check, arrow (arrow_right), arrow_left
-/// (back), arrow_up, arrow_down, trophy, chest, puck, shirt (kit), stick, video.
+/// sound (sound_on), mute (sound_off), vibration (vibrate, haptics), check, arrow (arrow_right), arrow_left,
+/// arrow_up, arrow_down, trophy, chest, puck, shirt (kit), stick, video; the way-finding icons back, home,
+/// retry (restart), next and more_games (IconPainter.Navigation.cs); and the game's logo (IconPainter.Logo.cs).
 /// An image whose sprite names a pattern draws the puck, shirt and stick filled with it (their main
 /// shapes are white, so the pattern shows in its own colours). An unknown name draws a crossed frame and is logged once.
 /// Every icon is drawn in a unit square (y down) fitted into the element, so fills clip icons too.
 /// </summary>
-public sealed class IconPainter
+public sealed partial class IconPainter
 {
-    public enum Icon { Unknown, Coin, Key, Gear, Play, Lock, Star, Cart, Close, Sound, Mute, Vibration, Check, Arrow, Trophy, Chest, Puck, Shirt, Stick, Video }
+    public enum Icon { Unknown, Coin, Key, Gear, Play, Lock, Star, Cart, Close, Sound, Mute, Vibration, Check, Arrow, Trophy, Chest, Puck, Shirt, Stick, Video, Back, Home, Retry, Next, MoreGames, Logo }
 
     readonly Dictionary<string, (Icon Icon, int Turns)> _names = new(StringComparer.Ordinal);
     readonly Log _log;
@@ -47,9 +48,9 @@ public sealed class IconPainter
             "mute" or "soundoff" or "muted" => (Icon.Mute, 0),
             "vibration" or "vibrate" or "haptics" or "vibrationon" => (Icon.Vibration, 0),
             "check" or "tick" or "ok" => (Icon.Check, 0),
-            "arrow" or "arrowright" or "next" => (Icon.Arrow, 0),
+            "arrow" or "arrowright" => (Icon.Arrow, 0),
             "arrowdown" => (Icon.Arrow, 1),
-            "arrowleft" or "back" or "previous" => (Icon.Arrow, 2),
+            "arrowleft" => (Icon.Arrow, 2),
             "arrowup" => (Icon.Arrow, 3),
             "trophy" or "cup" => (Icon.Trophy, 0),
             "chest" or "box" => (Icon.Chest, 0),
@@ -57,6 +58,12 @@ public sealed class IconPainter
             "shirt" or "kit" or "jersey" => (Icon.Shirt, 0),
             "stick" or "hockeystick" => (Icon.Stick, 0),
             "video" or "watch" or "rewardedvideo" => (Icon.Video, 0),
+            "back" or "previous" => (Icon.Back, 0),
+            "home" or "house" => (Icon.Home, 0),
+            "retry" or "restart" or "replay" => (Icon.Retry, 0),
+            "next" or "continue" => (Icon.Next, 0),
+            "moregames" or "games" or "apps" => (Icon.MoreGames, 0),
+            "logo" => (Icon.Logo, 0),
             _ => (Icon.Unknown, 0),
         };
     }
@@ -96,6 +103,12 @@ public sealed class IconPainter
             case Icon.Shirt: Shirt(); break;
             case Icon.Stick: Stick(); break;
             case Icon.Video: Video(); break;
+            case Icon.Back: Back(); break;
+            case Icon.Home: Home(); break;
+            case Icon.Retry: Retry(); break;
+            case Icon.Next: Next(); break;
+            case Icon.MoreGames: MoreGames(); break;
+            case Icon.Logo: Logo(); break;
             default: Unknown(); break;
         }
     }

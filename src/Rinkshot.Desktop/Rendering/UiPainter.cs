@@ -25,6 +25,12 @@ public sealed class UiPainter
     Vector2 _uvMin, _uvPerUnit;
     float _unitsPerPixel = 1f;
 
+    /// <summary>
+    /// When set, shapes go to it, in canvas units with their colour, instead of into raylib's batch:
+    /// how a test sees what a sprite or an icon draws without a window.
+    /// </summary>
+    public IUiTriangleRecorder? Recorder { get; set; }
+
     /// <summary>Shapes drawn in the current frame's batch (a figure for the frame summary).</summary>
     public int TrianglesThisFrame { get; set; }
 
@@ -309,6 +315,7 @@ public sealed class UiPainter
     /// </summary>
     void Open()
     {
+        if (Recorder != null) return;
         Rlgl.SetTexture(_texture != 0 ? _texture : _flatTexture != 0 ? _flatTexture : Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         // A flat shape's vertices all keep this one coordinate (raylib reuses the last one given).
@@ -317,7 +324,10 @@ public sealed class UiPainter
         Rlgl.Color4ub(_color.R, _color.G, _color.B, _color.A);
     }
 
-    static void Close() => Rlgl.End();
+    void Close()
+    {
+        if (Recorder == null) Rlgl.End();
+    }
 
     void Emit(Vector2 a, Vector2 b, Vector2 c)
     {
@@ -331,6 +341,12 @@ public sealed class UiPainter
 
         public readonly void Emit(Vector2 a, Vector2 b, Vector2 c)
         {
+            if (Painter.Recorder is { } recorder)
+            {
+                recorder.Triangle(Painter.ToCanvas(a), Painter.ToCanvas(b), Painter.ToCanvas(c), Painter._color);
+                Painter.TrianglesThisFrame++;
+                return;
+            }
             Painter.Vertex(a);
             Painter.Vertex(b);
             Painter.Vertex(c);

@@ -124,7 +124,7 @@ public class EngineHost : IDisposable
             steps++;
             Clock.InFixedStep = true;
             scene.RunFixedUpdate();
-            for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep();
+            for (int i = 0; i < _systems.Count; i++) GuardedFixedStep(_systems[i]);
             Clock.InFixedStep = false;
             Routines.ResumePhysics();
         }
@@ -143,6 +143,25 @@ public class EngineHost : IDisposable
         Scenes.EndOfFrame();
         for (int i = 0; i < _systems.Count; i++) _systems[i].EndFrame();
         Prefs.FlushIfDirty();
+    }
+
+    readonly HashSet<string> _reportedFaults = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// A system's step that throws (the physics library refusing what a level built, say) costs that
+    /// step, not the frame or the run: the fault is logged once per system and kind, and the frame goes on.
+    /// </summary>
+    void GuardedFixedStep(IEngineSystem system)
+    {
+        try
+        {
+            system.FixedStep();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            if (_reportedFaults.Add(system.GetType().Name + "/" + e.GetType().FullName))
+                Log.Write(LogLevel.Error, system.GetType().Name + " failed in a fixed step and the frame goes on (" + e.GetType().Name + ": " + e.Message + ")");
+        }
     }
 
     /// <summary>The app lost (true) or regained (false) the foreground.</summary>

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
+using Rinkshot.Engine.Persistence;
 
 namespace Rinkshot.Engine.Hosting;
 
@@ -69,19 +71,41 @@ public sealed class ScriptCommand
         return commands;
     }
 
-    /// <summary>Reads and parses a script file; an unreadable file is one error.</summary>
+    /// <summary>No script of ours comes near this; a bigger file is a mistake (or /dev/zero).</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    /// <summary>Reads and parses a script file; an unreadable file (or a FIFO, a device, an oversized file) is one error.</summary>
     public static List<ScriptCommand> LoadFile(string path, List<string> errors)
     {
+        byte[] bytes;
+        string problem;
+        FileReadOutcome outcome;
+        try
+        {
+            outcome = RegularFile.TryRead(path, MaxFileBytes, out bytes, out problem);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException)
+        {
+            outcome = FileReadOutcome.Unreadable;
+            bytes = [];
+            problem = e.Message;
+        }
+        if (outcome != FileReadOutcome.Read)
+        {
+            errors.Add("cannot read script " + path + ": " + (outcome == FileReadOutcome.Missing ? "no such file" : problem));
+            return new List<ScriptCommand>();
+        }
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true).GetString(bytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (DecoderFallbackException)
         {
-            errors.Add("cannot read script " + path + ": " + e.Message);
+            errors.Add("cannot read script " + path + ": it is not UTF-8 text");
             return new List<ScriptCommand>();
         }
+        if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
         return ParseScript(text, path, errors);
     }
 
@@ -161,9 +185,9 @@ public sealed class ScriptCommand
 
             case "key":
                 if (args != 1) return Usage(out error, "key NAME");
-                if (!IsKeyName(words[1]))
+                if (!Input.KeyNames.TryParse(words[1], out _))
                 {
-                    error = "'" + words[1] + "' is not a key name (letters and digits, e.g. Escape, F11, Space)";
+                    error = "'" + words[1] + "' is not a key name the game reads (e.g. Escape, Enter, Space, F11, M, 7)";
                     return false;
                 }
                 command = new ScriptCommand(ScriptCommandKind.Key, lineNumber, name: words[1]);
@@ -217,14 +241,6 @@ public sealed class ScriptCommand
         if (seconds >= 0f && seconds <= MaxSeconds) return true;
         error = "SECONDS must be between 0 and " + MaxSeconds.ToString(CultureInfo.InvariantCulture) + ", not '" + word + "'";
         return false;
-    }
-
-    static bool IsKeyName(string word)
-    {
-        if (word.Length > 32) return false;
-        for (int i = 0; i < word.Length; i++)
-            if (!char.IsAsciiLetterOrDigit(word[i])) return false;
-        return true;
     }
 
     public override string ToString() => Kind switch

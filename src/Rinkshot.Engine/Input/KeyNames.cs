@@ -2,15 +2,15 @@ namespace Rinkshot.Engine.Input;
 
 /// <summary>
 /// The names scripts use for keys: the <see cref="Key"/>'s own name ignoring case ("Escape", "space",
-/// "F11", "m"), a bare digit for the digit keys, and "Esc", "Return", "Shift", "Ctrl", "Alt" for the
-/// usual ones.
+/// "F11", "m"), a bare digit for the digit keys, and "Esc", "Return", "Shift", "Ctrl", "Alt" for the usual
+/// ones. A script is checked against them before it runs, so a key the game cannot read stops it there.
 /// </summary>
 public static class KeyNames
 {
-    public static bool TryParse(string name, out Key key)
+    public static bool TryParse(string? name, out Key key)
     {
         key = Key.None;
-        if (string.IsNullOrEmpty(name)) return false;
+        if (string.IsNullOrEmpty(name) || name.Length > 32) return false;
         if (name.Length == 1 && name[0] >= '0' && name[0] <= '9')
         {
             key = Key.D0 + (name[0] - '0');

@@ -1,27 +1,20 @@
-using System.Text;
-using System.Text.Json;
+using System.Globalization;
 using Rinkshot.Engine.Core;
 
 namespace Rinkshot.Engine.Persistence;
-
-/// <summary>The store's file is held by another running copy of the game.</summary>
-public sealed class PrefsLockedException(string directory)
-    : Exception("another copy of Rinkshot is using " + directory + "; close it first")
-{
-    public string Directory { get; } = directory;
-}
 
 /// <summary>
 /// The preferences store: integer, float and text values under string keys. Each key holds one kind;
 /// reading it as another kind gives the default, as does reading an absent key. Nothing is ever deleted.
 /// Changes reach the disk at the end of the frame in which they happened (temporary file, flush to the
 /// device, rename over the old file), so a crash loses at most the frame in progress. A lock file keeps a
-/// second running copy out of the same directory.
+/// second running copy out of the same directory. The store knows no key's meaning; the game hands it
+/// the ranges its values must stay in (<see cref="SetIntRange"/>, <see cref="SetFloatRange"/>).
 /// </summary>
-public sealed class PrefsStore : IDisposable
+public sealed partial class PrefsStore : IDisposable
 {
     public const string FileName = "prefs.json";
-    const string LockName = "prefs.lock";
+    public const string LockName = "prefs.lock";
 
     enum Kind : byte { Int, Float, Text }
 
@@ -37,16 +30,17 @@ public sealed class PrefsStore : IDisposable
         public Entry(string v) { Kind = Kind.Text; Int = 0; Float = 0; Text = v; }
     }
 
+    readonly record struct IntRange(int Min, int Max);
+
+    readonly record struct FloatRange(float Min, float Max);
+
     readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
+    readonly Dictionary<string, IntRange> _intRanges = new(StringComparer.Ordinal);
+    readonly Dictionary<string, FloatRange> _floatRanges = new(StringComparer.Ordinal);
+    readonly HashSet<string> _clampReported = new(StringComparer.Ordinal);
     readonly Log? _log;
     FileStream? _lock;
     bool _dirty;
-    bool _lastWriteFailed;
-
-    // After a failed write the disk is left alone for this many flushes (a second of frames): a full or
-    // read-only disk would otherwise be written to, and garbage made, sixty times a second.
-    const int FlushesBetweenRetries = 60;
-    int _flushesToSkip;
 
     /// <summary>The file written, or null for a store kept in memory only.</summary>
     public string? FilePath { get; }
@@ -60,25 +54,60 @@ public sealed class PrefsStore : IDisposable
     public static PrefsStore InMemory() => new(null, null);
 
     /// <summary>
-    /// Opens (creating) the store in <paramref name="directory"/>. An unreadable or corrupt file is moved
-    /// aside as prefs.json.corrupt-TIMESTAMP with one warning, and the store starts empty.
+    /// Opens (creating) the store in <paramref name="directory"/>. A file that is not JSON is moved aside
+    /// as prefs.json.corrupt-TIMESTAMP with one warning and the store starts empty; a bad value drops its
+    /// key alone, with one line each (the file is copied aside first).
     /// </summary>
     /// <exception cref="PrefsLockedException">another running copy holds the directory.</exception>
+    /// <exception cref="PrefsUnusableException">the directory cannot be written, or prefs.json cannot be read; nothing was touched.</exception>
     public static PrefsStore Open(string directory, Log? log)
     {
-        Directory.CreateDirectory(directory);
-        var store = new PrefsStore(Path.Combine(directory, FileName), log);
         try
         {
-            store._lock = new FileStream(Path.Combine(directory, LockName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            Directory.CreateDirectory(directory);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new PrefsUnusableException("cannot use data directory " + directory + ": it cannot be created (" + FileErrors.Describe(e) + ")");
+        }
+        var store = new PrefsStore(Path.Combine(directory, FileName), log);
+        string lockPath = Path.Combine(directory, LockName);
+        try
+        {
+            store._lock = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e) when (IsHeldByAnother(e))
         {
             throw new PrefsLockedException(directory);
         }
-        store.LoadFile();
+        catch (UnauthorizedAccessException)
+        {
+            throw new PrefsUnusableException("cannot use data directory " + directory + ": no permission to create or open " + lockPath);
+        }
+        catch (IOException e)
+        {
+            // A read-only or full file system, a broken link: say what it is, not that someone holds it.
+            throw new PrefsUnusableException("cannot use data directory " + directory + ": cannot create or open " + lockPath + " (" + FileErrors.Describe(e) + ")");
+        }
+        try
+        {
+            store.LoadFile();
+        }
+        catch
+        {
+            store._lock.Dispose();
+            throw;
+        }
         return store;
     }
+
+    /// <summary>
+    /// The lock is taken with flock; a copy holding it makes the open fail with EWOULDBLOCK (EAGAIN, 11
+    /// on Linux, 35 on the BSDs), which .NET reports as a sharing violation. Windows reports sharing and
+    /// lock violations by their own codes.
+    /// </summary>
+    static bool IsHeldByAnother(IOException e)
+        => e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 
     /// <summary>$XDG_DATA_HOME/rinkshot, else ~/.local/share/rinkshot.</summary>
     public static string DefaultDirectory()
@@ -102,8 +131,18 @@ public sealed class PrefsStore : IDisposable
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
-    public void SetInt(string key, int value) => Set(key, new Entry(value));
-    public void SetFloat(string key, float value) => Set(key, new Entry(value));
+    public void SetInt(string key, int value)
+    {
+        if (_intRanges.Count > 0 && _intRanges.TryGetValue(key, out var range)) value = ClampInt(key, value, range);
+        Set(key, new Entry(value));
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        if (_floatRanges.Count > 0 && _floatRanges.TryGetValue(key, out var range)) value = ClampFloat(key, value, range);
+        Set(key, new Entry(value));
+    }
+
     public void SetString(string key, string value) => Set(key, new Entry(value ?? ""));
 
     void Set(string key, Entry entry)
@@ -118,165 +157,70 @@ public sealed class PrefsStore : IDisposable
     public bool IsDirty => _dirty;
     public int Count => _values.Count;
 
-    // ---- persistence --------------------------------------------------------------------------
+    // ---- ranges -------------------------------------------------------------------------------
 
-    /// <summary>Writes the file if anything changed since the last write; the host calls it at the end of every frame.</summary>
-    public void FlushIfDirty()
+    /// <summary>
+    /// Keeps the integer under <paramref name="key"/> within [<paramref name="min"/>, <paramref name="max"/>]:
+    /// the stored value is clamped now and every later write is, each key logged the first time only.
+    /// </summary>
+    public void SetIntRange(string key, int min, int max)
     {
-        if (!_dirty) return;
-        if (_flushesToSkip > 0)
-        {
-            _flushesToSkip--;
-            return;
-        }
-        Save();
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(min, max);
+        var range = new IntRange(min, max);
+        _intRanges[key] = range;
+        if (_values.TryGetValue(key, out var e) && e.Kind == Kind.Int) Set(key, new Entry(ClampInt(key, e.Int, range)));
     }
 
-    /// <summary>Writes the whole store now. A failed write is logged once and retried about a second of flushes later.</summary>
-    public void Save()
+    /// <summary>The same for a float; NaN becomes 0 (or the end of the range nearer to it) and infinities the range's ends.</summary>
+    public void SetFloatRange(string key, float min, float max)
     {
-        if (FilePath == null)
-        {
-            _dirty = false;
-            return;
-        }
-        var tmp = FilePath + ".tmp";
-        try
-        {
-            var bytes = Serialize();
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, FilePath, overwrite: true);
-            _dirty = false;
-            if (_lastWriteFailed) _log?.Write(LogLevel.Info, "preferences saved again to " + FilePath);
-            _lastWriteFailed = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (!_lastWriteFailed) _log?.Write(LogLevel.Error, "could not save preferences to " + FilePath + ": " + e.Message + " (will retry)");
-            _lastWriteFailed = true;
-            _flushesToSkip = FlushesBetweenRetries;
-        }
+        if (!float.IsFinite(min) || !float.IsFinite(max) || min > max) throw new ArgumentOutOfRangeException(nameof(max), "a float range needs finite ends, min <= max");
+        var range = new FloatRange(min, max);
+        _floatRanges[key] = range;
+        if (_values.TryGetValue(key, out var e) && e.Kind == Kind.Float) Set(key, new Entry(ClampFloat(key, e.Float, range)));
     }
 
-    byte[] Serialize()
+    int ClampInt(string key, int value, IntRange range)
     {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
-        {
-            WriteJson(w);
-        }
-        return ms.ToArray();
+        int min = range.Min, max = range.Max;
+        if (value >= min && value <= max) return value;
+        int clamped = value < min ? min : max;
+        ReportClamp(key, value.ToString(CultureInfo.InvariantCulture), min.ToString(CultureInfo.InvariantCulture),
+            max.ToString(CultureInfo.InvariantCulture), clamped.ToString(CultureInfo.InvariantCulture));
+        return clamped;
     }
 
-    /// <summary>The whole store as one JSON object: {"ints": {...}, "floats": {...}, "strings": {...}}, keys sorted.</summary>
-    public void WriteJson(Utf8JsonWriter w)
+    float ClampFloat(string key, float value, FloatRange range)
     {
-        var keys = new List<string>(_values.Keys);
-        keys.Sort(StringComparer.Ordinal);
-        w.WriteStartObject();
-        w.WriteNumber("version", 1);
-        w.WriteStartObject("ints");
-        foreach (var k in keys) if (_values[k].Kind == Kind.Int) w.WriteNumber(k, _values[k].Int);
-        w.WriteEndObject();
-        w.WriteStartObject("floats");
-        foreach (var k in keys)
-        {
-            var e = _values[k];
-            if (e.Kind != Kind.Float) continue;
-            if (float.IsFinite(e.Float)) w.WriteNumber(k, e.Float);
-            else w.WriteString(k, e.Float.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        }
-        w.WriteEndObject();
-        w.WriteStartObject("strings");
-        foreach (var k in keys) if (_values[k].Kind == Kind.Text) w.WriteString(k, _values[k].Text);
-        w.WriteEndObject();
-        w.WriteEndObject();
+        if (value >= range.Min && value <= range.Max) return value;
+        float clamped = float.IsNaN(value) ? Math.Clamp(0f, range.Min, range.Max) : value < range.Min ? range.Min : range.Max;
+        ReportClamp(key, value.ToString(CultureInfo.InvariantCulture), range.Min.ToString(CultureInfo.InvariantCulture),
+            range.Max.ToString(CultureInfo.InvariantCulture), clamped.ToString(CultureInfo.InvariantCulture));
+        return clamped;
     }
 
-    void LoadFile()
+    void ReportClamp(string key, string value, string min, string max, string clamped)
     {
-        if (FilePath == null || !File.Exists(FilePath)) return;
-        try
-        {
-            var bytes = File.ReadAllBytes(FilePath);
-            Parse(bytes);
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or IOException or UnauthorizedAccessException or InvalidOperationException or DecoderFallbackException)
-        {
-            _values.Clear();
-            string aside = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            string moved;
-            try
-            {
-                File.Move(FilePath, aside, overwrite: false);
-                moved = "moved it to " + aside;
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                moved = "could not move it aside (" + moveError.Message + ")";
-            }
-            _log?.Write(LogLevel.Warning, "preferences file " + FilePath + " is unreadable (" + e.Message + "); " + moved + " and started with empty progress");
-        }
+        if (_clampReported.Add(key))
+            _log?.Write(LogLevel.Warning, "preferences: " + Printable(key) + " = " + value + " is outside " + min + " to " + max + "; using " + clamped);
     }
 
-    void Parse(byte[] bytes)
+    /// <summary>Keys and values from a file go into log lines: one short line of visible characters.</summary>
+    static string Printable(string s, bool quoted = true)
     {
-        using var doc = JsonDocument.Parse(bytes);
-        var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
-        foreach (var section in root.EnumerateObject())
-        {
-            switch (section.Name)
-            {
-                case "version":
-                    if (section.Value.ValueKind != JsonValueKind.Number) throw new InvalidDataException("'version' is not a number");
-                    break;
-                case "ints":
-                    foreach (var p in Members(section))
-                    {
-                        if (!p.Value.TryGetInt32(out int v)) throw new InvalidDataException("ints." + p.Name + " is not a 32-bit integer");
-                        _values[p.Name] = new Entry(v);
-                    }
-                    break;
-                case "floats":
-                    foreach (var p in Members(section))
-                    {
-                        float f;
-                        if (p.Value.ValueKind == JsonValueKind.String)
-                        {
-                            if (!float.TryParse(p.Value.GetString(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out f))
-                                throw new InvalidDataException("floats." + p.Name + " is not a number");
-                        }
-                        else if (!p.Value.TryGetSingle(out f)) throw new InvalidDataException("floats." + p.Name + " is not a number");
-                        _values[p.Name] = new Entry(f);
-                    }
-                    break;
-                case "strings":
-                    foreach (var p in Members(section))
-                    {
-                        if (p.Value.ValueKind != JsonValueKind.String) throw new InvalidDataException("strings." + p.Name + " is not text");
-                        _values[p.Name] = new Entry(p.Value.GetString()!);
-                    }
-                    break;
-                default:
-                    throw new InvalidDataException("unknown section '" + section.Name + "'");
-            }
-        }
+        int n = Math.Min(s.Length, PrintableLength);
+        var chars = new char[n];
+        for (int i = 0; i < n; i++) chars[i] = s[i] is >= ' ' and <= '~' ? s[i] : '?';
+        string text = new string(chars) + (s.Length > PrintableLength ? "..." : "");
+        return quoted ? "\"" + text + "\"" : text;
     }
 
-    static JsonElement.ObjectEnumerator Members(JsonProperty section)
-    {
-        if (section.Value.ValueKind != JsonValueKind.Object) throw new InvalidDataException("'" + section.Name + "' is not an object");
-        return section.Value.EnumerateObject();
-    }
+    const int PrintableLength = 80;
 
     public void Dispose()
     {
-        FlushIfDirty();
+        // The last chance to save: tried now, however recently a write failed.
+        if (_dirty) Save();
         _lock?.Dispose();
         _lock = null;
     }

@@ -114,6 +114,7 @@ public sealed partial class PhysicsWorld
 
     void PrepareColliders(float h)
     {
+        int synced = 0;
         for (int i = 0; i < _colliderCount; i++)
         {
             var c = _colliders[i];
@@ -121,6 +122,7 @@ public sealed partial class PhysicsWorld
             int version = t.Version;
             bool moved = version != c.SeenVersion;
             bool attached = false;
+            if (moved || c.Following || c.ParamsVersion != c.SeenParams) synced++;
             if (moved || c.SeenStructure != StructureVersion || c.HostBody == null)
             {
                 var owner = c.FindOwner();
@@ -144,6 +146,7 @@ public sealed partial class PhysicsWorld
             }
             c.SeenVersion = version;
         }
+        CollidersSyncedLastStep = synced;
     }
 
     void FinishBodies()
@@ -208,32 +211,65 @@ public sealed partial class PhysicsWorld
             c.SeenParams = c.ParamsVersion;
             return false;
         }
+        // Jitter2's broadphase throws when it is handed a box too large for its tree (sizes near 1e15),
+        // and that would stop the frame: such a shape stays out, as a shape that cannot be built does.
+        var bounds = c.Bounds;
+        if (!WithinReach(bounds))
+        {
+            Log.Warning(c.GetType().Name + " on '" + c.SafeName + "': its bounds (centre " + bounds.Center + ", size " + bounds.Size
+                + ") reach beyond " + MaxReach + " units; it takes no part in physics until changed");
+            return Refuse(c);
+        }
         c.Broken = false;
         StoreGeometry(c, pos, rot, scale);
 
-        if (c.Owner != null)
+        try
         {
-            var body = c.Owner.Body!;
-            body.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
-            c.Owner.AddAttached(c);
-            c.HostBody = body;
+            if (c.Owner != null)
+            {
+                var body = c.Owner.Body!;
+                body.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
+                c.Owner.AddAttached(c);
+                c.HostBody = body;
+            }
+            else
+            {
+                var t = c.Transform;
+                var body = _world.CreateRigidBody();
+                body.Tag = c;
+                body.Position = JitterMath.ToJ(t.Position);
+                body.Orientation = JitterMath.ToJ(t.Rotation);
+                body.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
+                body.MotionType = MotionType.Static;
+                c.StaticBody = body;
+                c.HostBody = body;
+                c.Following = false;
+                ApplyStaticMaterial(c);
+            }
         }
-        else
+        catch (ArgumentException e)
         {
-            var t = c.Transform;
-            var body = _world.CreateRigidBody();
-            body.Tag = c;
-            body.Position = JitterMath.ToJ(t.Position);
-            body.Orientation = JitterMath.ToJ(t.Rotation);
-            body.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
-            body.MotionType = MotionType.Static;
-            c.StaticBody = body;
-            c.HostBody = body;
-            c.Following = false;
-            ApplyStaticMaterial(c);
+            Log.Warning(c.GetType().Name + " on '" + c.SafeName + "': Jitter2 refused its shape (" + e.Message + "); it takes no part in physics until changed");
+            return Refuse(c);
         }
         c.AttachStep = NextSimulatedStep;
         return true;
+    }
+
+    /// <summary>Farther than any scene of ours reaches, and far below where float positions stop meaning anything.</summary>
+    public const float MaxReach = 1e6f;
+
+    static bool WithinReach(in Bounds b)
+    {
+        var max = Vector3.Abs(b.Center) + b.Extents;
+        return float.IsFinite(max.X) && float.IsFinite(max.Y) && float.IsFinite(max.Z) && max.X <= MaxReach && max.Y <= MaxReach && max.Z <= MaxReach;
+    }
+
+    static bool Refuse(Collider c)
+    {
+        c.Broken = true;
+        c.SeenParams = c.ParamsVersion;
+        return false;
     }
 
     void DetachShape(Collider c)

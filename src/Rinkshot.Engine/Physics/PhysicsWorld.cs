@@ -95,6 +95,12 @@ public sealed partial class PhysicsWorld : IEngineSystem, IHostAware, IDisposabl
     /// </summary>
     internal long StepAllocatedBytes;
 
+    /// <summary>
+    /// Colliders the last step brought up to date with their transform or settings (moved, resized, or
+    /// following as a kinematic body); one that has not changed costs only a version check.
+    /// </summary>
+    public int CollidersSyncedLastStep { get; private set; }
+
     /// <summary>Pairs of colliders in contact, or inside a trigger, after the last step.</summary>
     public int ContactPairCount => _tracker.PairCount;
 

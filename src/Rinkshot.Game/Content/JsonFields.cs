@@ -5,7 +5,8 @@ using System.Text.Json;
 /// <summary>
 /// Strict reading of one JSON object of a level file: it refuses fields it was not told about and
 /// fields given twice, and every read names its JSON path in the error. Numbers must be finite and fit
-/// a 32-bit float; integers must be whole numbers; vectors are arrays of exactly three numbers.
+/// a 32-bit float; integers must be whole numbers; vectors are arrays of exactly three numbers; lists
+/// and names have a length limit. Text from the file is echoed in errors only in part, escaped.
 /// </summary>
 sealed class JsonFields
 {
@@ -21,9 +22,10 @@ sealed class JsonFields
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var property in element.EnumerateObject())
         {
-            if (Array.IndexOf(allowed, property.Name) < 0)
-                throw Fail(Child(property.Name), "unknown field (expected one of: " + string.Join(", ", allowed) + ")");
-            if (!seen.Add(property.Name)) throw Fail(Child(property.Name), "the field is given twice");
+            string name = PropertyName(property, path);
+            if (Array.IndexOf(allowed, name) < 0)
+                throw Fail(Child(Echo(name)), "unknown field (expected one of: " + string.Join(", ", allowed) + ")");
+            if (!seen.Add(name)) throw Fail(Child(name), "the field is given twice");
         }
     }
 
@@ -69,23 +71,28 @@ sealed class JsonFields
         throw Fail(Child(name), "expected true or false, found " + Describe(e));
     }
 
-    public string String(string name, string fallback)
+    public string String(string name, string fallback, int maxLength = MaxNameLength)
     {
         if (!TryGet(name, out var e)) return fallback;
-        return ToName(e, Child(name));
+        return ToName(e, Child(name), maxLength);
     }
 
     public Vector3 Vector(string name) => ToVector(Required(name), Child(name));
 
     public Vector3 Vector(string name, Vector3 fallback) => TryGet(name, out var e) ? ToVector(e, Child(name)) : fallback;
 
-    /// <summary>An optional array (absent reads as empty), each element handed to <paramref name="read"/> with its path.</summary>
-    public List<T> List<T>(string name, Func<JsonElement, string, T> read)
+    /// <summary>
+    /// An optional array (absent reads as empty) of at most <paramref name="max"/> elements, each handed to
+    /// <paramref name="read"/> with its path. The count is checked first, so a list of a million is refused
+    /// before any of it is read.
+    /// </summary>
+    public List<T> List<T>(string name, Func<JsonElement, string, T> read, int max)
     {
         var list = new List<T>();
         if (!TryGet(name, out var e)) return list;
         string path = Child(name);
         if (e.ValueKind != JsonValueKind.Array) throw Fail(path, "expected an array, found " + Describe(e));
+        if (e.GetArrayLength() > max) throw Fail(path, "at most " + max + " fit here, found " + e.GetArrayLength());
         int i = 0;
         foreach (var item in e.EnumerateArray()) list.Add(read(item, path + "[" + i++ + "]"));
         return list;
@@ -106,7 +113,7 @@ sealed class JsonFields
     {
         if (e.ValueKind != JsonValueKind.Number) throw Fail(path, "expected a number, found " + Describe(e));
         double d = e.GetDouble();
-        if (!double.IsFinite(d) || Math.Abs(d) > float.MaxValue) throw Fail(path, "the number " + e.GetRawText() + " is out of range");
+        if (!double.IsFinite(d) || Math.Abs(d) > float.MaxValue) throw Fail(path, "the number " + Echo(e.GetRawText()) + " is out of range");
         float f = (float)d;
         if (f < min || f > max) throw Fail(path, RangeText(f, min, max));
         return f;
@@ -115,7 +122,7 @@ sealed class JsonFields
     public static int ToInt(JsonElement e, string path, int min, int max)
     {
         if (e.ValueKind != JsonValueKind.Number) throw Fail(path, "expected a whole number, found " + Describe(e));
-        if (!e.TryGetInt32(out int i)) throw Fail(path, "expected a whole number, found " + e.GetRawText());
+        if (!e.TryGetInt32(out int i)) throw Fail(path, "expected a whole number, found " + Echo(e.GetRawText()));
         if (i < min || i > max) throw Fail(path, RangeText(i, min, max));
         return i;
     }
@@ -127,12 +134,21 @@ sealed class JsonFields
         return new Vector3(ToFloat(e[0], path + "[0]"), ToFloat(e[1], path + "[1]"), ToFloat(e[2], path + "[2]"));
     }
 
+    /// <summary>Object names: no name of ours comes near it, and a name is shown and logged.</summary>
+    public const int MaxNameLength = 64;
+
+    /// <summary>Text from a file is echoed in an error up to this many characters.</summary>
+    const int EchoLength = 40;
+
+    public static string ToName(JsonElement e, string path) => ToName(e, path, MaxNameLength);
+
     /// <summary>A non-empty string without surrounding blanks: object names key stored flags, so they must read back exactly.</summary>
-    public static string ToName(JsonElement e, string path)
+    public static string ToName(JsonElement e, string path, int maxLength)
     {
         if (e.ValueKind != JsonValueKind.String) throw Fail(path, "expected a string, found " + Describe(e));
-        string s = e.GetString()!;
+        string s = Text(e, path);
         if (s.Length == 0) throw Fail(path, "must not be empty");
+        if (s.Length > maxLength) throw Fail(path, "must be at most " + maxLength + " characters, found " + s.Length);
         if (s.Trim() != s) throw Fail(path, "must not begin or end with a blank");
         return s;
     }
@@ -140,10 +156,42 @@ sealed class JsonFields
     static int ToWord(JsonElement e, string path, string[] words)
     {
         if (e.ValueKind != JsonValueKind.String) throw Fail(path, "expected one of " + Quoted(words) + ", found " + Describe(e));
-        int i = Array.IndexOf(words, e.GetString());
-        if (i < 0) throw Fail(path, "\"" + e.GetString() + "\" is not one of " + Quoted(words));
+        string s = Text(e, path);
+        int i = Array.IndexOf(words, s);
+        if (i < 0) throw Fail(path, "\"" + Echo(s) + "\" is not one of " + Quoted(words));
         return i;
     }
+
+    /// <summary>
+    /// A string's value. JSON may spell a lone surrogate ("\\ud800"), which .NET will not turn into a
+    /// string: that is the file's fault, and said as such at its place.
+    /// </summary>
+    static string Text(JsonElement e, string path)
+    {
+        try
+        {
+            return e.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw Fail(path, "the text " + Echo(e.GetRawText()) + " holds a lone surrogate, which is not text");
+        }
+    }
+
+    static string PropertyName(JsonProperty property, string path)
+    {
+        try
+        {
+            return property.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            throw Fail(path, "a field name holds a lone surrogate, which is not text");
+        }
+    }
+
+    /// <summary>At most <see cref="EchoLength"/> characters of file text, for an error line.</summary>
+    public static string Echo(string s) => s.Length <= EchoLength ? s : s[..EchoLength] + "... (" + s.Length + " characters)";
 
     public static LevelFormatException Fail(string path, string reason) => new(path, reason);
 
@@ -170,8 +218,8 @@ sealed class JsonFields
     {
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "an array of " + e.GetArrayLength(),
-        JsonValueKind.String => "the string \"" + e.GetString() + "\"",
-        JsonValueKind.Number => "the number " + e.GetRawText(),
+        JsonValueKind.String => "the string " + Echo(e.GetRawText()),
+        JsonValueKind.Number => "the number " + Echo(e.GetRawText()),
         JsonValueKind.True => "true",
         JsonValueKind.False => "false",
         JsonValueKind.Null => "null",

@@ -49,10 +49,11 @@ public static partial class LevelLoader
             throw JsonFields.Fail(f.Child("position"), "the puck lies " + JsonFields.Num(Vector3.Distance(puck.Position, shooter.Position))
                 + " from the shooter's feet; the blade reaches " + JsonFields.Num(BladeReach));
         puck.Start = f.Vector("start", puck.Position);
+        CheckInReach(puck.Start, f.Child("start"));
         if (Vector3.Distance(puck.Start, puck.Position) > StartReach)
             throw JsonFields.Fail(f.Child("start"), "the path must start at the puck (within " + JsonFields.Num(StartReach) + ")");
-        puck.Middle = f.Vector("middle");
-        puck.Last = f.Vector("last");
+        puck.Middle = InReach(f, "middle");
+        puck.Last = InReach(f, "last");
         if (!(puck.Last.Z > puck.Start.Z) || !(puck.Middle.Z > puck.Start.Z))
             throw JsonFields.Fail(f.Child(puck.Middle.Z > puck.Start.Z ? "last" : "middle"), "the path must run forward from its start, toward +Z");
         puck.Min = f.Float("min", -Puck.BendLimit, Puck.BendLimit);
@@ -74,8 +75,8 @@ public static partial class LevelLoader
         var f = new JsonFields(e, path, "position", "lookAt", "fieldOfView");
         var camera = new CameraRigData
         {
-            Position = f.Vector("position"),
-            LookAt = f.Vector("lookAt"),
+            Position = InReach(f, "position"),
+            LookAt = InReach(f, "lookAt"),
             FieldOfView = f.Float("fieldOfView", 55f, 20f, 100f),
         };
         if (camera.Position.Y <= 0f) throw JsonFields.Fail(f.Child("position") + "[1]", "the camera must stand above the ice (y > 0)");
@@ -91,14 +92,14 @@ public static partial class LevelLoader
             Position = OnIce(f, "position"),
             Yaw = Yaw(f, "yaw"),
             Zones = f.Bool("zones", true),
-            BackWalls = f.List("backWalls", ReadBox),
+            BackWalls = f.List("backWalls", ReadBox, MaxBackWalls),
         };
     }
 
     static BoxData ReadBox(JsonElement e, string path)
     {
         var f = new JsonFields(e, path, "position", "size");
-        return new BoxData { Position = f.Vector("position"), Size = PositiveSize(f, "size", null) };
+        return new BoxData { Position = InReach(f, "position"), Size = PositiveSize(f, "size", null) };
     }
 
     static KeeperData ReadKeeper(JsonElement e, string path)
@@ -163,7 +164,7 @@ public static partial class LevelLoader
         {
             Position = OnIce(f, "position"),
             Yaw = Yaw(f, "yaw"),
-            TurnOn = f.List("turnOn", JsonFields.ToName),
+            TurnOn = f.List("turnOn", JsonFields.ToName, MaxTurnOn),
             MoveObject = JsonFields.ToName(f.Required("moveObject"), f.Child("moveObject")),
             MoveTo = OnIce(f, "moveTo"),
             Duration = f.Float("duration", 0.8f, 0.05f, 10f),
@@ -205,6 +206,7 @@ public static partial class LevelLoader
         string path = f.Child(name);
         if (e.ValueKind != JsonValueKind.Array) throw JsonFields.Fail(path, "expected an array of x values, found " + JsonFields.Describe(e));
         if (e.GetArrayLength() == 0) throw JsonFields.Fail(path, "needs at least one x value to walk to");
+        if (e.GetArrayLength() > MaxWalkPositions) throw JsonFields.Fail(path, "at most " + MaxWalkPositions + " fit here, found " + e.GetArrayLength());
         var xs = new float[e.GetArrayLength()];
         for (int i = 0; i < xs.Length; i++)
             xs[i] = JsonFields.ToFloat(e[i], path + "[" + i + "]", -RinkBuilder.HalfWidth + 0.01f, RinkBuilder.HalfWidth - 0.01f);
@@ -218,6 +220,11 @@ public static partial class LevelLoader
         if (size.X <= 0f) throw JsonFields.Fail(path + "[0]", "a size must be greater than 0, found " + JsonFields.Num(size.X));
         if (size.Y <= 0f) throw JsonFields.Fail(path + "[1]", "a size must be greater than 0, found " + JsonFields.Num(size.Y));
         if (size.Z <= 0f) throw JsonFields.Fail(path + "[2]", "a size must be greater than 0, found " + JsonFields.Num(size.Z));
+        for (int i = 0; i < 3; i++)
+        {
+            float v = i == 0 ? size.X : i == 1 ? size.Y : size.Z;
+            if (v > MaxSize) throw JsonFields.Fail(path + "[" + i + "]", "a size must be at most " + JsonFields.Num(MaxSize) + " (the rink's length), found " + JsonFields.Num(v));
+        }
         return size;
     }
 

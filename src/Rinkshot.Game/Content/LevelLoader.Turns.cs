@@ -39,7 +39,7 @@ public static partial class LevelLoader
         f.Forbid("subLevels", noSubLevels);
         f.Forbid("aiMin", noSubLevels);
         f.Forbid("aiMax", noSubLevels);
-        var level = new LevelFile { Kind = kind, Title = f.String("title", "") };
+        var level = new LevelFile { Kind = kind, Title = f.String("title", "", MaxTitleLength) };
         if (f.TryGet("rink", out var rink)) level.Rink = ReadRink(rink, f.Child("rink"));
         level.Hints = ReadHints(f);
 
@@ -51,11 +51,12 @@ public static partial class LevelLoader
         // A challenge is won by a goal, so it needs one; a bonus level is played for its coins.
         if (kind == LevelKind.Challenge) turns.Goal = ReadGoal(f.Required("goal"), f.Child("goal"));
         else if (f.TryGet("goal", out var goal)) turns.Goal = ReadGoal(goal, f.Child("goal"));
-        turns.Obstacles = f.List("obstacles", ReadSpecialPuckObstacle);
-        turns.Snowmen = f.List("snowmen", ReadPassableSnowman);
+        turns.Obstacles = f.List("obstacles", ReadSpecialPuckObstacle, MaxObstacles);
+        turns.Snowmen = f.List("snowmen", ReadPassableSnowman, MaxSnowmen);
         var names = new PickupNames();
-        turns.Coins = f.List("coins", (c, p) => ReadPickup(c, p, "Coin", names));
+        turns.Coins = f.List("coins", (c, p) => ReadPickup(c, p, "Coin", names), MaxCoins);
         NameUnnamed(new SubLevelData { Obstacles = turns.Obstacles, Snowmen = turns.Snowmen });
+        if (turns.Goal != null) CheckGoalClearOfPuck(turns.Goal, turns.Puck, f.Child("goal") + ".position", "the rig's puck");
 
         if (kind == LevelKind.Challenge)
         {
@@ -83,9 +84,10 @@ public static partial class LevelLoader
     /// <summary>The special puck breaks a snowman only by passing into it, so every snowman here lets it through.</summary>
     static SnowmanData ReadPassableSnowman(JsonElement e, string path)
     {
-        if (e.ValueKind == JsonValueKind.Object && e.TryGetProperty("solid", out _))
-            throw JsonFields.Fail(path + ".solid", "the special puck passes through every snowman it breaks; a bonus or challenge level sets no solid");
+        // Read first: it checks the field names, and asking for one by name fails on a name that is no text.
         var snowman = ReadSnowman(e, path);
+        if (e.TryGetProperty("solid", out _))
+            throw JsonFields.Fail(path + ".solid", "the special puck passes through every snowman it breaks; a bonus or challenge level sets no solid");
         snowman.Solid = false;
         return snowman;
     }

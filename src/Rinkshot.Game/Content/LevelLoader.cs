@@ -1,10 +1,12 @@
+using System.Text;
 using System.Text.Json;
 
 /// <summary>
 /// Reads level files strictly (the format is in docs/levels.md). An unknown field, a missing required
-/// field, a value of the wrong type or an impossible value gives one error line,
+/// field, a value of the wrong type, an impossible value or a list past its limit gives one error line,
 /// "FILE: JSON-PATH: REASON", for the first fault found; nothing is thrown out of the loader and a
-/// faulty file yields no level at all, never half of one.
+/// faulty file yields no level at all, never half of one. Only a regular file of at most
+/// <see cref="MaxFileBytes"/> is read.
 /// </summary>
 public static partial class LevelLoader
 {
@@ -20,17 +22,40 @@ public static partial class LevelLoader
     public static LevelLoadResult LoadFile(string path)
     {
         string fileName = Path.GetFileName(path);
+        byte[] bytes;
+        string problem;
+        FileReadOutcome outcome;
+        try
+        {
+            outcome = RegularFile.TryRead(path, MaxFileBytes, out bytes, out problem);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException)
+        {
+            return Failed(fileName, "$", "the file cannot be read (" + e.Message + ")");
+        }
+        switch (outcome)
+        {
+            case FileReadOutcome.Missing: return Failed(fileName, "$", "the file cannot be read (there is no such file)");
+            case FileReadOutcome.NotRegular:
+            case FileReadOutcome.TooLarge:
+            case FileReadOutcome.Unreadable: return Failed(fileName, "$", "the file cannot be read (" + problem + ")");
+        }
         string json;
         try
         {
-            json = File.ReadAllText(path);
+            json = StrictUtf8.GetString(bytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (DecoderFallbackException e)
         {
-            return LevelLoadResult.Failed(fileName + ": $: the file cannot be read (" + e.Message + ")");
+            return Failed(fileName, "$", "not UTF-8 text (a bad byte at offset " + e.Index + ")");
         }
+        if (json.Length > 0 && json[0] == '\uFEFF') json = json[1..];
         return Parse(json, fileName);
     }
+
+    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    static LevelLoadResult Failed(string fileName, string path, string reason) => LevelLoadResult.Failed(OneLine(fileName + ": " + path + ": " + reason));
 
     /// <summary>Reads a level from JSON text; <paramref name="fileName"/> only names it in the error.</summary>
     public static LevelLoadResult Parse(string json, string fileName)
@@ -46,16 +71,16 @@ public static partial class LevelLoader
         {
             // The reader counts from 0; editors count from 1.
             string where = e.LineNumber is long line ? " at line " + (line + 1) + ", column " + ((e.BytePositionInLine ?? 0) + 1) : "";
-            return LevelLoadResult.Failed(fileName + ": $: not valid JSON" + where + " (" + FirstSentence(e.Message) + ")");
+            return Failed(fileName, "$", "not valid JSON" + where + " (" + FirstSentence(e.Message) + ")");
         }
         catch (LevelFormatException e)
         {
-            return LevelLoadResult.Failed(fileName + ": " + e.Path + ": " + e.Reason);
+            return Failed(fileName, e.Path, e.Reason);
         }
         catch (Exception e)
         {
             // Not a content fault: the loader itself is wrong. Still one line, still no crash.
-            return LevelLoadResult.Failed(fileName + ": $: the level could not be read (" + e.GetType().Name + ": " + e.Message + ")");
+            return Failed(fileName, "$", "the level could not be read (" + e.GetType().Name + ": " + e.Message + ")");
         }
     }
 
@@ -74,7 +99,7 @@ public static partial class LevelLoader
         // The keeper's dive index must be a path point the puck reaches.
         var level = new LevelFile
         {
-            Title = f.String("title", ""),
+            Title = f.String("title", "", MaxTitleLength),
             AiMin = f.Int("aiMin", 8, 1, Puck.PathPoints - 1),
         };
         level.AiMax = f.Int("aiMax", Math.Max(16, level.AiMin + 1), 2, Puck.PathPoints);
@@ -92,6 +117,7 @@ public static partial class LevelLoader
         var names = new PickupNames();
         for (int i = 0; i < count; i++) level.SubLevels.Add(ReadSubLevel(subLevels[i], path + "[" + i + "]", names));
         CheckHandovers(level, path);
+        CheckGoalsClearOfPucks(level, path);
         return level;
     }
 
@@ -104,8 +130,8 @@ public static partial class LevelLoader
             if (hint.Length > MaxHintLength)
                 throw JsonFields.Fail(p, "a hint must fit the hint bar: at most " + MaxHintLength + " characters, found " + hint.Length);
             return hint;
-        });
-        if (f.Has("hints") && (hints.Count == 0 || hints.Count > MaxHints))
+        }, MaxHints);
+        if (f.Has("hints") && hints.Count == 0)
             throw JsonFields.Fail(f.Child("hints"), "give 1 to " + MaxHints + " hints, found " + hints.Count);
         return hints;
     }
@@ -122,19 +148,21 @@ public static partial class LevelLoader
         sub.Camera = ReadCamera(f.Required("camera"), f.Child("camera"));
         if (f.TryGet("goal", out var goal)) sub.Goal = ReadGoal(goal, f.Child("goal"));
         if (f.TryGet("missWall", out var miss)) sub.MissWall = ReadBox(miss, f.Child("missWall"));
-        sub.Keepers = f.List("keepers", ReadKeeper);
+        sub.Keepers = f.List("keepers", ReadKeeper, MaxKeepers);
         CheckOneDivingKeeper(sub.Keepers, f.Child("keepers"));
-        sub.Obstacles = f.List("obstacles", ReadObstacle);
-        sub.Snowmen = f.List("snowmen", ReadSnowman);
-        sub.Trees = f.List("trees", ReadTree);
-        sub.Portals = f.List("portals", ReadPortal);
-        sub.SecondSkaters = f.List("secondSkaters", ReadSecondSkater);
-        sub.Coins = f.List("coins", (c, p) => ReadPickup(c, p, "Coin", names));
-        sub.Keys = f.List("keys", (k, p) => ReadPickup(k, p, "Key", names));
-        sub.PassRigs = f.List("passRigs", ReadPassRig);
+        sub.Obstacles = f.List("obstacles", ReadObstacle, MaxObstacles);
+        CheckRotators(sub.Obstacles, f.Child("obstacles"));
+        sub.Snowmen = f.List("snowmen", ReadSnowman, MaxSnowmen);
+        sub.Trees = f.List("trees", ReadTree, MaxTrees);
+        sub.Portals = f.List("portals", ReadPortal, MaxPortals);
+        sub.SecondSkaters = f.List("secondSkaters", ReadSecondSkater, MaxSecondSkaters);
+        sub.Coins = f.List("coins", (c, p) => ReadPickup(c, p, "Coin", names), MaxCoins);
+        sub.Keys = f.List("keys", (k, p) => ReadPickup(k, p, "Key", names), MaxKeys);
+        sub.PassRigs = f.List("passRigs", ReadPassRig, MaxPassRigs);
         NameUnnamed(sub);
         if (sub.Goal == null && sub.SecondSkaters.Count == 0)
             throw JsonFields.Fail(path, "neither a goal nor a second skater: this position cannot be won");
+        CheckVolumesClearOfPuck(sub, path);
         return sub;
     }
 

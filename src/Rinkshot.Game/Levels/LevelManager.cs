@@ -68,6 +68,9 @@ public class LevelManager : Behaviour
     public IEnumerator<Wait> Move_Next()
     {
         ShowMark(current_index, DoneMark);
+        // A done slot is no longer the current one: left on, its ring made every slot look current.
+        ShowMark(current_index, CurrentMark, false);
+        if (UIManager.Instance.Exists()) UIManager.Instance.ShowLevelProgress(current_index + 1, Total_index);
         if (isScndplayer) StartPassGlide();
         yield return Wait.Seconds(PassGlideSeconds);
 
@@ -212,13 +215,13 @@ public class LevelManager : Behaviour
         return false;
     }
 
-    /// <summary>Shows one mark of an indicator slot; a slot the indicator does not have is skipped.</summary>
-    static void ShowMark(int slot, int mark)
+    /// <summary>Shows (or hides) one mark of an indicator slot; a slot the indicator does not have is skipped.</summary>
+    static void ShowMark(int slot, int mark, bool shown = true)
     {
         if (!UIManager.Instance.Exists()) return;
         var indicator = UIManager.Instance.subLevelIndicator;
         if (indicator == null || slot < 0 || slot >= indicator.ChildCount) return;
         var slotTransform = indicator.GetChild(slot);
-        if (mark < slotTransform.ChildCount) slotTransform.GetChild(mark).SceneObject.SetActive(true);
+        if (mark < slotTransform.ChildCount) slotTransform.GetChild(mark).SceneObject.SetActive(shown);
     }
 }

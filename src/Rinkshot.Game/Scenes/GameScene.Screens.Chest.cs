@@ -66,7 +66,7 @@ public static partial class GameScene
                 });
         });
         reward.GetKeyBtn = getKeys.SceneObject;
-        var next = WideButton(screen, "noThanks", "CONTINUE", ScreenPalette.Amber, 1810f, UiIcons.Arrow, 600f, 140f);
+        var next = WideButton(screen, "noThanks", "CONTINUE", ScreenPalette.Amber, 1810f, UiIcons.Next, 600f, 140f);
         next.OnClick.AddListener(reward.OnNext);
         reward.noThanks = next.SceneObject;
         getKeys.SceneObject.SetActive(false);

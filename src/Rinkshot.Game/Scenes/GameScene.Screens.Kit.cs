@@ -51,9 +51,22 @@ public static partial class GameScene
         return label;
     }
 
+    /// <summary>
+    /// Text drawn straight over the rink: a dark outline and drop shadow keep light type readable on the
+    /// white ice as well as on the dark stands.
+    /// </summary>
+    static TextLabel OverIce(TextLabel label)
+    {
+        label.OutlineColor = ScreenPalette.NavyDeep;
+        label.OutlineWidth = MathF.Max(3f, label.FontSize * 0.09f);
+        label.ShadowColor = ScreenPalette.Shadow;
+        label.ShadowOffset = new Vector2(0f, label.FontSize * 0.08f);
+        return label;
+    }
+
     static Image Icon(SceneObject parent, string name, string icon, Vector4 color, float x, float y, float size)
     {
-        var image = UiFactory.CreateImage(name, parent, color, Sprite.Icon(icon));
+        var image = UiFactory.CreateImage(name, parent, UiIcons.OwnColours(icon) ? UiColor.White : color, Sprite.Icon(icon));
         image.RaycastTarget = false;
         image.PreserveAspect = true;
         At(image, x, y, size, size);

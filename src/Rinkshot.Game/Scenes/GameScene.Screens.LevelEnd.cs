@@ -124,7 +124,7 @@ public static partial class GameScene
         At(badge, 0f, 800f, 260f, 260f);
         Icon(badge.SceneObject, "failIcon", UiIcons.Close, ScreenPalette.Ice, 0f, 130f, 140f);
 
-        var retry = WideButton(fail, "restartButton", "RETRY", ScreenPalette.Amber, 1150f, UiIcons.Arrow);
+        var retry = WideButton(fail, "restartButton", "RETRY", ScreenPalette.Amber, 1150f, UiIcons.Retry);
         BindGame(retry, g => g.RestartGame());
         var skip = WideButton(fail, "skipAdButtonAfterFail", "SKIP LEVEL", ScreenPalette.Blue, 1370f, UiIcons.Play, captionColor: ScreenPalette.Ice);
         BindGame(skip, g => g.SkipLevelAfterFail());

@@ -101,7 +101,7 @@ public static partial class GameScene
     static void ChainButton(SceneObject card, UIManager ui, string name, string caption, float x, Action<UIManager> operation)
     {
         bool back = caption == "BACK";
-        var button = WideButton(card, name, caption, back ? ScreenPalette.Blue : ScreenPalette.Amber, 735f, back ? UiIcons.ArrowLeft : UiIcons.Arrow, 380f, 130f, back ? ScreenPalette.Ice : null);
+        var button = WideButton(card, name, caption, back ? ScreenPalette.Blue : ScreenPalette.Amber, 735f, back ? UiIcons.Back : UiIcons.Next, 380f, 130f, back ? ScreenPalette.Ice : null);
         ShiftX(button, x);
         Bind(button, operation, ui);
     }

@@ -72,7 +72,7 @@ public static partial class GameScene
             rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, current ? ShopManager.TabRestY - ShopManager.TabRaise : ShopManager.TabRestY);
         }
         shop.Shop_Mat = stands.TabMaterials[FirstShopTab];
-        Bind(WideButton(screen, "shopExitButton", "BACK", ScreenPalette.Blue, 1830f, UiIcons.Arrow, 420f, 130f, ScreenPalette.Ice), u => u.OnShopExit(), ui);
+        Bind(WideButton(screen, "shopExitButton", "BACK", ScreenPalette.Blue, 1830f, UiIcons.Back, 420f, 130f, ScreenPalette.Ice), u => u.OnShopExit(), ui);
         return screen;
     }
 

@@ -77,7 +77,7 @@ public static partial class GameScene
         var pill = UiFactory.CreateImage("cashPill", hud.SceneObject, ScreenPalette.Shadow, Sprite.RoundedRect(48f).WithBorder(4f, UiColor.WithAlpha(ScreenPalette.Amber, 0.8f)));
         pill.RaycastTarget = false;
         pill.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(320f, 100f));
-        var coin = UiFactory.CreateImage("cashIcon", pill.SceneObject, ScreenPalette.Amber, Sprite.Icon(UiIcons.Coin));
+        var coin = UiFactory.CreateImage("cashIcon", pill.SceneObject, UiColor.White, Sprite.Icon(UiIcons.Coin));
         coin.RaycastTarget = false;
         coin.RectTransform.Place(new Vector2(0f, 0.5f), Middle, new Vector2(56f, 0f), new Vector2(76f, 76f));
         // Room for six digits.
@@ -91,9 +91,17 @@ public static partial class GameScene
         ui.coinAnimationTargetLocation = coin.Transform;
 
         var current = LevelBadge(hud.SceneObject, "currentLevelText", ScreenPalette.Amber, ScreenPalette.NavyDeep, 0f);
-        var bar = UiFactory.CreateImage("levelBar", hud.SceneObject, ScreenPalette.Track, Sprite.RoundedRect(12f));
+        // A dark track: the stands' lit ribbon behind a see-through one passed for a filled bar.
+        var bar = UiFactory.CreateImage("levelBar", hud.SceneObject, UiColor.WithAlpha(ScreenPalette.NavyDeep, 0.9f), Sprite.RoundedRect(12f).WithBorder(3f, UiColor.WithAlpha(ScreenPalette.Ice, 0.6f)));
         bar.RaycastTarget = false;
         bar.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(300f, 24f));
+        var filled = UiFactory.CreateImage("levelBarFill", bar.SceneObject, ScreenPalette.Amber, Sprite.RoundedRect(9f));
+        filled.RaycastTarget = false;
+        filled.RectTransform.Stretch(3f);
+        filled.FillMethod = FillMethod.Horizontal;
+        filled.FillOrigin = FillOrigin.Left;
+        filled.FillAmount = 0f;
+        ui.levelBarFill = filled;
         var next = LevelBadge(hud.SceneObject, "nextLevelText", ScreenPalette.Navy, ScreenPalette.Ice, 440f);
         // Until a level is generated the badges show the saved level and the one after it, as Init will.
         int level = GameManager.StageNo + 1;
@@ -162,7 +170,7 @@ public static partial class GameScene
         var puck = UiFactory.CreateImage("startPuck", screen, ScreenPalette.NavyDeep, Sprite.Circle().WithBorder(16f, ScreenPalette.Amber));
         puck.RaycastTarget = false;
         At(puck, 0f, 830f, 300f, 300f);
-        Icon(puck.SceneObject, "startPuckStar", UiIcons.Star, ScreenPalette.Amber, 0f, 150f, 130f);
+        Icon(puck.SceneObject, "startLogo", UiIcons.Logo, UiColor.White, 0f, 150f, 230f);
 
         var play = WideButton(screen, "homePlayButton", "PLAY", ScreenPalette.Amber, 1170f, UiIcons.Play, 660f, 200f);
         BindGame(play, g => g.StartLevel());
@@ -181,7 +189,7 @@ public static partial class GameScene
         Bind(Tile(screen, "challengesButton", "CHALLENGES", UiIcons.Trophy, ScreenPalette.Blue, 290f, 1440f), u => u.ShowChallengesScreen(), ui);
         Bind(Tile(screen, "shopButton", "SHOP", UiIcons.Cart, ScreenPalette.Navy, -290f, 1720f), u => u.ShowShopScreen(), ui);
         Bind(Tile(screen, "settingsButton", "SETTINGS", UiIcons.Gear, ScreenPalette.Navy, 0f, 1720f), u => u.ShowSettingScreen(), ui);
-        Bind(Tile(screen, "moreGamesButton", "MORE GAMES", UiIcons.Arrow, ScreenPalette.Navy, 290f, 1720f), u => u.OpenMoreGames(), ui);
+        Bind(Tile(screen, "moreGamesButton", "MORE GAMES", UiIcons.MoreGames, ScreenPalette.Navy, 290f, 1720f), u => u.OpenMoreGames(), ui);
         return screen;
     }
 
@@ -192,7 +200,7 @@ public static partial class GameScene
     static SceneObject BuildPreLevelMenu(SceneObject canvas, UIManager ui)
     {
         var screen = Screen(canvas, "mainMenuAfterLoop", UiColor.Clear);
-        SideButton(screen, ui, "homeButton", "HOME", UiIcons.Arrow, ScreenPalette.Navy, 330f, u => u.OnHome());
+        SideButton(screen, ui, "homeButton", "HOME", UiIcons.Home, ScreenPalette.Navy, 330f, u => u.OnHome());
         SideButton(screen, ui, "outfitsButton", "OUTFITS", UiIcons.Star, ScreenPalette.Blue, 530f, u => u.ShowPuckSelection());
         var skip = RoundButton(screen, "skipLevelButton", UiIcons.Play, ScreenPalette.Amber, 430f, 730f);
         BindGame(skip, g => g.SkipLevel());
@@ -210,8 +218,7 @@ public static partial class GameScene
             "Drag sideways to bend the shot, lift to shoot",
             "Score in every position to win the level",
         };
-        // Drawn over the white ice at the shooter's feet: dark, or it only shows where it crosses a red line.
-        Text(screen, "aimText", "DRAG SIDEWAYS TO AIM", 1640f, 64f, ScreenPalette.Navy).Bold = true;
+        OverIce(Text(screen, "aimText", "DRAG SIDEWAYS TO AIM", 1640f, 64f, ScreenPalette.Ice)).Bold = true;
         LevelErrorText(screen);
         return screen;
     }
@@ -225,7 +232,7 @@ public static partial class GameScene
         var errors = Resources.Load<List<string>>(GameBoot.LevelErrorsPath);
         if (errors == null || errors.Count == 0) return;
         string text = LevelErrorMessage(errors);
-        var label = Text(screen, "levelErrorText", text, 1420f, 34f, ScreenPalette.Red, 960f, lines: 4);
+        var label = OverIce(Text(screen, "levelErrorText", text, 1420f, 34f, ScreenPalette.Red, 960f, lines: 4));
         label.WordWrap = true;
     }
 
@@ -248,7 +255,7 @@ public static partial class GameScene
         var label = UiFactory.CreateLabel(name, parent, text, 34f, ScreenPalette.Ice);
         label.Bold = true;
         label.WordWrap = false;
-        label.OutlineColor = ScreenPalette.NavyDeep;
+        OverIce(label);
         At(label, x, y, 200f, 50f);
     }
 
@@ -259,7 +266,7 @@ public static partial class GameScene
         indicator.Place(TopCentre, Middle, new Vector2(0f, 250f), new Vector2(SubLevelSlots * 90f, 70f));
         for (int i = 0; i < SubLevelSlots; i++)
         {
-            var slot = UiFactory.CreateImage("slot " + (i + 1), indicator.SceneObject, ScreenPalette.Track, Sprite.Circle().WithBorder(4f, ScreenPalette.Ice));
+            var slot = UiFactory.CreateImage("slot " + (i + 1), indicator.SceneObject, ScreenPalette.TrackOverRink, Sprite.Circle().WithBorder(4f, ScreenPalette.Ice));
             slot.RaycastTarget = false;
             slot.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f + i * 90f, 0f), new Vector2(60f, 60f));
             // Child 0 is the "done" mark, child 1 the "current" mark.
@@ -280,12 +287,12 @@ public static partial class GameScene
     static SceneObject BuildTurnBasedScreen(SceneObject canvas, UIManager ui)
     {
         var screen = Screen(canvas, "turnBasedLevelScreen", UiColor.Clear);
-        Text(screen, "turnsText", "SHOTS LEFT", 230f, 44f, ScreenPalette.Ice).Bold = true;
+        OverIce(Text(screen, "turnsText", "SHOTS LEFT", 230f, 44f, ScreenPalette.Ice)).Bold = true;
         var turns = UiFactory.CreateRect("puckTurns", screen);
         turns.Place(TopCentre, Middle, new Vector2(0f, 310f), new Vector2(TurnIcons * 110f, 90f));
         for (int i = 0; i < TurnIcons; i++)
         {
-            var icon = UiFactory.CreateImage("turn " + (i + 1), turns.SceneObject, ScreenPalette.Track, Sprite.Circle().WithBorder(4f, ScreenPalette.Ice));
+            var icon = UiFactory.CreateImage("turn " + (i + 1), turns.SceneObject, ScreenPalette.TrackOverRink, Sprite.Circle().WithBorder(4f, ScreenPalette.Ice));
             icon.RaycastTarget = false;
             icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f + i * 110f, 0f), new Vector2(80f, 80f));
             // Child 0 marks the shot as still available; the level hides it when the shot is used.
@@ -377,7 +384,7 @@ public static partial class GameScene
         root.AddComponent<RectTransform>().SizeDelta = new Vector2(size, size);
         var image = root.AddComponent<Image>();
         image.Sprite = Sprite.Icon(UiIcons.Coin);
-        image.Color = ScreenPalette.Amber;
+        image.Color = UiColor.White;
         image.RaycastTarget = false;
         return root;
     });
@@ -408,6 +415,7 @@ public static partial class GameScene
         var puck = UiFactory.CreateImage("loadingPuck", screen, ScreenPalette.NavyDeep, Sprite.Circle().WithBorder(14f, ScreenPalette.Amber));
         puck.RaycastTarget = false;
         At(puck, 0f, 1130f, 240f, 240f);
+        Icon(puck.SceneObject, "loadingLogo", UiIcons.Logo, UiColor.White, 0f, 120f, 184f);
         var track = UiFactory.CreateImage("loadingTrack", screen, ScreenPalette.NavyDeep, Sprite.RoundedRect(30f).WithBorder(4f, UiColor.WithAlpha(ScreenPalette.Ice, 0.6f)));
         track.RaycastTarget = false;
         At(track, 0f, 1480f, 760f, 60f);

@@ -23,6 +23,12 @@ public static class ScreenPalette
 
     public static readonly Vector4 Card = UiColor.Hex("#14213DF5");
     public static readonly Vector4 Track = UiColor.Hex("#E5ECF433");
+
+    /// <summary>
+    /// An empty slot or spent turn drawn over the rink: the track's look on the night backdrop, but
+    /// solid, so the crowd and the lit ribbon behind it do not show through.
+    /// </summary>
+    public static readonly Vector4 TrackOverRink = UiColor.Hex("#475062");
     public static readonly Vector4 Ghost = UiColor.Hex("#E5ECF41F");
     public static readonly Vector4 Shadow = UiColor.Hex("#0B1220B3");
 }

@@ -24,10 +24,25 @@ public static class UiIcons
     public const string Shirt = "shirt";
     public const string Stick = "stick";
     public const string Video = "video";
+    public const string Back = "back";
+    public const string Home = "home";
+    public const string Retry = "retry";
+    public const string Next = "next";
+    public const string MoreGames = "more_games";
+
+    /// <summary>The game's logo, drawn in its own colours.</summary>
+    public const string Logo = "logo";
 
     public static readonly string[] All =
     {
         Coin, Key, Gear, Play, Lock, Star, Cart, Close, SoundOn, SoundOff, Vibration, Check, Arrow, Trophy, Chest,
         ArrowLeft, Puck, Shirt, Stick, Video,
+        Back, Home, Retry, Next, MoreGames, Logo,
     };
+
+    /// <summary>
+    /// Icons whose picture is in their own colours (the gold coin, the logo): drawn untinted, since an
+    /// ink colour would flatten them into a dark disc.
+    /// </summary>
+    public static bool OwnColours(string icon) => icon is Coin or Logo;
 }

@@ -101,9 +101,12 @@ public static class WorldMapCanvas
         subtitle.Bold = true;
         subtitle.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 770f), new Vector2(800f, 90f));
 
-        // A puck seen from above: a dark disc in an amber ring.
+        // The game's logo on a dark disc in an amber ring, as on the game scene's loading panel.
         var puck = UiFactory.CreateImage("Puck", panel, WorldMapPalette.NavyDeep, Sprite.Circle().WithBorder(14f, WorldMapPalette.Amber));
         puck.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 1080f), new Vector2(260f, 260f));
+        var logo = UiFactory.CreateImage("Logo", puck.SceneObject, UiColor.White, Sprite.Icon(UiIcons.Logo));
+        logo.PreserveAspect = true;
+        logo.RectTransform.Stretch(30f);
 
         var frame = UiFactory.CreateImage("LoadingBarFrame", panel, WorldMapPalette.NavyDeep, Sprite.RoundedRect(30f).WithBorder(4f, WorldMapPalette.Ice with { W = 0.6f }));
         frame.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 1460f), new Vector2(760f, 60f));

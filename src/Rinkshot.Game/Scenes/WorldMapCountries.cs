@@ -30,9 +30,9 @@ public static class WorldMapCountries
         var pinMaterial = new Material("Pin", WorldMapPalette.Amber);
         var ringMaterial = new Material("PinRing", WorldMapPalette.Amber) { Emission = new Vector3(0.35f, 0.2f, 0f) };
 
-        var countries = WorldMapOutlines.Build();
-        var patches = new MapPatchScript[countries.Length];
-        for (int i = 0; i < countries.Length; i++)
+        var countries = WorldMapOutlines.All;
+        var patches = new MapPatchScript[countries.Count];
+        for (int i = 0; i < countries.Count; i++)
         {
             var c = countries[i];
             var colour = WorldMapPalette.Countries[i % WorldMapPalette.Countries.Length];

@@ -24,6 +24,13 @@ public static class WorldMapOutlines
 
     public static int Count => Season.Length;
 
+    /// <summary>
+    /// Every country of the season in map units, built once for the whole run: the map is built again on
+    /// every visit, and the renderer keeps one uploaded mesh per outline array, so fresh arrays each time
+    /// would add a set of meshes per level played. Never change them.
+    /// </summary>
+    public static IReadOnlyList<Country> All => Built;
+
     /// <summary>Every country of the season in map units, in season order; fresh arrays on each call.</summary>
     public static Country[] Build()
     {
@@ -203,4 +210,7 @@ public static class WorldMapOutlines
         new("USA", new Vector2(2.3f, 0.3f), 4.4f, new Vector2(-98.5f, 39.5f), new Vector2(-98.5f, 24.2f), Usa),
         new("CANADA", new Vector2(-0.3f, 6.0f), 6.6f, new Vector2(-101f, 57.5f), new Vector2(-124f, 66f), Canada),
     };
+
+    // After the season, which static initialisers must have filled first.
+    static readonly Country[] Built = Build();
 }

@@ -170,6 +170,7 @@ public partial class UIManager : Behaviour
         _levelNumber = GameManager.StageNo + 1;
         if (currentLevelText.Exists()) currentLevelText.SetNumber(_levelNumber);
         if (nextLevelText.Exists()) nextLevelText.SetNumber(_levelNumber + 1);
+        ShowLevelProgress(0, 1);
         ShowStartScreens();
     }
 
@@ -220,9 +221,10 @@ public partial class UIManager : Behaviour
         if (UIKeysCanvas.Instance.Exists()) UIKeysCanvas.Instance!.DisableKey();
     }
 
-    /// <summary>Shows the first <paramref name="max"/> slots and hides both marks of every slot.</summary>
+    /// <summary>Shows the first <paramref name="max"/> slots and hides both marks of every slot; the level bar empties.</summary>
     public void SubLevelIndicator(int max)
     {
+        ShowLevelProgress(0, max);
         if (subLevelIndicator == null) return;
         int slots = subLevelIndicator.ChildCount;
         if (max > slots)

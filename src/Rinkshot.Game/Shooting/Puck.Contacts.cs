@@ -39,7 +39,7 @@ public partial class Puck
     {
         var hit = collision.SceneObject;
         if (hit.Name != IceName && AudioManager.Instance.Exists()) AudioManager.Instance.PlayPuckHitSoundSound();
-        if (Iswin || !Enabled) return;
+        if (Iswin || !Enabled || BeforeAttempt()) return;
 
         if (hit.CompareTag(Tags.GoalKeeper))
         {
@@ -149,35 +149,38 @@ public partial class Puck
 
     /// <summary>
     /// The volume handler, checks in this order. A puck the handover has switched off enters no volume:
-    /// the next position's scoring volume may open round it where it came to rest in the net.
+    /// the next position's scoring volume may open round it where it came to rest in the net. Before the
+    /// level's first drag no volume decides anything: one reaching the puck as the level is built would
+    /// latch it before any shot.
     /// </summary>
     protected override void OnTriggerEnter(Collider other)
     {
         if (!Enabled) return;
         var volume = other.SceneObject;
+        bool decides = !BeforeAttempt();
 
-        if (volume.CompareTag(Tags.Wall) && !Iswin && InPlay())
+        if (volume.CompareTag(Tags.Wall) && !Iswin && InPlay() && decides)
         {
             Iswin = true;
             Failure = ShotFailure.Missed;
             if (PlayerController.Instance.Exists()) PlayerController.Instance.OnGoalStopped();
             GameManager.Instance!.LevelFail();
         }
-        if (volume.CompareTag(Tags.Goal))
+        if (volume.CompareTag(Tags.Goal) && decides)
         {
             Iswin = true;
             // Outside Play (a handover running, the level over) a goal only latches the puck.
             if (InPlay()) Goal(volume);
         }
         if (volume.CompareTag(Tags.Tree)) ShakeTree(volume);
-        if (volume.CompareTag(Tags.Portal) && !Iswin)
+        if (volume.CompareTag(Tags.Portal) && !Iswin && decides)
         {
             Retag(volume);
             var exit = volume.GetComponent<Teleport>()?.Portal;
             if (exit.Exists()) StartRoutine(Teleprt(exit.Transform));
             else Log.Warning("Puck: portal '" + volume.Name + "' has no exit; the puck goes on");
         }
-        if (volume.CompareTag(Tags.Scndplayer) && !Iswin) Pass(volume);
+        if (volume.CompareTag(Tags.Scndplayer) && !Iswin && decides) Pass(volume);
         if (volume.CompareTag(Tags.GoalHitTargets)) KeeperAnim_positionName = volume.Name;
         if (volume.CompareTag(Tags.SnowMan) && !Iswin)
         {
@@ -185,6 +188,9 @@ public partial class Puck
             BreakSnowman(volume);
         }
     }
+
+    /// <summary>The level is built and waits for its first drag: nothing the puck touches may decide it yet.</summary>
+    static bool BeforeAttempt() => InPlay() && !GameManager.Instance!.GameStarted;
 
     void Goal(SceneObject volume)
     {

@@ -68,7 +68,11 @@ public class SpecialPuck : AimedPuck
         Directional_force(collision);
     }
 
-    /// <summary>The volume handler: snowmen fall apart whatever the puck's state; a goal latches it and, in a challenge level in play, wins.</summary>
+    /// <summary>
+    /// The volume handler: snowmen fall apart whatever the puck's state; a goal latches it and, in a
+    /// challenge level in play, wins. Only once the puck is shot: a goal volume reaching it as its rig is
+    /// built would latch it before any shot.
+    /// </summary>
     protected override void OnTriggerEnter(Collider other)
     {
         var volume = other.SceneObject;
@@ -77,7 +81,7 @@ public class SpecialPuck : AimedPuck
             Retag(volume);
             BreakSnowman(volume);
         }
-        if (volume.CompareTag(Tags.Goal))
+        if (volume.CompareTag(Tags.Goal) && _released)
         {
             Iswin = true;
             var game = GameManager.Instance.Exists() ? GameManager.Instance : null;

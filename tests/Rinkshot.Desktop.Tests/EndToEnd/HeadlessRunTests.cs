@@ -113,12 +113,13 @@ public class HeadlessRunTests
     public void ABadScriptLineStopsTheRunBeforeTheGameStarts()
     {
         using var home = new TempDir();
-        File.WriteAllText(home.File("bad.script"), "wait 1\nwaitfor startScreen\njump\n");
+        File.WriteAllText(home.File("bad.script"), "wait 1\nwaitfor startScreen\njump\nkey F99\n");
         var r = RinkshotProcess.Run(home, "--headless", "--script", home.File("bad.script"), "--data-dir", home.File("data"), "--state-out", home.File("state.json"));
 
         Assert.Equal(2, r.ExitCode);
         Assert.Contains(home.File("bad.script") + " line 2: wrong number of arguments", r.Stderr);
         Assert.Contains(home.File("bad.script") + " line 3: unknown command 'jump'", r.Stderr);
+        Assert.Contains(home.File("bad.script") + " line 4: 'F99' is not a key name the game reads", r.Stderr);
         Assert.False(File.Exists(home.File("state.json")));
         Assert.False(Directory.Exists(home.File("data")));
     }

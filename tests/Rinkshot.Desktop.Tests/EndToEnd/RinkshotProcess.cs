@@ -45,15 +45,31 @@ public static class RinkshotProcess
 
     /// <summary>Starts the executable and returns at once (to act on its window while it runs).</summary>
     public static RunningRinkshot Start(TempDir home, IDictionary<string, string?> env, params string[] args)
+        => StartWrapped(home, env, [], args);
+
+    /// <summary>
+    /// Runs the executable as the last words of <paramref name="wrapper"/> (a program and its arguments,
+    /// e.g. one that lowers a limit or drops privileges and then execs the rest).
+    /// </summary>
+    public static RunResult RunWrapped(TempDir home, IDictionary<string, string?> env, IReadOnlyList<string> wrapper, params string[] args)
+    {
+        using var running = StartWrapped(home, env, wrapper, args);
+        return running.Wait();
+    }
+
+    /// <summary>Starts the executable as the last words of <paramref name="wrapper"/> and returns at once.</summary>
+    public static RunningRinkshot StartWrapped(TempDir home, IDictionary<string, string?> env, IReadOnlyList<string> wrapper, params string[] args)
     {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var start = new ProcessStartInfo(dotnet)
+        var start = new ProcessStartInfo(wrapper.Count > 0 ? wrapper[0] : dotnet)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = home.Path,
         };
+        for (int i = 1; i < wrapper.Count; i++) start.ArgumentList.Add(wrapper[i]);
+        if (wrapper.Count > 0) start.ArgumentList.Add(dotnet);
         start.ArgumentList.Add(Executable.Value);
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["XDG_CONFIG_HOME"] = home.File("config");

@@ -25,6 +25,17 @@ public sealed class RunningRinkshot : IDisposable
 
     public bool HasExited => _process.HasExited;
 
+    /// <summary>Sends a signal by name ("TERM", "INT") with kill(1), as a service manager or a terminal would.</summary>
+    public void Signal(string name)
+    {
+        var start = new ProcessStartInfo("kill") { UseShellExecute = false };
+        start.ArgumentList.Add("-" + name);
+        start.ArgumentList.Add(_process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        using var kill = Process.Start(start)!;
+        kill.WaitForExit();
+        if (kill.ExitCode != 0) throw new InvalidOperationException("kill -" + name + " " + _process.Id + " failed");
+    }
+
     /// <summary>Waits until the run has printed <paramref name="text"/>; throws, naming it, when the run ends or the time runs out first.</summary>
     public void WaitForOutput(string text, TimeSpan timeout)
     {

@@ -55,6 +55,10 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
 
     static bool IsAmber(byte r, byte g, byte b) => (r, g, b) == (252, 163, 17);
 
+    static bool IsDark(byte r, byte g, byte b) => r < 60 && g < 60 && b < 80;
+
+    static bool IsClearColour(byte r, byte g, byte b) => Math.Abs(r - 31) <= 3 && Math.Abs(g - 41) <= 3 && Math.Abs(b - 61) <= 3;
+
     static string[] Log(JsonElement state) => state.GetProperty("log").EnumerateArray().Select(l => l.GetString()!).ToArray();
 
     static string[] Screens(JsonElement state) => state.GetProperty("activeScreens").EnumerateArray().Select(l => l.GetString()!).ToArray();
@@ -99,6 +103,7 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
             tap homePlayButton
             waitfor Puck 10
             wait 4
+            screenshot ready.png
             drag 7 1
             drag -7 1
             wait 0.4
@@ -119,6 +124,13 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
         Assert.Equal((252, 163, 17), ((int, int, int))homeShot.Pixel(120, 585));
         // Aiming shows the rink: mostly ice in the lower middle, with the shooter and the markers on it.
         Assert.True(aim.Share(60, 620, 480, 940, IsIce) > 0.5, "ice share while aiming " + aim.Share(60, 620, 480, 940, IsIce));
+        // Above the ice the arena fills the view: none of the clear colour (#1F293D) shows between the
+        // head-up display and the boards.
+        Assert.True(aim.Share(0, 90, 540, 200, IsClearColour) < 0.02, "clear colour share above the ice " + aim.Share(0, 90, 540, 200, IsClearColour));
+        // "DRAG SIDEWAYS TO AIM" over the ice: ice-white letters inside a dark outline.
+        var ready = Png.Read(home.File("ready.png"));
+        Assert.True(ready.Share(90, 805, 450, 835, IsDark) > 0.15, "dark share of the aim hint " + ready.Share(90, 805, 450, 835, IsDark));
+        Assert.True(ready.Share(90, 805, 450, 835, IsIce) > 0.1, "light share of the aim hint " + ready.Share(90, 805, 450, 835, IsIce));
         // The win screen covers the rink with its panel, meter and buttons.
         Assert.True(win.DifferingShare(aim, 40, 100, 500, 900) > 0.3, "the win screen looks like the aim");
         var state = ReadJson(home.File("state.json"));

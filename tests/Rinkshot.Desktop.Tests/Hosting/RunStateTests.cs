@@ -113,4 +113,57 @@ public class RunStateTests
         Assert.False(RunState.Write(Path.Combine(dir.File("file"), "state.json"), host));
         Assert.True(host.Log.Contains("could not write --state-out"));
     }
+
+    [Theory]
+    [InlineData("link")]
+    [InlineData("fifo")]
+    public void AStatePathThatIsALinkOrAFifoIsLeftAsItIs(string kind)
+    {
+        using var dir = new TempDir();
+        using var host = new HeadlessHost(new HostOptions { EchoLog = false });
+        string path = dir.File("state.json");
+        File.WriteAllText(dir.File("target"), "keep");
+        if (kind == "link") File.CreateSymbolicLink(path, dir.File("target"));
+        else
+        {
+            using var mkfifo = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("mkfifo") { ArgumentList = { path }, UseShellExecute = false })!;
+            mkfifo.WaitForExit();
+        }
+
+        Assert.False(RunState.Write(path, host));
+
+        Assert.Contains(host.Log.Lines(), l => l.StartsWith("error: --state-out " + path + " is a", StringComparison.Ordinal)
+            && l.EndsWith("; the state is written only to a regular file or a new path", StringComparison.Ordinal));
+        if (kind == "link") Assert.Equal(dir.File("target"), new FileInfo(path).LinkTarget);
+        else Assert.Equal(Rinkshot.Engine.Persistence.FileKind.Fifo, Rinkshot.Engine.Persistence.RegularFile.KindOf(path));
+        Assert.Equal("keep", File.ReadAllText(dir.File("target")));
+        Assert.Equal(2, Directory.GetFileSystemEntries(dir.Path).Length);
+    }
+
+    [Fact]
+    public void TemporariesOfRunsKilledWhileWritingAreCleared()
+    {
+        using var dir = new TempDir();
+        using var host = new HeadlessHost(new HostOptions { EchoLog = false });
+        string path = dir.File("state.json");
+        // A process that has ended leaves its number free; one that still runs keeps its file.
+        using var ended = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("true") { UseShellExecute = false })!;
+        ended.WaitForExit();
+        File.WriteAllText(path + ".tmp-" + ended.Id, "half");
+        File.WriteAllText(path + ".tmp-1", "pid 1 still runs");
+        File.WriteAllText(path + ".tmp-notes", "not a temporary");
+        // A link planted under this run's own temporary name is not written through.
+        File.WriteAllText(dir.File("elsewhere"), "keep");
+        File.CreateSymbolicLink(path + ".tmp-" + Environment.ProcessId, dir.File("elsewhere"));
+
+        Assert.True(RunState.Write(path, host));
+
+        Assert.False(File.Exists(path + ".tmp-" + ended.Id));
+        Assert.True(File.Exists(path + ".tmp-1"));
+        Assert.True(File.Exists(path + ".tmp-notes"));
+        Assert.False(File.Exists(path + ".tmp-" + Environment.ProcessId));
+        Assert.Equal("keep", File.ReadAllText(dir.File("elsewhere")));
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        Assert.True(doc.RootElement.TryGetProperty("prefs", out _));
+    }
 }

@@ -48,6 +48,31 @@ public class WindowSettingsTests
         Assert.Contains("ignoring window settings", log.Lines()[0]);
     }
 
+    [Theory]
+    [InlineData("fifo", "it is a FIFO, not a regular file")]
+    [InlineData("zero", "it is a character device, not a regular file")]
+    public void AFileThatIsNoRegularFileIsIgnoredUnopenedWithOneLogLine(string kind, string reason)
+    {
+        using var dir = new TempDir();
+        var log = new Log { EchoToStderr = false };
+        string path = dir.File("window.json");
+        if (kind == "zero") File.CreateSymbolicLink(path, "/dev/zero");
+        else
+        {
+            using var mkfifo = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("mkfifo") { ArgumentList = { path }, UseShellExecute = false })!;
+            mkfifo.WaitForExit();
+        }
+        var load = Task.Run(() => WindowSettings.Load(path, log));
+        bool finished = ((IAsyncResult)load).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(20));
+        if (!finished)
+        {
+            using (var w = new FileStream(path, FileMode.Open, FileAccess.Write)) w.WriteByte((byte)'{');
+            ((IAsyncResult)load).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(10));
+        }
+        Assert.True(finished, "the settings load waited on the " + kind);
+        Assert.Equal("warning: ignoring window settings " + path + " (" + reason + "); using defaults", Assert.Single(log.Lines()));
+    }
+
     [Fact]
     public void TheFileLivesUnderXdgConfigHomeElseDotConfig()
     {

@@ -16,6 +16,8 @@ public class ScriptCommandTests
     [InlineData("wheel -3", ScriptCommandKind.Wheel, "wheel -3")]
     [InlineData("wheel 1.5 540 900", ScriptCommandKind.Wheel, "wheel 1.5 540 900")]
     [InlineData("key F11", ScriptCommandKind.Key, "key F11")]
+    [InlineData("key esc", ScriptCommandKind.Key, "key esc")]
+    [InlineData("key 7", ScriptCommandKind.Key, "key 7")]
     [InlineData("screenshot /tmp/my shots/a#1.png", ScriptCommandKind.Screenshot, "screenshot /tmp/my shots/a#1.png")]
     [InlineData("quit", ScriptCommandKind.Quit, "quit")]
     public void GoodLinesParseToTheirCommand(string line, ScriptCommandKind kind, string normalised)
@@ -61,6 +63,9 @@ public class ScriptCommandTests
     [InlineData("tap", "expected 'tap NAME'")]
     [InlineData("tap Play Button", "expected 'tap NAME'")]
     [InlineData("key Page-Up", "not a key name")]
+    [InlineData("key F99", "'F99' is not a key name the game reads")]
+    [InlineData("key Hyper", "'Hyper' is not a key name the game reads")]
+    [InlineData("key None", "not a key name")]
     [InlineData("screenshot", "expected 'screenshot FILE'")]
     [InlineData("quit 0", "expected 'quit'")]
     public void BadLinesAreRejectedWithTheReason(string line, string reason)
@@ -91,5 +96,36 @@ public class ScriptCommandTests
         Assert.Empty(commands);
         Assert.Single(errors);
         Assert.StartsWith("cannot read script ", errors[0]);
+    }
+
+    [Fact]
+    public void AFifoOrADeviceInPlaceOfTheScriptIsOneErrorAndNeverOpened()
+    {
+        string dir = Directory.CreateTempSubdirectory("rinkshot-script-").FullName;
+        try
+        {
+            string fifo = Path.Combine(dir, "fifo.script");
+            Persistence.Fifo.Make(fifo);
+            string zero = Path.Combine(dir, "zero.script");
+            File.CreateSymbolicLink(zero, "/dev/zero");
+            var errors = new List<string>();
+            var load = Task.Run(() =>
+            {
+                ScriptCommand.LoadFile(fifo, errors);
+                ScriptCommand.LoadFile(zero, errors);
+            });
+            bool finished = ((IAsyncResult)load).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(20));
+            if (!finished) Persistence.Fifo.Release(fifo, load);
+            Assert.True(finished, "the script loader waited on the FIFO");
+            Assert.Equal(new[]
+            {
+                "cannot read script " + fifo + ": it is a FIFO, not a regular file",
+                "cannot read script " + zero + ": it is a character device, not a regular file",
+            }, errors);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 }

@@ -96,6 +96,44 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.Single(log.Lines(), l => l.Contains("preferences saved again"));
     }
 
+    [Fact]
+    public void TheSaveAtExitIsTriedEvenWhileRetriesAreSpacedOut()
+    {
+        var log = new Log { EchoToStderr = false };
+        var store = PrefsStore.Open(_dir.Path, log);
+        var file = _dir.File(PrefsStore.FileName);
+        var blocker = Directory.CreateDirectory(file + ".tmp");
+        store.SetInt("StageNo", 4);
+        store.FlushIfDirty();
+        Assert.True(store.SavingFails);
+        Assert.NotNull(store.SaveError);
+
+        // Still failing at exit: the caller hears of it, and the progress is still only in memory.
+        Assert.False(store.SaveBeforeExit());
+        Assert.False(File.Exists(file));
+
+        // The disk has room again just before the run ends: the last change reaches it at once.
+        Directory.Delete(blocker.FullName);
+        store.SetInt("StageNo", 5);
+        Assert.True(store.SaveBeforeExit());
+        Assert.False(store.SavingFails);
+        Assert.Contains("\"StageNo\": 5", File.ReadAllText(file));
+        store.Dispose();
+    }
+
+    [Fact]
+    public void DisposingTriesTheLastSaveAtOnce()
+    {
+        var store = PrefsStore.Open(_dir.Path, null);
+        var file = _dir.File(PrefsStore.FileName);
+        var blocker = Directory.CreateDirectory(file + ".tmp");
+        store.SetInt("StageNo", 4);
+        store.FlushIfDirty();
+        Directory.Delete(blocker.FullName);
+        store.Dispose();
+        Assert.Contains("\"StageNo\": 4", File.ReadAllText(file));
+    }
+
     sealed class SetsOnFrame : Behaviour
     {
         public long Frame;
@@ -108,13 +146,11 @@ public sealed class PrefsStoreTests : IDisposable
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"ints\": {\"StageNo\": \"four\"}}")]
-    [InlineData("{\"ints\": {\"StageNo\": 1.5}}")]
-    [InlineData("{\"floats\": {\"Cash\": true}}")]
-    [InlineData("{\"mystery\": {}}")]
+    [InlineData("\"StageNo\"")]
+    [InlineData("{\"ints\": {\"StageNo\": 3}")]
     [InlineData("\u0000\u0001binary")]
     [InlineData("")]
-    public void ACorruptFileIsMovedAsideAndTheStoreStartsEmpty(string content)
+    public void AFileThatIsNotAJsonObjectIsMovedAsideAndTheStoreStartsEmpty(string content)
     {
         var file = _dir.File(PrefsStore.FileName);
         File.WriteAllText(file, content);

@@ -55,7 +55,8 @@ public sealed class FeedbackTableTests
                 break;
             case "stands":
                 // The calm scroll only ever moves the crowd forward; a reaction jitters it both ways.
-                Assert.True(run.CrowdStepsBack > 3, "the crowd moved back in " + run.CrowdStepsBack + " frames");
+                Assert.True(run.CrowdStepsBack > 3, "the crowds moved back in " + run.CrowdStepsBack + " frames");
+                Assert.Equal(0, run.CrowdsStill);
                 break;
             case "shooter":
                 Assert.Equal(SkaterRig.WinState, run.ShooterState);
@@ -94,6 +95,7 @@ public sealed class FeedbackTableTests
         public readonly FeedbackLog Log;
         public bool CheeringPlayed;
         public int CrowdStepsBack;
+        public int CrowdsStill;
         public string ShooterState = "";
         public string KeeperState = "";
 
@@ -181,14 +183,22 @@ public sealed class FeedbackTableTests
 
         void WatchCrowd(int frames)
         {
-            var crowd = Level.Level.SceneObject.GetComponentInChildren<crowdOffsetController>()!;
-            float last = crowd.TextureOffset.X;
+            // Every bank of every stand: one crowd alone may step back only a few times in a short watch.
+            var crowds = Level.Level.SceneObject.GetComponentsInChildrenList<crowdOffsetController>();
+            var last = new float[crowds.Count];
+            var back = new int[crowds.Count];
+            for (int k = 0; k < crowds.Count; k++) last[k] = crowds[k].TextureOffset.X;
             for (int i = 0; i < frames; i++)
             {
                 Level.World.Step();
-                if (crowd.TextureOffset.X < last) CrowdStepsBack++;
-                last = crowd.TextureOffset.X;
+                for (int k = 0; k < crowds.Count; k++)
+                {
+                    if (crowds[k].TextureOffset.X < last[k]) back[k]++;
+                    last[k] = crowds[k].TextureOffset.X;
+                }
             }
+            CrowdStepsBack = back.Sum();
+            CrowdsStill = back.Count(b => b == 0);
         }
 
         void Snapshot(Puck puck)

@@ -195,4 +195,29 @@ public sealed class ChallengeLevelTests : IDisposable
         _world.Host.Scene.FindObjectsOfType(coins, includeInactive: true);
         return coins.Count(c => !c.coinModel!.ActiveSelf);
     }
+
+    /// <summary>
+    /// A goal volume reaching the rig's waiting puck (the level checks refuse one in a file; here the
+    /// shipped goal is moved there before its first physics step) latches nothing: the puck is still
+    /// undecided, and once the goal is back its shot still wins.
+    /// </summary>
+    [Fact]
+    public void AGoalVolumeOverTheWaitingPuckDecidesNothingBeforeItsShot()
+    {
+        _world.StepSeconds(3f);
+        _world.Game.StartChallengeLevel(0);
+        _world.StepFramesUntil(() => ChallengeLevel.Instance.Exists() && Challenge.Current != null, 300);
+        var puck = LivePuck;
+        var goal = _world.Object("GoalVolume");
+        var home = goal.Transform.Position;
+        goal.Transform.Position = puck.Transform.Position;
+
+        _world.StepSeconds(3.5f);
+        Assert.False(puck.Iswin);
+
+        goal.Transform.Position = home;
+        _world.Step(2);
+        Shoot(40f); // challenge 1's winning drag
+        _world.StepUntil(() => _world.Game.gameState == GameManager.GameState.Completed, 6f, "the challenge's win");
+    }
 }

@@ -54,6 +54,28 @@ public sealed class LevelManagerTests : IDisposable
     }
 
     [Fact]
+    public void TheBarBetweenTheLevelNumbersFillsWithThePositionsScoredAndEmptiesForTheNextLevel()
+    {
+        PlayStage(ThreePositions);
+        var bar = _world.Object("levelBarFill").GetComponent<Rinkshot.Engine.UI.Image>()!;
+        Assert.Same(bar, _world.Ui.levelBarFill);
+        Assert.Equal(0f, bar.FillAmount);
+
+        for (int k = 0; k < 3; k++)
+        {
+            _world.ScoreWithLivePuck();
+            _world.StepSeconds(0.5f);
+            Assert.Equal((k + 1) / 3f, bar.FillAmount, 3);
+            _world.StepSeconds(1.5f);
+        }
+
+        // The next level's generation starts it empty again.
+        _world.Game.Init();
+        _world.Step(2);
+        Assert.Equal(0f, bar.FillAmount);
+    }
+
+    [Fact]
     public void AThreeSubLevelLevelHandsOverAfterEachGoalAndCompletesAfterTheLast()
     {
         PlayStage(ThreePositions);
@@ -63,6 +85,7 @@ public sealed class LevelManagerTests : IDisposable
             var scored = Level.Sublvl[k].puck!;
             _world.ScoreWithLivePuck();
             Assert.True(Mark(k, 0));
+            Assert.False(Mark(k, 1));
 
             _world.StepSeconds(0.8f);
             Assert.False(scored.Enabled);

@@ -146,6 +146,51 @@ public sealed class GameSceneScreensTests : IDisposable
         Assert.All(icons, i => Assert.Contains(i.Sprite!.Name, UiIcons.All));
     }
 
+    [Theory]
+    [InlineData("backToPuckButton", UiIcons.Back)]
+    [InlineData("backToKitButton", UiIcons.Back)]
+    [InlineData("shopExitButton", UiIcons.Back)]
+    [InlineData("homeButton", UiIcons.Home)]
+    [InlineData("restartButton", UiIcons.Retry)]
+    [InlineData("nextKitButton", UiIcons.Next)]
+    [InlineData("nextStickButton", UiIcons.Next)]
+    [InlineData("noThanks", UiIcons.Next)]
+    [InlineData("moreGamesButton", UiIcons.MoreGames)]
+    public void EachWayFindingButtonShowsTheIconOfWhereItGoes(string button, string icon)
+    {
+        var shown = _world.Object(button).GetComponentsInChildrenList<Image>(includeInactive: true)
+            .Where(i => i.Sprite?.Kind == SpriteKind.Icon).Select(i => i.Sprite!.Name).ToList();
+        Assert.Equal(new[] { icon }, shown);
+        Assert.Equal(5, new[] { UiIcons.Back, UiIcons.Home, UiIcons.Retry, UiIcons.Next, UiIcons.MoreGames }.Distinct().Count());
+    }
+
+    [Fact]
+    public void EveryCoinIsDrawnInItsOwnGoldAndTheLoadingPanelAndHomeScreenShowTheLogo()
+    {
+        var images = new List<Image>();
+        Component.FindObjectsOfType(images, includeInactive: true);
+        foreach (var name in new[] { "collectCoin", "coinIcon" })
+            images.Add(Component.Instantiate(FindTemplate(name)).GetComponent<Image>()!);
+        var coins = images.Where(i => i.Sprite is { Kind: SpriteKind.Icon, Name: UiIcons.Coin }).ToList();
+        // The counter, the reward card, the claim button, the 5000 unlock and the two coin templates.
+        Assert.True(coins.Count >= 6, coins.Count + " coins");
+        Assert.All(coins, c => Assert.True(c.Color.X > 0.95f && c.Color.Y > 0.95f && c.Color.Z > 0.95f, c.Name + " is tinted " + c.Color));
+
+        foreach (var panel in new[] { "loadingScreen", "startScreen" })
+        {
+            var logos = _world.Object(panel).GetComponentsInChildrenList<Image>(includeInactive: true).Where(i => i.Sprite is { Kind: SpriteKind.Icon, Name: UiIcons.Logo }).ToList();
+            Assert.Single(logos);
+            Assert.Equal(UiColor.White, logos[0].Color);
+        }
+    }
+
+    Template FindTemplate(string name)
+    {
+        var ui = _world.Ui;
+        var template = name == "coinIcon" ? ui.coinsPrefab : _world.Object("Canvas").GetComponent<CollectAnim>()!.itemPrefab;
+        return template ?? throw new Xunit.Sdk.XunitException("no template " + name);
+    }
+
     static bool UnderMask(Component c)
     {
         for (var t = c.Transform.Parent; t != null; t = t.Parent)

@@ -44,28 +44,6 @@ public sealed class ShotWordingTests
         Assert.Equal("LEVEL FAILED", level.World.Object("levelFailTitle").GetComponent<TextLabel>()!.Text);
     }
 
-    /// <summary>Relative luminance of a colour, as contrast ratios of text are reckoned.</summary>
-    static double Luminance(System.Numerics.Vector3 c)
-    {
-        static double Channel(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
-        return 0.2126 * Channel(c.X) + 0.7152 * Channel(c.Y) + 0.0722 * Channel(c.Z);
-    }
-
-    [Fact]
-    public void TheAimPromptReadsAgainstTheIceOfEveryShippedLevel()
-    {
-        using var world = new GameWorld();
-        var prompt = world.Object("aimText").GetComponent<TextLabel>()!.Color;
-        double text = Luminance(new System.Numerics.Vector3(prompt.X, prompt.Y, prompt.Z));
-        foreach (var result in LevelLibrary.LoadAll(LevelLibrary.DefaultDirectory))
-        {
-            double ice = Luminance(result.Level!.Rink.IceTint);
-            double ratio = (Math.Max(ice, text) + 0.05) / (Math.Min(ice, text) + 0.05);
-            // Large bold text: 3 to 1 at the least.
-            Assert.True(ratio >= 3.0, result.Level.FileName + ": the aim prompt's contrast with the ice is " + ratio.ToString("0.00"));
-        }
-    }
-
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

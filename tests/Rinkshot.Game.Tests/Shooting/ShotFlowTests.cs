@@ -175,4 +175,33 @@ public sealed class ShotFlowTests : IDisposable
         World.StepUntil(() => puck.Iswin, 2f, "the shot's outcome");
         World.StepUntil(() => knock.IsPlaying, 0.5f, "the knock on the goal");
     }
+
+    /// <summary>
+    /// A volume that reaches the puck as its level is built (the level checks refuse one in a file; here
+    /// the shipped level's own volume is moved there before its first physics step) decides nothing: the
+    /// level still waits for its shot, and that shot still ends it.
+    /// </summary>
+    [Theory]
+    [InlineData("MissWall")]
+    [InlineData("GoalVolume")]
+    public void AVolumeOverTheWaitingPuckDecidesNothingBeforeTheAttemptStarts(string volumeName)
+    {
+        _world = new GameWorld();
+        GameManager.StageNo = 0;
+        World.StepSeconds(3f);
+        World.Game.StartLevel();
+        World.StepFramesUntil(() => LevelManager.instance.Exists(), 240);
+        var puck = LivePuck;
+        var volume = World.Object(volumeName);
+        volume.Transform.Position = puck.Transform.Position;
+
+        World.StepSeconds(3f);
+        Assert.False(puck.Iswin);
+        Assert.Equal(GameManager.GameState.Play, World.Game.gameState);
+        Assert.False(World.Game.GameStarted);
+
+        Finger.Drag(7f, -7f);
+        Finger.Release();
+        World.StepUntil(() => World.Game.gameState is GameManager.GameState.Completed or GameManager.GameState.Failed, 8f, "the shot's outcome");
+    }
 }

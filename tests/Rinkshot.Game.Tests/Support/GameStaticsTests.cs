@@ -16,6 +16,8 @@ public sealed class GameStaticsTests
     {
         ["GameSounds.Clips"] = "the synthesised clips, made once from fixed parameters",
         ["ChestSounds.Clips"] = "the chest screen's synthesised clips, made once from fixed parameters",
+        ["WorldMapOutlines.Built"] = "the countries' outlines, computed once from fixed data and only read",
+        ["LevelLoader.StrictUtf8"] = "an encoding with fixed settings that keeps no state between calls",
     };
 
     /// <summary>Shared materials, one per look, set up once where they are declared and never changed.</summary>

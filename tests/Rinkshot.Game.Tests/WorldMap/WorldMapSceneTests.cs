@@ -28,6 +28,10 @@ public sealed class WorldMapSceneTests
         Assert.NotNull(main.GetComponent<AudioListener>());
         Assert.NotNull(Component.FindObjectOfType<Light>());
         Assert.Equal(1, map.playButton.GetComponent<Button>()!.OnClick.ListenerCount);
+        // The loading screen's disc carries the logo, not an empty ring.
+        var logo = map.LoadingScreen.Transform.Find("Puck")!.Find("Logo")!.SceneObject.GetComponent<Image>()!;
+        Assert.Equal(UiIcons.Logo, logo.Sprite!.Name);
+        Assert.Equal(UiColor.White, logo.Color);
 
         foreach (var patch in map.mapPatchScripts)
         {
@@ -199,5 +203,30 @@ public sealed class WorldMapSceneTests
         f.Game.Step(2);
         Assert.Equal(hears, Camera.Main!.GetComponent<AudioListener>()!.Enabled);
         Assert.Equal(hears ? 1f : 0f, AudioSystem.Current.EffectiveMasterVolume);
+    }
+
+    /// <summary>
+    /// The renderer uploads one mesh per outline array it is handed and keeps it for the run, so a map
+    /// built with fresh outlines on every visit grew the window run by a set of meshes per level played.
+    /// </summary>
+    [Fact]
+    public void EveryVisitOfTheMapDrawsItsCountriesWithTheSameOutlineArrays()
+    {
+        using var f = new MapFixture(mainLevelNo: 1);
+        var first = Outlines(f);
+        Assert.True(first.Count >= WorldMapCountries.Count * 3, first.Count + " outlines");
+
+        f.ReturnFromLevel(stageNo: 0);
+        var again = Outlines(f);
+
+        Assert.Equal(first.Count, again.Count);
+        Assert.DoesNotContain(again, o => !first.Contains(o));
+    }
+
+    static HashSet<Vector2[]> Outlines(MapFixture f)
+    {
+        var renderers = new List<MeshRenderer>();
+        f.Game.Host.Scene.FindObjectsOfType(renderers, includeInactive: true);
+        return new HashSet<Vector2[]>(renderers.Where(r => r.Mesh == PrimitiveMesh.Prism && r.Outline != null).Select(r => r.Outline!), ReferenceEqualityComparer.Instance);
     }
 }

@@ -6,7 +6,8 @@ using static ShapeKit;
 /// <summary>
 /// The goal on the goal line and the volumes around it, in the goal's own space (+Z into the net):
 /// red posts and crossbar, a net whose back and sides are goal walls ("Goalwall": a soft bounce on every
-/// contact), the six zones the keeper dives toward ("GoalHitTargets", named after the dive), and the miss
+/// contact), the goal lamp on a bracket on top of the net (dark until a goal lights it, see
+/// <see cref="ScoringVolume"/>), the six zones the keeper dives toward ("GoalHitTargets", named after the dive), and the miss
 /// volumes ("wall") beside and behind the goal. The scoring volume ("Goal") is not part of it: a goal
 /// retags its volume, so every shooting position brings a volume of its own (<see cref="ScoringVolume"/>).
 /// </summary>
@@ -23,6 +24,15 @@ internal static class GoalBuilder
         Transparent = true,
     };
     static readonly Material Lamp = new("GoalLamp", new Vector4(1f, 0.15f, 0.1f, 1f)) { Emission = new Vector3(1.6f, 0.2f, 0.1f) };
+    static readonly Material LampHalo = new("GoalLampHalo", new Vector4(1f, 0.25f, 0.12f, 0.35f)) { Unlit = true, Transparent = true };
+    static readonly Material LampOff = Paint("GoalLampLens", 0.45f, 0.06f, 0.06f);
+    static readonly Material LampMetal = Paint("GoalLampMetal", 0.18f, 0.2f, 0.24f);
+
+    /// <summary>The lamp's lens in the goal's own space: on top of the net, toward its back.</summary>
+    public static readonly Vector3 LampLens = new(0f, Height + 0.28f, Depth - 0.2f);
+
+    /// <summary>The middle of the scoring volume in the goal's own space.</summary>
+    static readonly Vector3 MouthCentre = new(0f, 0.55f, 0.45f);
 
     /// <summary>The zones, near the goal first ("Top": a late, stretched save) then farther out ("Bottom": an early, low one).</summary>
     public static readonly string[] ZoneNames = { "TopLeft", "TopCenter", "TopRight", "BottomLeft", "BottomCenter", "BottomRight" };
@@ -42,10 +52,22 @@ internal static class GoalBuilder
         GoalWall(goal, "NetLeft", new Vector3(-MouthHalfWidth, Height * 0.5f, Depth * 0.5f), new Vector3(0.06f, Height, Depth));
         GoalWall(goal, "NetRight", new Vector3(MouthHalfWidth, Height * 0.5f, Depth * 0.5f), new Vector3(0.06f, Height, Depth));
         Shape("NetTop", goal, PrimitiveMesh.Cube, new Vector3(0f, Height, Depth * 0.5f), new Vector3(MouthHalfWidth * 2f, 0.02f, Depth), NetMaterial);
+        GoalLamp(goal);
 
         Zones(goal, rinkHalfWidth);
         MissWalls(goal, rinkHalfWidth);
         return goal;
+    }
+
+    /// <summary>A bracket across the net's top, a housing, the red lens and a cap: no collider, the puck never reaches it.</summary>
+    static void GoalLamp(SceneObject goal)
+    {
+        var lamp = new SceneObject("GoalLamp", goal);
+        lamp.Transform.LocalPosition = new Vector3(LampLens.X, Height, LampLens.Z);
+        Shape("LampBracket", lamp, PrimitiveMesh.Cube, new Vector3(0f, 0.04f, 0f), new Vector3(0.34f, 0.08f, 0.26f), LampMetal);
+        Shape("LampHousing", lamp, PrimitiveMesh.Cylinder, new Vector3(0f, 0.13f, 0f), new Vector3(0.24f, 0.05f, 0.24f), LampMetal);
+        Shape("LampLens", lamp, PrimitiveMesh.Sphere, new Vector3(0f, LampLens.Y - Height, 0f), new Vector3(0.22f, 0.26f, 0.22f), LampOff);
+        Shape("LampCap", lamp, PrimitiveMesh.Cylinder, new Vector3(0f, 0.42f, 0f), new Vector3(0.1f, 0.03f, 0.1f), LampMetal);
     }
 
     static void Post(SceneObject goal, string name, float x)
@@ -68,11 +90,13 @@ internal static class GoalBuilder
     /// </summary>
     public static SceneObject ScoringVolume(SceneObject parent, float goalZ)
     {
-        var mouth = Volume(parent, "GoalVolume", Tags.Goal, new Vector3(0f, 0.55f, goalZ + 0.45f), new Vector3(MouthHalfWidth * 2f - 0.16f, 1.1f, 0.8f));
-        // Child 0 is what a goal switches on: the lamp lights and confetti flies.
+        var mouth = Volume(parent, "GoalVolume", Tags.Goal, MouthCentre + new Vector3(0f, 0f, goalZ), new Vector3(MouthHalfWidth * 2f - 0.16f, 1.1f, 0.8f));
+        // Child 0 is what a goal switches on: the goal frame's lamp lights and confetti flies.
         var fx = new SceneObject("GoalFx", mouth);
-        fx.Transform.LocalPosition = new Vector3(0f, Height - 0.2f, 0.6f);
-        Shape("GoalLampGlow", fx, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.3f, 0.3f, 0.3f), Lamp);
+        fx.Transform.LocalPosition = LampLens - MouthCentre;
+        var glow = Shape("GoalLampGlow", fx, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.25f, 0.29f, 0.25f), Lamp).SceneObject;
+        var halo = Shape("GoalLampHalo", fx, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.7f, 0.7f, 0.7f), LampHalo).SceneObject;
+        fx.AddComponent<GoalLampTimer>().lights = new[] { glow, halo };
         // Switched off before the confetti joins it, so the burst waits for the goal.
         fx.SetActive(false);
         string path = ParticleTemplates.PathOf(ParticleTemplates.Confetti);
