@@ -215,12 +215,14 @@ public partial class UIManager : Behaviour
         EnableScreen(turnBasedLevelScreen);
     }
 
-    /// <summary>The chest reward screen.</summary>
+    /// <summary>The chest reward screen, which shows the keys being spent itself.</summary>
     public void ShowRewardScreen()
     {
         DisableScreens();
         AdManager.Instance?.ShowBanners();
         EnableScreen(rewardScreen);
+        // Under the screen's backdrop the key bar showed a second, dim row of keys across its title.
+        if (UIKeysCanvas.Instance.Exists()) UIKeysCanvas.Instance!.DisableKey();
     }
 
     /// <summary>Shows the first <paramref name="max"/> slots and hides both marks of every slot; the level bar empties.</summary>
