@@ -75,7 +75,7 @@ public partial class UIManager : Behaviour
     /// <summary>From the win until a reward choice is made: the reward labels follow the needle.</summary>
     public bool _gameFinished;
 
-    /// <summary>The level number as the player sees it: StageNo + 1.</summary>
+    /// <summary>The level number as the player sees it: the chosen level's, or StageNo + 1.</summary>
     public int _levelNumber;
 
     /// <summary>A level has ended (won or lost) in this run of the app; it outlives scene loads.</summary>
@@ -171,7 +171,7 @@ public partial class UIManager : Behaviour
     /// <summary>After a level is generated: level numbers and the pre-level menu.</summary>
     public void Init()
     {
-        _levelNumber = GameManager.StageNo + 1;
+        _levelNumber = GameManager.Instance.Exists() ? GameManager.Instance.PlayingLevelNumber : GameManager.StageNo + 1;
         if (currentLevelText.Exists()) currentLevelText.SetNumber(_levelNumber);
         if (nextLevelText.Exists()) nextLevelText.SetNumber(_levelNumber + 1);
         ShowLevelProgress(0, 1);
