@@ -26,6 +26,8 @@ public static class Launcher
             Console.Out.WriteLine(CommandLine.HelpText);
             return ExitCode.Ok;
         }
+        // The sounds are synthesised while the window opens and the fonts load.
+        GameBoot.Prepare();
 
         List<ScriptCommand>? script = null;
         if (options.Script != null)

@@ -10,6 +10,9 @@ public static class GameBoot
     /// <summary>Where the load errors of the level files are kept (a list of lines, empty when every file loaded).</summary>
     public const string LevelErrorsPath = "Levels/LoadErrors";
 
+    /// <summary>Work of the game's registration that can start before a host exists, on worker threads: the synthesised sounds.</summary>
+    public static void Prepare() => GameSounds.BuildInBackground();
+
     /// <summary>The game with its levels and challenges read from the shipped level files.</summary>
     public static void Register(EngineHost host) => Register(host, LevelLibrary.DefaultDirectory);
 

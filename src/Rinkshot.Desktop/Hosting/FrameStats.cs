@@ -23,10 +23,16 @@ public sealed class FrameStats
     /// <summary>Median of frames that only clear the window (BeginDrawing, ClearBackground, EndDrawing); NaN until measured.</summary>
     public double EmptyFrameMs { get; set; } = double.NaN;
 
-    /// <summary>Managed bytes allocated while drawing, and by whole loop iterations, over <see cref="WarmFrames"/> frames after warm-up.</summary>
+    /// <summary>Managed bytes allocated while drawing, and by whole loop iterations, over <see cref="WarmFrames"/> frames after the last scene's warm-up.</summary>
     public long DrawingBytes { get; private set; }
     public long LoopBytes { get; private set; }
     public long WarmFrames { get; private set; }
+
+    /// <summary>Starts the allocation figures again (a new scene is warming up).</summary>
+    public void ForgetAllocations()
+    {
+        DrawingBytes = LoopBytes = WarmFrames = 0;
+    }
 
     /// <summary>Adds one warm frame's allocations.</summary>
     public void Allocated(long drawingBytes, long loopBytes)

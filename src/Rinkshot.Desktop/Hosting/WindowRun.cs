@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
 using Rinkshot.Desktop.Audio;
 using Rinkshot.Desktop.Cli;
@@ -36,6 +37,8 @@ public sealed class WindowRun
     readonly WindowSettings _settings;
     readonly FrameStats _stats = new();
     readonly ExitSignals? _signals;
+    readonly DynamicResolution _resolution = new();
+    readonly FramePacer _pacer = new();
 
     Letterbox _box;
     int _screenWidth = -1;
@@ -46,6 +49,7 @@ public sealed class WindowRun
     int _fps = -1;
     int _monitorRate;
     string? _pendingShot;
+    Task<PreparedFace[]>? _faces;
     bool _shotFailed;
 
     WindowRun(EngineHost host, LaunchOptions options, ExitSignals? signals)
@@ -78,6 +82,8 @@ public sealed class WindowRun
         // the final blit (about 1.5 ms a frame on software GL).
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibEntryPoints.BindInBackground();
+        // The glyphs are rasterised while the window and its GL context open.
+        _faces = FontLibrary.Prepare();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
@@ -109,7 +115,7 @@ public sealed class WindowRun
         using var audio = new RaylibAudioDevice(_log);
         audioSystem.Device = audio;
         _log.Write(LogLevel.Info, "M switches the sound off and on; F11 toggles fullscreen");
-        using var fonts = FontLibrary.Load(_log);
+        using var fonts = FontLibrary.Load(_log, _faces!);
         using var canvas = new CanvasTarget(_settings.Canvas, _log);
         using var renderer = new Renderer(fonts, _log);
         using var notice = new SavingNotice(fonts.Bold);
@@ -150,6 +156,7 @@ public sealed class WindowRun
 
         while (true)
         {
+            long frameStart = Stopwatch.GetTimestamp();
             long loopStart = GC.GetAllocatedBytesForCurrentThread();
             int lineBefore = driver?.CurrentLine ?? 0;
             if (Raylib.WindowShouldClose())
@@ -191,7 +198,7 @@ public sealed class WindowRun
                 }
             }
 
-            steady.BeforeDrawing(_stats.FramesDrawn, _host.Scenes.LoadCount);
+            if (steady.BeforeDrawing(_stats.FramesDrawn, gameFrames, _host.Scenes.LoadCount)) _stats.ForgetAllocations();
             int firstUsesBefore = renderer.FirstUses;
             long drawStart = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
@@ -217,8 +224,12 @@ public sealed class WindowRun
                 lines?.Add(lineBefore, driver!.CurrentLine, drawEnd - drawStart, drawEnd - loopStart);
             }
 
+            // Scripted runs keep the canvas's size, so their pictures do not depend on the machine's load.
+            if (driver == null && !_minimised) AdaptResolution(canvas, Stopwatch.GetElapsedTime(frameStart).TotalSeconds);
+
             if (ending) break;
             if (_minimised) Thread.Sleep(50);
+            else _pacer.Wait(_fps);
         }
 
         _log.Write(LogLevel.Info, "window run ended after " + gameFrames + " game frames and " + _stats.FramesDrawn + " drawn frames");
@@ -248,8 +259,23 @@ public sealed class WindowRun
         var s = renderer.Scene;
         _log.Write(LogLevel.Info, "renderer: " + s.MeshDraws + " mesh draws and " + s.InstancedDraws + " instanced draws for " + s.ObjectsDrawn
             + " objects (" + s.ObjectsCulled + " outside the view), " + renderer.Ui.ItemsDrawn + " UI items, "
-            + renderer.MeshCount + " meshes and " + renderer.TextureCount + " textures uploaded");
+            + renderer.MeshCount + " meshes and " + renderer.TextureCount + " textures uploaded; the world hidden in "
+            + renderer.WorldsSkipped + " frames, drawn "
+            + renderer.World.Renders + " times into its cache and reused in " + renderer.World.Reuses + " frames");
         lines?.Report(_log);
+    }
+
+    /// <summary>Dynamic resolution (auto canvas only): one log line each time the canvas's drawing size changes.</summary>
+    void AdaptResolution(CanvasTarget canvas, double workSeconds)
+    {
+        if (!canvas.IsAuto) return;
+        double budget = 1.0 / _monitorRate;
+        if (!_resolution.Frame(workSeconds, _pacer.LastFrameSeconds, budget)) return;
+        bool down = _resolution.Scale < canvas.DynamicScale;
+        canvas.SetDynamicScale(_resolution.Scale);
+        string size = canvas.IsDirect ? "the window's size" : canvas.Width + "x" + canvas.Height;
+        _log.Write(LogLevel.Info, string.Create(CultureInfo.InvariantCulture,
+            $"canvas drawn at {size} ({_resolution.Scale * 100f:F0} % of auto): frames {(down ? "over" : "within")} the display's {budget * 1000.0:F1} ms budget"));
     }
 
     void ShellKey(Key key)
@@ -287,7 +313,12 @@ public sealed class WindowRun
         Raylib.SetMouseOffset(-_box.X, -_box.Y);
         Raylib.SetMouseScale(1f / _box.Scale, 1f / _box.Scale);
         float framebufferScale = h > 0 ? Raylib.GetRenderHeight() / (float)h : 1f;
+        bool wasDirect = canvas.IsDirect;
         canvas.Fit(_box, framebufferScale);
+        if (canvas.IsAuto && canvas.IsDirect != wasDirect && canvas.DynamicScale == 1f)
+            _log.Write(LogLevel.Info, canvas.IsDirect
+                ? "canvas drawn at the window's size again"
+                : "canvas drawn at " + canvas.Width + "x" + canvas.Height + ": the window's picture is over the budget of " + CanvasTarget.PixelBudget + " pixels");
         if (!_fullscreen)
         {
             _settings.Width = w;
@@ -313,6 +344,7 @@ public sealed class WindowRun
         int fps = _options.Fps ?? (_host.Clock.TargetFrameRate > 0 ? _host.Clock.TargetFrameRate : _monitorRate);
         if (fps == _fps) return;
         _fps = fps;
-        Raylib.SetTargetFPS(fps);
+        // The cap is kept by FramePacer, so a frame's own work can be told from its wait.
+        Raylib.SetTargetFPS(0);
     }
 }

@@ -8,7 +8,9 @@ namespace Rinkshot.Desktop.Rendering;
 /// <summary>
 /// Where the 1080 x 1920 canvas is drawn. "auto" (the default) draws straight into the window's
 /// letterbox: the picture is drawn at exactly the size it is shown, and no texture is cleared and
-/// copied each frame, which on software GL is about a millisecond of a 540 x 960 frame. A fixed
+/// copied each frame, which on software GL is about a millisecond of a 540 x 960 frame. Above
+/// <see cref="PixelBudget"/> pixels, or at a lower <see cref="DynamicScale"/>, auto draws into a texture
+/// of fewer pixels scaled into the letterbox instead, since the picture's cost grows with its pixels. A fixed
 /// WIDTHxHEIGHT (9:16) in window.json draws into a render texture of that resolution, scaled into the
 /// letterbox afterwards: a cheaper picture on a slow machine, or a supersampled one on a fast one.
 /// Either way the world is drawn with the canvas's own 9:16 shape and the UI in canvas units through a
@@ -16,7 +18,11 @@ namespace Rinkshot.Desktop.Rendering;
 /// </summary>
 public sealed class CanvasTarget : IDisposable, IUiClip
 {
-    readonly bool _direct;
+    /// <summary>Pixels auto draws at most: about 1080 x 1920 halved in area (a 760 x 1350 picture).</summary>
+    public const int PixelBudget = 1 << 20;
+
+    readonly bool _auto;
+    bool _direct;
     RenderTexture2D _texture;
     Camera2D _camera;
     Letterbox _box;
@@ -26,7 +32,10 @@ public sealed class CanvasTarget : IDisposable, IUiClip
     public int Width { get; private set; }
     public int Height { get; private set; }
 
-    /// <summary>Drawing goes straight into the window ("auto").</summary>
+    /// <summary>The "auto" setting: drawing size chosen by the window, the budget and dynamic resolution.</summary>
+    public bool IsAuto => _auto;
+
+    /// <summary>Drawing goes straight into the window (auto within its budget).</summary>
     public bool IsDirect => _direct;
 
     public CanvasTarget(string setting, Log log)
@@ -36,10 +45,44 @@ public sealed class CanvasTarget : IDisposable, IUiClip
             log.Write(LogLevel.Warning, "canvas setting '" + setting + "' is not auto or a 9:16 WIDTHxHEIGHT; using auto");
             w = h = 0;
         }
-        _direct = w == 0;
+        _log = log;
+        _auto = w == 0;
+        _direct = _auto;
         if (_direct) return;
+        UseTexture(w, h);
+    }
+
+    readonly Log _log;
+
+    /// <summary>The share of auto's size drawn (1 full, 0.5 half as wide and high), set by dynamic resolution.</summary>
+    public float DynamicScale { get; private set; } = 1f;
+
+    /// <summary>Auto mode: draws at <paramref name="scale"/> of its size from the next frame (refits at once).</summary>
+    public void SetDynamicScale(float scale)
+    {
+        if (!_auto || !(scale > 0f) || scale == DynamicScale) return;
+        DynamicScale = Math.Clamp(scale, 0.1f, 1f);
+        Fit(_box, _framebufferScale);
+    }
+
+    /// <summary>
+    /// Auto's drawing size for a letterbox of <paramref name="width"/> x <paramref name="height"/> framebuffer
+    /// pixels: the same, or smaller in the same shape when above the budget or scaled down. Zero: draw direct.
+    /// </summary>
+    public static (int Width, int Height) AutoSize(int width, int height, float dynamicScale)
+    {
+        double pixels = (double)width * height;
+        double scale = Math.Min(1.0, pixels > PixelBudget ? Math.Sqrt(PixelBudget / pixels) : 1.0) * dynamicScale;
+        if (scale >= 0.999 || width <= 0 || height <= 0) return (0, 0);
+        return (Math.Max(9, (int)Math.Round(width * scale)), Math.Max(16, (int)Math.Round(height * scale)));
+    }
+
+    void UseTexture(int w, int h)
+    {
+        if (_texture.Id != 0 && _texture.Texture.Width == w && _texture.Texture.Height == h) return;
+        if (_texture.Id != 0) Raylib.UnloadRenderTexture(_texture);
         _texture = Raylib.LoadRenderTexture(w, h);
-        if (!Raylib.IsRenderTextureValid(_texture)) log.Write(LogLevel.Error, "could not create the " + w + "x" + h + " canvas texture");
+        if (!Raylib.IsRenderTextureValid(_texture)) _log.Write(LogLevel.Error, "could not create the " + w + "x" + h + " canvas texture");
         Raylib.SetTextureFilter(_texture.Texture, TextureFilter.Bilinear);
         Width = w;
         Height = h;
@@ -71,9 +114,20 @@ public sealed class CanvasTarget : IDisposable, IUiClip
     {
         _box = box;
         _framebufferScale = framebufferScale > 0f ? framebufferScale : 1f;
-        if (!_direct) return;
-        Width = (int)MathF.Round(box.Width * _framebufferScale);
-        Height = (int)MathF.Round(box.Height * _framebufferScale);
+        if (!_auto) return;
+        int w = (int)MathF.Round(box.Width * _framebufferScale);
+        int h = (int)MathF.Round(box.Height * _framebufferScale);
+        var (tw, th) = AutoSize(w, h, DynamicScale);
+        _direct = tw == 0 || box.Scale <= 0f;
+        if (!_direct)
+        {
+            UseTexture(tw, th);
+            return;
+        }
+        if (_texture.Id != 0) Raylib.UnloadRenderTexture(_texture);
+        _texture = default;
+        Width = w;
+        Height = h;
         _camera = new Camera2D { Offset = new Vector2(box.X, box.Y), Target = Vector2.Zero, Rotation = 0f, Zoom = box.Scale };
     }
 

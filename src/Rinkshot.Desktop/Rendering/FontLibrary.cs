@@ -6,7 +6,7 @@ using Rinkshot.Engine.Core;
 namespace Rinkshot.Desktop.Rendering;
 
 /// <summary>
-/// The UI's two faces, DejaVu Sans and DejaVu Sans Bold as fontconfig finds them, each loaded once as
+/// The UI's two faces, DejaVu Sans and DejaVu Sans Bold as fontconfig finds them (its library, else fc-match), each loaded once as
 /// one large atlas with mipmaps and trilinear filtering, which stays crisp from small labels to the
 /// title (one atlas per size would cost memory and load time for nothing). The atlases hold ASCII,
 /// Latin-1 and a few signs the game's texts use (dashes, quotes, ellipsis, euro, arrow, star, check).
@@ -17,6 +17,8 @@ public sealed class FontLibrary : IDisposable
 {
     /// <summary>Pixel size of the atlases: about the largest text drawn on the 540 x 960 canvas texture, so glyphs are mostly scaled down.</summary>
     public const int AtlasSize = 128;
+
+    public const int GlyphPadding = 4;
 
     const string BoldPattern = "DejaVu Sans:bold";
     const string RegularPattern = "DejaVu Sans:style=Book";
@@ -31,12 +33,22 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The face for a label.</summary>
     public UiFont For(bool bold) => bold ? Bold : Regular;
 
-    public static FontLibrary Load(Log log)
+    /// <summary>
+    /// The work of loading the faces that needs no GL context, started on a worker thread: finding the
+    /// files and rasterising every glyph into an atlas image (about 100 ms), so it runs while the window
+    /// opens. <see cref="Load(Log, Task{PreparedFace[]})"/> uploads the atlases.
+    /// </summary>
+    public static Task<PreparedFace[]> Prepare() => Task.Run(PrepareFaces);
+
+    public static FontLibrary Load(Log log) => Load(log, Task.FromResult(PrepareFaces()));
+
+    /// <summary>Main thread, after the window opened: the prepared faces become textures.</summary>
+    public static FontLibrary Load(Log log, Task<PreparedFace[]> prepared)
     {
         var library = new FontLibrary();
-        var codepoints = Codepoints();
-        var bold = library.TryLoad(BoldPattern, codepoints, log, out string boldWhy);
-        var regular = library.TryLoad(RegularPattern, codepoints, log, out string regularWhy);
+        var faces = prepared.GetAwaiter().GetResult();
+        var bold = library.TryLoad(faces[0], out string boldWhy);
+        var regular = library.TryLoad(faces[1], out string regularWhy);
         if (bold == null && regular == null)
         {
             log.Write(LogLevel.Warning, "no TrueType font (" + boldWhy + "); using raylib's built-in font");
@@ -51,6 +63,15 @@ public sealed class FontLibrary : IDisposable
         return library;
     }
 
+    static PreparedFace[] PrepareFaces()
+    {
+        var codepoints = Codepoints();
+        // The library answers without a process; fc-match stands in where it cannot be loaded.
+        var files = new string?[2];
+        bool asked = Fontconfig.TryMatch([BoldPattern, RegularPattern], files);
+        return [PreparedFace.Rasterise(BoldPattern, asked, files[0], codepoints), PreparedFace.Rasterise(RegularPattern, asked, files[1], codepoints)];
+    }
+
     static int[] Codepoints()
     {
         var list = new List<int>(95 + 96 + Extras.Length);
@@ -60,14 +81,13 @@ public sealed class FontLibrary : IDisposable
         return list.ToArray();
     }
 
-    UiFont? TryLoad(string pattern, int[] codepoints, Log log, out string why)
+    UiFont? TryLoad(PreparedFace face, out string why)
     {
-        string? file = FindFontFile(pattern, out why);
-        if (file == null) return null;
-        var font = Raylib.LoadFontEx(file, AtlasSize, codepoints, codepoints.Length);
+        if (!face.TryTakeFont(out var font, out why)) return null;
         if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
         {
-            why = "raylib could not load " + file;
+            why = "raylib could not load " + face.File;
+            Raylib.UnloadFont(font);
             return null;
         }
         var whiteUv = AtlasWhiteBlock.Paint(font);
@@ -79,8 +99,26 @@ public sealed class FontLibrary : IDisposable
         return new UiFont(font, isTrueType: true, whiteUv);
     }
 
+    /// <summary>The matched file if it is there and is TrueType or OpenType; else null and why.</summary>
+    internal static string? CheckFile(string pattern, string? file, string source, out string why)
+    {
+        if (string.IsNullOrEmpty(file) || !File.Exists(file))
+        {
+            why = source + " found no file for '" + pattern + "'";
+            return null;
+        }
+        string ext = Path.GetExtension(file).ToLowerInvariant();
+        if (ext != ".ttf" && ext != ".otf")
+        {
+            why = source + " gave " + file + ", which is not a TrueType or OpenType file";
+            return null;
+        }
+        why = "";
+        return file;
+    }
+
     /// <summary>Asks fc-match for the file; run directly with an argument list, so nothing passes through a shell.</summary>
-    static string? FindFontFile(string pattern, out string why)
+    internal static string? FindFontFile(string pattern, out string why)
     {
         var start = new ProcessStartInfo("fc-match")
         {
@@ -106,20 +144,7 @@ public sealed class FontLibrary : IDisposable
                 why = "fc-match did not answer within 5 s";
                 return null;
             }
-            string file = output.Result.Trim();
-            string ext = Path.GetExtension(file).ToLowerInvariant();
-            if (process.ExitCode != 0 || file.Length == 0 || !File.Exists(file))
-            {
-                why = "fc-match found no file for '" + pattern + "'";
-                return null;
-            }
-            if (ext != ".ttf" && ext != ".otf")
-            {
-                why = "fc-match gave " + file + ", which is not a TrueType or OpenType file";
-                return null;
-            }
-            why = "";
-            return file;
+            return CheckFile(pattern, process.ExitCode == 0 ? output.Result.Trim() : null, "fc-match", out why);
         }
         catch (Win32Exception e)
         {

@@ -6,8 +6,8 @@ namespace Rinkshot.Desktop.Rendering;
 /// <summary>
 /// The one lighting model of every mesh: a directional light (diffuse and a soft highlight), ambient
 /// light, the material's colour, texture (with offset and scale), emission, unlit and transparent
-/// switches, and exponential fog. Two programs share it: one per object (DrawMesh) and one for
-/// instanced draws, whose model matrix (and colour) is a vertex attribute. Each owns a raylib material whose first
+/// switches, and exponential fog, worked out at every pixel or, for flat-faced meshes, at the corners.
+/// Two programs of each share it: one per object (DrawMesh) and one for instanced draws, whose model matrix (and colour) is a vertex attribute. Each owns a raylib material whose first
 /// map carries the texture and the colour of the draw at hand. Opaque surfaces take a texture's alpha
 /// as fully opaque; the renderer sends a surface whose texture has see-through pixels (a net) to the
 /// transparent pass instead. No fragment is ever discarded, which lets software GL test depth before
@@ -111,6 +111,104 @@ public sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    // Per-vertex lighting for flat-faced meshes: a face's normal is the same at its corners and the
+    // light is directional, so the diffuse term is exact; the highlight and fog are interpolated
+    // between corners, which on software GL saves most of the shading work of the large surfaces
+    // (ice, boards, crowd) that cover most of the picture. Curved meshes keep per-pixel shading, where a
+    // highlight shows. A face seen from behind has every corner behind it (it is planar), which stands
+    // in for gl_FrontFacing.
+    const string VertexShading = """
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform float fogDensity;
+        out vec3 fragLight;
+        out vec3 fragHighlight;
+        out float fragFog;
+        void shade(vec3 position, vec3 n)
+        {
+            vec3 toEye = normalize(viewPosition - position);
+            if (dot(n, toEye) < 0.0) n = -n;
+            float diffuse = max(dot(n, -lightDirection), 0.0);
+            vec3 halfway = normalize(toEye - lightDirection);
+            float highlight = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 40.0) * 0.18 : 0.0;
+            fragLight = ambientColor + lightColor * diffuse;
+            fragHighlight = lightColor * highlight;
+            fragFog = fogDensity > 0.0 ? clamp(exp(-fogDensity * length(viewPosition - position)), 0.0, 1.0) : 1.0;
+        }
+        """;
+
+    const string VertexPlainFlat = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        out vec2 fragTexCoord;
+        out vec4 fragTint;
+        """ + VertexShading + """
+        void main()
+        {
+            fragTint = colDiffuse;
+            fragTexCoord = vertexTexCoord;
+            shade(vec3(matModel * vec4(vertexPosition, 1.0)), normalize(vec3(matNormal * vec4(vertexNormal, 0.0))));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string VertexInstancedFlat = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragTint;
+        """ + VertexShading + """
+        void main()
+        {
+            mat4 model = instanceTransform;
+            fragTint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            model[3][3] = 1.0;
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            fragTexCoord = vertexTexCoord;
+            shade(world.xyz, normalize(transpose(inverse(mat3(model))) * vertexNormal));
+            gl_Position = mvp * world;
+        }
+        """;
+
+    const string FragmentFlat = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragTint;
+        in vec3 fragLight;
+        in vec3 fragHighlight;
+        in float fragFog;
+        uniform sampler2D texture0;
+        uniform vec3 emission;
+        uniform vec4 uvTransform;
+        uniform vec2 surface;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord * uvTransform.xy + uvTransform.zw);
+            vec4 base = texel * fragTint;
+            vec3 rgb = surface.x < 0.5 ? base.rgb * fragLight + fragHighlight : base.rgb;
+            rgb += emission;
+            rgb = mix(fogColor, rgb, fragFog);
+            finalColor = vec4(rgb, surface.y > 0.5 ? base.a : 1.0);
+        }
+        """;
+
     public Shader Shader { get; }
     public Material Material;
 
@@ -118,9 +216,12 @@ public sealed unsafe class LitShader : IDisposable
 
     public bool IsValid { get; }
 
-    public LitShader(bool instanced)
+    /// <param name="instanced">Model matrix and colour per instance (DrawMeshInstanced) rather than per draw.</param>
+    /// <param name="perVertex">Light and fog at the corners (flat-faced meshes) rather than at every pixel.</param>
+    public LitShader(bool instanced, bool perVertex = false)
     {
-        var shader = Raylib.LoadShaderFromMemory(instanced ? VertexInstanced : VertexPlain, Fragment);
+        string vertex = perVertex ? (instanced ? VertexInstancedFlat : VertexPlainFlat) : (instanced ? VertexInstanced : VertexPlain);
+        var shader = Raylib.LoadShaderFromMemory(vertex, perVertex ? FragmentFlat : Fragment);
         IsValid = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
         if (instanced && IsValid) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         Shader = shader;

@@ -18,6 +18,7 @@ public sealed class MeshLibrary : IDisposable
 
     readonly List<Mesh> _meshes = new();
     readonly List<float> _radii = new();
+    readonly List<bool> _flat = new();
     readonly int[] _byKind = new int[Enum.GetValues<PrimitiveMesh>().Length];
     readonly Dictionary<int, int> _torusByTube = new();
     readonly Dictionary<System.Numerics.Vector2[], int> _prismByOutline = new(ReferenceEqualityComparer.Instance);
@@ -31,6 +32,9 @@ public sealed class MeshLibrary : IDisposable
     /// <summary>Radius of the sphere around the local origin that holds the mesh (for culling).</summary>
     public float BoundingRadius(int handle) => _radii[handle];
 
+    /// <summary>Every face of the mesh is flat, with one normal at all its corners (cube, plane, quad, prism).</summary>
+    public bool IsFlat(int handle) => _flat[handle];
+
     public int Handle(PrimitiveMesh kind, float tubeRadius, System.Numerics.Vector2[]? outline = null)
     {
         if ((uint)kind >= (uint)_byKind.Length) kind = PrimitiveMesh.Cube;
@@ -39,7 +43,7 @@ public sealed class MeshLibrary : IDisposable
             float tube = Math.Clamp(float.IsFinite(tubeRadius) ? tubeRadius : 0.12f, 0.01f, 0.25f);
             int key = (int)MathF.Round(tube / TubeStep);
             if (_torusByTube.TryGetValue(key, out int known)) return known;
-            int torus = Upload(PrimitiveMeshes.Torus(key * TubeStep), PrimitiveMeshes.BoundingRadius(kind));
+            int torus = Upload(PrimitiveMeshes.Torus(key * TubeStep), PrimitiveMeshes.BoundingRadius(kind), flat: false);
             _torusByTube.Add(key, torus);
             return torus;
         }
@@ -51,7 +55,7 @@ public sealed class MeshLibrary : IDisposable
         }
         int slot = _byKind[(int)kind];
         if (slot >= 0) return slot;
-        slot = Upload(PrimitiveMeshes.Build(kind), PrimitiveMeshes.BoundingRadius(kind));
+        slot = Upload(PrimitiveMeshes.Build(kind), PrimitiveMeshes.BoundingRadius(kind), kind is PrimitiveMesh.Cube or PrimitiveMesh.Plane or PrimitiveMesh.Quad);
         _byKind[(int)kind] = slot;
         return slot;
     }
@@ -60,12 +64,12 @@ public sealed class MeshLibrary : IDisposable
     {
         if (!PrimitiveMeshes.Prism(outline, out var data))
             Log.Warning("a prism outline of " + outline.Length + " corners has crossing edges or no area; its top is drawn in part");
-        int handle = Upload(data, PrimitiveMeshes.PrismRadius(outline));
+        int handle = Upload(data, PrimitiveMeshes.PrismRadius(outline), flat: true);
         _prismByOutline.Add(outline, handle);
         return handle;
     }
 
-    unsafe int Upload(MeshData engineSpace, float boundingRadius)
+    unsafe int Upload(MeshData engineSpace, float boundingRadius, bool flat)
     {
         var data = engineSpace.MirrorZ();
         int n = data.VertexCount;
@@ -88,6 +92,7 @@ public sealed class MeshLibrary : IDisposable
         Raylib.UploadMesh(ref mesh, false);
         _meshes.Add(mesh);
         _radii.Add(boundingRadius);
+        _flat.Add(flat);
         return _meshes.Count - 1;
     }
 

@@ -6,7 +6,9 @@ namespace Rinkshot.Desktop.Rendering;
 
 /// <summary>
 /// A frame's picture of the game into the canvas texture: first the UI's preview views into their own
-/// textures, then the world as the main camera sees it, then the UI canvas on top. Owns the meshes, textures, shaders and fonts it draws with. Main thread only,
+/// textures, then the world as the main camera sees it, then the UI canvas on top. Behind an opaque
+/// full-canvas screen the world is not drawn at all; behind a see-through one it comes from
+/// <see cref="WorldCache"/> while it stands still. Owns the meshes, textures, shaders and fonts it draws with. Main thread only,
 /// between BeginDrawing and EndDrawing.
 /// </summary>
 public sealed class Renderer : IDisposable
@@ -16,6 +18,7 @@ public sealed class Renderer : IDisposable
     readonly SceneRenderer _scene;
     readonly UiRenderer _ui;
     readonly PreviewRenderer _previews;
+    readonly WorldCache _world = new();
 
     public Renderer(FontLibrary fonts, Log log)
     {
@@ -26,6 +29,10 @@ public sealed class Renderer : IDisposable
     }
 
     public SceneRenderer Scene => _scene;
+    public WorldCache World => _world;
+
+    /// <summary>Frames whose world was not drawn at all: an opaque full-canvas screen hid it.</summary>
+    public long WorldsSkipped { get; private set; }
     public UiRenderer Ui => _ui;
     public PreviewRenderer Previews => _previews;
     public int MeshCount => _meshes.Count;
@@ -39,14 +46,26 @@ public sealed class Renderer : IDisposable
     {
         if (canvas.IsEmpty) return;
         var ui = host.GetSystem<UiSystem>();
+        var cover = UiCoverKind.None;
         if (ui != null)
         {
             _ui.Collect(ui);
             _previews.Render(host, _ui.Items, canvas.PixelsPerUnit);
+            cover = UiCover.Of(_ui.Items, out _);
         }
-        canvas.BeginWorld(SceneRenderer.ClearColour(host));
-        _scene.Draw(host);
+        var clear = SceneRenderer.ClearColour(host);
+        bool world = false, cached = false;
+        if (cover == UiCoverKind.Opaque) WorldsSkipped++;
+        else
+        {
+            world = _scene.Prepare(host);
+            cached = world && cover == UiCoverKind.SeeThrough && !_scene.IsEmpty
+                && _world.Prepare(_scene, _scene.Signature, canvas.Width, canvas.Height, clear);
+        }
+        canvas.BeginWorld(clear);
+        if (world && !cached) _scene.Render();
         canvas.BeginCanvasUnits();
+        if (cached) _world.Draw();
         if (ui != null) _ui.Draw(canvas.PixelsPerUnit, _previews, canvas);
         canvas.EndCanvasUnits();
         canvas.EndWorld();
@@ -55,6 +74,7 @@ public sealed class Renderer : IDisposable
     public void Dispose()
     {
         _previews.Dispose();
+        _world.Dispose();
         _scene.Dispose();
         _textures.Dispose();
         _meshes.Dispose();

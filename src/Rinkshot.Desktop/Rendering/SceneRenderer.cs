@@ -42,6 +42,8 @@ public sealed class SceneRenderer : IDisposable
     readonly TextureLibrary _textures;
     readonly LitShader _plain;
     readonly LitShader _instanced;
+    readonly LitShader _plainFlat;
+    readonly LitShader _instancedFlat;
     readonly Texture2D _white;
     readonly Dictionary<Surface, int> _surfaceIds = new();
 
@@ -59,6 +61,16 @@ public sealed class SceneRenderer : IDisposable
 
     Vector3 _eye;
     Vector3 _camRight, _camUp;
+    Vector3 _cameraPosition;
+    Camera3D _view;
+    Matrix4x4 _projection;
+    float _near, _far;
+    Vector3 _lightDirection, _lightColour, _ambient, _fogColour;
+    float _fogDensity;
+    RenderRegistry? _registry;
+    ParticleSystemRunner? _particles;
+    long _movingFrames;
+    bool _effects;
 
     public SceneRenderer(MeshLibrary meshes, TextureLibrary textures, Log log)
     {
@@ -67,6 +79,9 @@ public sealed class SceneRenderer : IDisposable
         _plain = new LitShader(instanced: false);
         _instanced = new LitShader(instanced: true);
         if (!_plain.IsValid || !_instanced.IsValid) log.Write(LogLevel.Warning, "the lit shader did not compile; meshes are drawn unlit");
+        _plainFlat = new LitShader(instanced: false, perVertex: true);
+        _instancedFlat = new LitShader(instanced: true, perVertex: true);
+        if (!_plainFlat.IsValid || !_instancedFlat.IsValid) log.Write(LogLevel.Warning, "the per-vertex lit shader did not compile; flat meshes are lit per pixel");
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -91,29 +106,49 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public void Draw(EngineHost host)
     {
+        if (Prepare(host)) Render();
+    }
+
+    /// <summary>
+    /// The frame's view and draw lists, without drawing: false with no main camera. Afterwards
+    /// <see cref="Signature"/> sums up everything the picture depends on, for a cache of it.
+    /// </summary>
+    public bool Prepare(EngineHost host)
+    {
         MeshDraws = InstancedDraws = ObjectsDrawn = ObjectsCulled = 0;
         var camera = host.Service<RenderRegistry>().FirstCameraWithTag(EngineCamera.MainCameraTag);
-        if (camera == null) return;
-        DrawView(host, camera, EngineCamera.Aspect, effects: true);
+        if (camera == null) return false;
+        PrepareView(host, camera, EngineCamera.Aspect, effects: true);
+        Signature = Sign();
+        return true;
     }
 
     /// <summary>
     /// Draws what <paramref name="camera"/> sees into the current viewport, whose width / height is
     /// <paramref name="aspect"/>: a preview view's picture. Only meshes and their shadows: the trails,
     /// lines and particles belong to the main view. The draw counters count the main view only.
+    /// Call before the main view's <see cref="Prepare"/>, whose lists it would replace.
     /// </summary>
-    public void DrawPreview(EngineHost host, EngineCamera camera, float aspect) => DrawView(host, camera, aspect, effects: false);
+    public void DrawPreview(EngineHost host, EngineCamera camera, float aspect)
+    {
+        PrepareView(host, camera, aspect, effects: false);
+        Render();
+    }
 
-    void DrawView(EngineHost host, EngineCamera camera, float aspect, bool effects)
+    void PrepareView(EngineHost host, EngineCamera camera, float aspect, bool effects)
     {
         var registry = host.Service<RenderRegistry>();
         var settings = host.Service<RenderSettings>();
         if (!(aspect > 1e-3f) || !float.IsFinite(aspect)) aspect = EngineCamera.Aspect;
+        _registry = registry;
+        _effects = effects;
+        _particles = effects ? host.GetSystem<ParticleSystemRunner>() : null;
 
         var position = camera.Transform.Position;
         var rotation = camera.Transform.Rotation;
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
+        _cameraPosition = position;
         _eye = WorldSpace.ToRaylib(position);
         _camRight = WorldSpace.ToRaylib(Vector3.Transform(Vector3.UnitX, rotation));
         _camUp = WorldSpace.ToRaylib(up);
@@ -121,7 +156,9 @@ public sealed class SceneRenderer : IDisposable
         float far = camera.Far > near && float.IsFinite(camera.Far) ? camera.Far : near + 1000f;
         float fov = Math.Clamp(float.IsFinite(camera.FieldOfView) ? camera.FieldOfView : 60f, 1f, 179f);
         float orthoHalf = MathF.Max(1e-3f, float.IsFinite(camera.OrthographicSize) ? camera.OrthographicSize : 5f);
-        var view = new Camera3D
+        _near = near;
+        _far = far;
+        _view = new Camera3D
         {
             Position = _eye,
             Target = WorldSpace.ToRaylib(position + forward),
@@ -130,22 +167,41 @@ public sealed class SceneRenderer : IDisposable
             Projection = camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
         };
         // BeginMode3D shapes the projection after the framebuffer; the picture has the canvas's shape.
-        var projection = camera.Orthographic
+        _projection = camera.Orthographic
             ? Raymath.MatrixOrtho(-orthoHalf * aspect, orthoHalf * aspect, -orthoHalf, orthoHalf, near, far)
             : Raymath.MatrixPerspective(fov * (MathF.PI / 180f), aspect, near, far);
 
-        SetFrameUniforms(registry, settings);
+        FrameLight(registry, settings);
         Collect(registry, camera, near, far, aspect);
+    }
 
-        Rlgl.SetClipPlanes(near, far);
-        Raylib.BeginMode3D(view);
-        Rlgl.SetMatrixProjection(projection);
+    /// <summary>
+    /// A hash of the prepared picture: view, light, fog and every draw with its matrix, colour and
+    /// surface. Equal signatures draw the same pixels; live particles always differ, as they move.
+    /// </summary>
+    public ulong Signature { get; private set; }
+
+    /// <summary>The prepared world draws nothing but the clear colour.</summary>
+    public bool IsEmpty => _opaqueCount == 0 && _transparentCount == 0 && _shadowCount == 0
+        && (!_effects || _registry!.LineRenderers.Length == 0) && (_particles == null || _particles.Count == 0);
+
+    /// <summary>Draws what <see cref="Prepare"/> collected into the current target.</summary>
+    public void Render()
+    {
+        var registry = _registry!;
+        _plain.SetFrame(_lightDirection, _lightColour, _ambient, _fogColour, _fogDensity, _eye);
+        _instanced.SetFrame(_lightDirection, _lightColour, _ambient, _fogColour, _fogDensity, _eye);
+        _plainFlat.SetFrame(_lightDirection, _lightColour, _ambient, _fogColour, _fogDensity, _eye);
+        _instancedFlat.SetFrame(_lightDirection, _lightColour, _ambient, _fogColour, _fogDensity, _eye);
+        Rlgl.SetClipPlanes(_near, _far);
+        Raylib.BeginMode3D(_view);
+        Rlgl.SetMatrixProjection(_projection);
         DrawOpaque();
         Rlgl.DisableDepthMask();
         DrawShadows();
-        if (effects) LineStrips.Draw(registry.LineRenderers, position, _textures);
+        if (_effects) LineStrips.Draw(registry.LineRenderers, _cameraPosition, _textures);
         DrawTransparent();
-        var particles = effects ? host.GetSystem<ParticleSystemRunner>() : null;
+        var particles = _particles;
         if (particles != null && particles.Count > 0) ParticleDrawer.Draw(particles.Particles, _eye, _camRight, _camUp, _textures.SoftDisc);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -153,19 +209,67 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(0.01, 1000.0);
     }
 
-    void SetFrameUniforms(RenderRegistry registry, RenderSettings settings)
+    ulong Sign()
+    {
+        var h = new FrameSignature();
+        h.Add(_eye);
+        h.Add(_view.Target);
+        h.Add(_camUp);
+        h.Add(_projection);
+        h.Add(_lightDirection);
+        h.Add(_lightColour);
+        h.Add(_ambient);
+        h.Add(_fogColour);
+        h.Add(_fogDensity);
+        for (int i = 0; i < _opaqueCount; i++) Add(ref h, _opaque[i], _opaqueKeys[i]);
+        for (int i = 0; i < _transparentCount; i++) Add(ref h, _transparent[i], 0);
+        for (int i = 0; i < _shadowCount; i++) h.Add(_shadows[i]);
+        var lines = _registry!.LineRenderers;
+        for (int i = 0; i < lines.Length && _effects; i++)
+        {
+            var line = lines[i];
+            h.Add(line.Width);
+            h.Add(line.Color);
+            h.Add(line.UseWorldSpace ? 1 : 0);
+            h.AddIdentity(line.Material);
+            if (!line.UseWorldSpace) h.Add(line.Transform.WorldMatrix);
+            var points = line.Positions;
+            for (int k = 0; k < points.Length; k++) h.Add(points[k]);
+        }
+        if (_particles != null && _particles.Count > 0) h.Add(++_movingFrames);
+        return h.Value;
+    }
+
+    static void Add(ref FrameSignature h, in Entry e, long key)
+    {
+        h.Add(e.Model);
+        h.Add(e.Colour);
+        h.Add(e.Mesh);
+        h.Add(key);
+        var m = e.Material;
+        h.AddIdentity(m);
+        if (m == null) return;
+        h.Add(m.Texture is { } texture ? texture.GetHashCode() : 0);
+        h.Add(m.TextureScale.X);
+        h.Add(m.TextureScale.Y);
+        h.Add(m.TextureOffset.X);
+        h.Add(m.TextureOffset.Y);
+        h.Add(m.Emission);
+        h.Add((m.Unlit ? 1 : 0) | (m.Transparent ? 2 : 0));
+    }
+
+    void FrameLight(RenderRegistry registry, RenderSettings settings)
     {
         // The brightest live light is the sun; without one only the ambient light shines.
         Light? sun = null;
         var lights = registry.Lights;
         for (int i = 0; i < lights.Length; i++)
             if (sun == null || lights[i].Intensity > sun.Intensity) sun = lights[i];
-        var direction = sun != null ? WorldSpace.ToRaylib(sun.Direction) : -Vector3.UnitY;
-        var colour = sun != null ? sun.Color * MathF.Max(0f, sun.Intensity) : Vector3.Zero;
-        float density = settings.FogEnabled ? settings.FogDensity : 0f;
-        var fog = new Vector3(settings.FogColor.X, settings.FogColor.Y, settings.FogColor.Z);
-        _plain.SetFrame(direction, colour, settings.AmbientColor, fog, density, _eye);
-        _instanced.SetFrame(direction, colour, settings.AmbientColor, fog, density, _eye);
+        _lightDirection = sun != null ? WorldSpace.ToRaylib(sun.Direction) : -Vector3.UnitY;
+        _lightColour = sun != null ? sun.Color * MathF.Max(0f, sun.Intensity) : Vector3.Zero;
+        _fogDensity = settings.FogEnabled ? settings.FogDensity : 0f;
+        _fogColour = new Vector3(settings.FogColor.X, settings.FogColor.Y, settings.FogColor.Z);
+        _ambient = settings.AmbientColor;
     }
 
     void Collect(RenderRegistry registry, EngineCamera camera, float near, float far, float aspect)
@@ -274,26 +378,29 @@ public sealed class SceneRenderer : IDisposable
             while (j < _opaqueCount && _opaqueKeys[j] == _opaqueKeys[i]) j++;
             ref var first = ref _opaque[_opaqueOrder[i]];
             var mesh = _meshes[first.Mesh];
+            bool flat = _meshes.IsFlat(first.Mesh);
             if (j - i >= InstanceThreshold && _instanced.IsValid)
             {
-                Apply(_instanced, first.Material);
+                var instanced = Instanced(flat);
+                Apply(instanced, first.Material);
                 if (_instances.Length < j - i) _instances = new Matrix4x4[Math.Max(j - i, _instances.Length * 2)];
                 for (int k = i; k < j; k++)
                 {
                     ref var e = ref _opaque[_opaqueOrder[k]];
                     _instances[k - i] = LitShader.InstanceMatrix(e.Model, e.Colour);
                 }
-                Raylib.DrawMeshInstanced(mesh, _instanced.Material, _instances, j - i);
+                Raylib.DrawMeshInstanced(mesh, instanced.Material, _instances, j - i);
                 InstancedDraws++;
             }
             else
             {
-                Apply(_plain, first.Material);
+                var plain = Plain(flat);
+                Apply(plain, first.Material);
                 for (int k = i; k < j; k++)
                 {
                     ref var e = ref _opaque[_opaqueOrder[k]];
-                    _plain.SetColour(UiPainter.ToColor(e.Colour));
-                    Raylib.DrawMesh(mesh, _plain.Material, e.Model);
+                    plain.SetColour(UiPainter.ToColor(e.Colour));
+                    Raylib.DrawMesh(mesh, plain.Material, e.Model);
                     MeshDraws++;
                 }
             }
@@ -332,20 +439,27 @@ public sealed class SceneRenderer : IDisposable
         // Farthest first: keys are minus the distance along the view.
         Array.Sort(_transparentKeys, _transparentOrder, 0, _transparentCount);
         EngineMaterial? applied = null;
+        LitShader? shader = null;
         for (int i = 0; i < _transparentCount; i++)
         {
             ref var e = ref _transparent[_transparentOrder[i]];
-            if (i == 0 || !ReferenceEquals(e.Material, applied))
+            var wanted = Plain(_meshes.IsFlat(e.Mesh));
+            if (i == 0 || !ReferenceEquals(e.Material, applied) || !ReferenceEquals(wanted, shader))
             {
-                Apply(_plain, e.Material);
+                Apply(wanted, e.Material);
                 applied = e.Material;
+                shader = wanted;
             }
-            _plain.SetColour(UiPainter.ToColor(e.Colour));
-            Raylib.DrawMesh(_meshes[e.Mesh], _plain.Material, e.Model);
+            wanted.SetColour(UiPainter.ToColor(e.Colour));
+            Raylib.DrawMesh(_meshes[e.Mesh], wanted.Material, e.Model);
             MeshDraws++;
             ObjectsDrawn++;
         }
     }
+
+    LitShader Plain(bool flat) => flat && _plainFlat.IsValid ? _plainFlat : _plain;
+
+    LitShader Instanced(bool flat) => flat && _instancedFlat.IsValid ? _instancedFlat : _instanced;
 
     /// <summary>The surface of a run of draws; colours are set per object.</summary>
     void Apply(LitShader shader, EngineMaterial? m)
@@ -364,5 +478,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _plain.Dispose();
         _instanced.Dispose();
+        _plainFlat.Dispose();
+        _instancedFlat.Dispose();
     }
 }

@@ -4,7 +4,8 @@ using Rinkshot.Engine.Audio;
 /// The game's sounds, made with the synthesiser (the game ships no sound files). Each is short, shaped
 /// by an envelope so it starts and ends at silence (no click), and normalised to a peak that sits
 /// comfortably under the others; the ambience is a seamless loop. The clips are built once per process
-/// (they are immutable samples) and registered under "Audio/" + name.
+/// (they are immutable samples, and the synthesiser is seeded, so the thread they are built on does not
+/// matter) and registered under "Audio/" + name.
 /// </summary>
 public static class GameSounds
 {
@@ -35,6 +36,17 @@ public static class GameSounds
     public static IReadOnlyList<AudioClip> All => Clips.Value;
 
     public static string PathOf(string name) => PathPrefix + name;
+
+    /// <summary>
+    /// Starts synthesising the clips on a worker thread (about 90 ms of work), so a start-up that opens a
+    /// window meanwhile does not wait for them; <see cref="Register"/> takes them when they are done, or
+    /// waits for the rest. Calling it again, or after they are built, does nothing.
+    /// </summary>
+    public static void BuildInBackground()
+    {
+        if (Clips.IsValueCreated) return;
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => _ = Clips.Value, null);
+    }
 
     public static void Register(ResourceRegistry resources)
     {

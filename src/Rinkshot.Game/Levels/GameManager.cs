@@ -37,6 +37,9 @@ public partial class GameManager : Behaviour
 
     int _currentChallengeLevel = -1;
 
+    /// <summary>The template chosen from the level list (0-based), or -1 for the level of the saved stage.</summary>
+    int _chosenLevel = -1;
+
     /// <summary>Normal levels finished so far; read from and written to the store on every use.</summary>
     public static int StageNo
     {
@@ -48,6 +51,9 @@ public partial class GameManager : Behaviour
     internal bool GameStarted => _gameStarted;
 
     internal int CurrentChallengeLevel => _currentChallengeLevel;
+
+    /// <summary>The level number the player is playing: a level chosen from the list, or the saved stage's.</summary>
+    internal int PlayingLevelNumber => _chosenLevel >= 0 ? _chosenLevel + 1 : StageNo + 1;
 
     protected override void Awake() => Instance = this;
 
@@ -86,6 +92,7 @@ public partial class GameManager : Behaviour
     public void GenerateLevel()
     {
         PrepareForNewLevel();
+        _chosenLevel = -1;
         int n = TemplateIndexFor(StageNo, totalLevel);
         CreateLevel(LevelPathPrefix + (n + 1));
     }
@@ -94,6 +101,7 @@ public partial class GameManager : Behaviour
     public void GenerateLevel(int level)
     {
         PrepareForNewLevel();
+        _chosenLevel = level;
         StartRoutine(BannerRepositioning());
         CreateLevel(LevelPathPrefix + (level + 1));
     }
@@ -182,9 +190,23 @@ public partial class GameManager : Behaviour
     {
         if (!_gameStarted) return;
         _gameStarted = false;
-        if (newStage) StageNo = StageNo + 1;
+        if (newStage) AdvanceStage();
         gameState = GameState.Completed;
         if (UIManager.Instance.Exists()) UIManager.Instance.LevelComplete();
+    }
+
+    /// <summary>
+    /// One stage on, unless the level was an already finished one replayed from the list: moving on then
+    /// would skip the player's next unplayed level.
+    /// </summary>
+    void AdvanceStage()
+    {
+        if (_chosenLevel >= 0 && _chosenLevel < StageNo)
+        {
+            Log.Info("level " + (_chosenLevel + 1) + " was replayed from the list; the stage stays at " + StageNo);
+            return;
+        }
+        StageNo = StageNo + 1;
     }
 
     public void LevelFail()
@@ -253,7 +275,7 @@ public partial class GameManager : Behaviour
         AdManager.Instance.ShowRewardedVideo("SkipLevelAfterFail_RV", rewardGiven =>
         {
             if (!rewardGiven || gameState != GameState.Failed) return;
-            StageNo = StageNo + 1;
+            AdvanceStage();
             NextLevelLoading();
         });
     }

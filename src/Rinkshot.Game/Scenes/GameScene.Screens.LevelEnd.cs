@@ -114,7 +114,9 @@ public static partial class GameScene
     {
         var fail = Screen(canvas, "levelFailScreen", ScreenPalette.Backdrop);
         ui.levelFailScreen = fail;
-        Heading(fail, "levelFailTitle", "LEVEL FAILED", 420f, 110f, ScreenPalette.Red);
+        // Sized for the longer challenge title, which must stay on one line.
+        ui.levelFailTitle = Heading(fail, "levelFailTitle", UIManager.LevelFailTitle, 420f, 96f, ScreenPalette.Red);
+        ui.levelFailTitle.WordWrap = false;
         // Worded by the screen manager for how the shot failed.
         ui.levelFailText = Text(fail, "levelFailText", UIManager.FailText(ShotFailure.None), 560f, 48f, UiColor.WithAlpha(ScreenPalette.Ice, 0.8f), 900f, lines: 2);
         var badge = UiFactory.CreateImage("failBadge", fail, ScreenPalette.Red, Sprite.Circle().WithBorder(10f, ScreenPalette.Ice));

@@ -183,8 +183,10 @@ public static partial class GameScene
         pulse.LoopType = LoopType.Yoyo;
 
         Bind(Tile(screen, "levelSelectionButton", "LEVELS", UiIcons.Star, ScreenPalette.Blue, -290f, 1440f), u => u.ShowLevelSelection(), ui);
-        Bind(Tile(screen, "modeSelectionButton", "MODES", UiIcons.Trophy, ScreenPalette.Blue, 0f, 1440f), u => u.ShowModeSelectionScreen(), ui);
-        Bind(Tile(screen, "challengesButton", "CHALLENGES", UiIcons.Lock, ScreenPalette.Blue, 290f, 1440f), u => u.ShowChallengesScreen(), ui);
+        Bind(Tile(screen, "modeSelectionButton", "MODES", UiIcons.Puck, ScreenPalette.Blue, 0f, 1440f), u => u.ShowModeSelectionScreen(), ui);
+        // The trophy is the challenges' mark on their win screen and in the modes card; a lock here read
+        // as "challenges locked" while the list opens on open challenges.
+        Bind(Tile(screen, "challengesButton", "CHALLENGES", UiIcons.Trophy, ScreenPalette.Blue, 290f, 1440f), u => u.ShowChallengesScreen(), ui);
         Bind(Tile(screen, "shopButton", "SHOP", UiIcons.Cart, ScreenPalette.Navy, -290f, 1720f), u => u.ShowShopScreen(), ui);
         Bind(Tile(screen, "settingsButton", "SETTINGS", UiIcons.Gear, ScreenPalette.Navy, 0f, 1720f), u => u.ShowSettingScreen(), ui);
         Bind(Tile(screen, "moreGamesButton", "MORE GAMES", UiIcons.MoreGames, ScreenPalette.Navy, 290f, 1720f), u => u.OpenMoreGames(), ui);

@@ -18,6 +18,7 @@ public partial class UIManager
 
     /// <summary>The fail screen's message, worded for how the shot failed.</summary>
     public TextLabel? levelFailText;
+    public TextLabel? levelFailTitle;
 
     public void LevelComplete()
     {
@@ -30,11 +31,16 @@ public partial class UIManager
     {
         playedOneLevel = true;
         // A challenge fails only when its last shot's turn ends without a goal, whatever the shots hit.
-        if (levelFailText.Exists()) levelFailText.Text = ChallengeLevel.Instance.Exists() ? ChallengeFailText : FailText(LastShotFailure());
+        bool challenge = ChallengeLevel.Instance.Exists();
+        if (levelFailText.Exists()) levelFailText.Text = challenge ? ChallengeFailText : FailText(LastShotFailure());
+        // The win screen says CHALLENGE COMPLETE! for a challenge: its fail screen names it too.
+        if (levelFailTitle.Exists()) levelFailTitle.Text = challenge ? ChallengeFailTitle : LevelFailTitle;
         StartRoutine(LevelFailDelay());
     }
 
     public const string ChallengeFailText = "No goal in three shots! Retry the challenge.";
+    public const string LevelFailTitle = "LEVEL FAILED";
+    public const string ChallengeFailTitle = "CHALLENGE FAILED";
 
     /// <summary>What the fail screen says, for how the shot failed.</summary>
     public static string FailText(ShotFailure failure) => failure switch

@@ -75,7 +75,7 @@ public partial class UIManager : Behaviour
     /// <summary>From the win until a reward choice is made: the reward labels follow the needle.</summary>
     public bool _gameFinished;
 
-    /// <summary>The level number as the player sees it: StageNo + 1.</summary>
+    /// <summary>The level number as the player sees it: the chosen level's, or StageNo + 1.</summary>
     public int _levelNumber;
 
     /// <summary>A level has ended (won or lost) in this run of the app; it outlives scene loads.</summary>
@@ -171,7 +171,7 @@ public partial class UIManager : Behaviour
     /// <summary>After a level is generated: level numbers and the pre-level menu.</summary>
     public void Init()
     {
-        _levelNumber = GameManager.StageNo + 1;
+        _levelNumber = GameManager.Instance.Exists() ? GameManager.Instance.PlayingLevelNumber : GameManager.StageNo + 1;
         if (currentLevelText.Exists()) currentLevelText.SetNumber(_levelNumber);
         if (nextLevelText.Exists()) nextLevelText.SetNumber(_levelNumber + 1);
         ShowLevelProgress(0, 1);
@@ -215,12 +215,14 @@ public partial class UIManager : Behaviour
         EnableScreen(turnBasedLevelScreen);
     }
 
-    /// <summary>The chest reward screen.</summary>
+    /// <summary>The chest reward screen, which shows the keys being spent itself.</summary>
     public void ShowRewardScreen()
     {
         DisableScreens();
         AdManager.Instance?.ShowBanners();
         EnableScreen(rewardScreen);
+        // Under the screen's backdrop the key bar showed a second, dim row of keys across its title.
+        if (UIKeysCanvas.Instance.Exists()) UIKeysCanvas.Instance!.DisableKey();
     }
 
     /// <summary>Shows the first <paramref name="max"/> slots and hides both marks of every slot; the level bar empties.</summary>

@@ -127,7 +127,8 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
             wait 1
             screenshot win.png
             """);
-        var r = RunWindow(home, "--script", home.File("game.script"), "--state-out", home.File("state.json"), "--mute");
+        // Uncapped, so the run ends with the renderer's figures.
+        var r = RunWindow(home, "--script", home.File("game.script"), "--state-out", home.File("state.json"), "--mute", "--fps", "0");
 
         Assert.True(r.ExitCode == 0, r.Output);
         var homeShot = Png.Read(home.File("home.png"));
@@ -150,6 +151,10 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
         var state = ReadJson(home.File("state.json"));
         Assert.Contains("levelWinScreen", Screens(state));
         Assert.Equal(1, state.GetProperty("prefs").GetProperty("ints").GetProperty("StageNo").GetInt32());
+        // The loading panels cover the world while the map and the game open: it is not drawn beneath them.
+        var figures = Log(state).Single(l => l.StartsWith("renderer: ", StringComparison.Ordinal));
+        int hidden = int.Parse(System.Text.RegularExpressions.Regex.Match(figures, @"the world hidden in (\d+) frames").Groups[1].Value);
+        Assert.True(hidden >= 100, figures);
     }
 
     /// <summary>The level list's rows are the screens' blue (#2A6FB0).</summary>

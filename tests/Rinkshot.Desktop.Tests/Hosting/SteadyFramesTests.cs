@@ -4,8 +4,8 @@ namespace Rinkshot.Desktop.Tests.Hosting;
 
 public class SteadyFramesTests
 {
-    /// <summary>Draws frames 1..count, loading a scene before the frames listed, and says which counted.</summary>
-    static List<long> Counted(int count, int[] loadsBefore, int[] uploadFrames, int[] pictureFrames)
+    /// <summary>Draws frames 1..count, one game frame every <paramref name="drawnPerGameFrame"/>, loading a scene before the frames listed, and says which counted.</summary>
+    static List<long> Counted(int count, int[] loadsBefore, int[] uploadFrames, int[] pictureFrames, int drawnPerGameFrame = 1)
     {
         int loads = 0;
         var steady = new SteadyFrames(loads);
@@ -13,7 +13,7 @@ public class SteadyFramesTests
         for (long drawn = 0; drawn < count; )
         {
             if (Array.IndexOf(loadsBefore, (int)drawn + 1) >= 0) loads++;
-            steady.BeforeDrawing(drawn, loads);
+            steady.BeforeDrawing(drawn, (drawn + 1) / drawnPerGameFrame, loads);
             drawn++;
             if (steady.Counts(drawn, Array.IndexOf(uploadFrames, (int)drawn) >= 0, Array.IndexOf(pictureFrames, (int)drawn) >= 0))
                 counted.Add(drawn);
@@ -37,6 +37,16 @@ public class SteadyFramesTests
         Assert.DoesNotContain(300L, counted);
         Assert.DoesNotContain(299L + SteadyFrames.WarmUpFrames, counted);
         Assert.Contains(300L + SteadyFrames.WarmUpFrames, counted);
+    }
+
+    [Fact]
+    public void DrawnFramesFasterThanTheGameWaitForAsManyGameFramesAfterALoad()
+    {
+        // Ten pictures a game frame: 120 drawn frames after the load are only 12 game frames.
+        var counted = Counted(4000, [2000], [], [], drawnPerGameFrame: 10);
+        Assert.Contains(1999L, counted);
+        Assert.DoesNotContain(2000L + SteadyFrames.WarmUpFrames * 5, counted);
+        Assert.Contains(2000L + SteadyFrames.WarmUpFrames * 10 + 10, counted);
     }
 
     [Fact]

@@ -52,6 +52,15 @@ public sealed class UIChestRewardTests : IDisposable
     int CoinsFlyingFrom(int chest) => Chest(chest).SceneObject.GetComponentsInChildrenList<RectTransform>().Count(r => r.Name.StartsWith("collectCoin", StringComparison.Ordinal));
 
     [Fact]
+    public void TheKeyBarStepsAsideForTheChestScreensOwnKeys()
+    {
+        Assert.True(_world.Object("keysCanvas").ActiveInHierarchy);
+        OpenChestScreen();
+        Assert.False(_world.Object("keysParent").ActiveInHierarchy);
+        Assert.All(Reward.keysImages, k => Assert.True(k.SceneObject.ActiveInHierarchy));
+    }
+
+    [Fact]
     public void AChestSpendsItsKeyAtTheTapShowsItsLightHalfASecondLaterAndPaysItsCoinsThreeTenthsAfter()
     {
         OpenChestScreen();

@@ -116,6 +116,7 @@ public sealed class ChallengeLevelTests : IDisposable
         Assert.True(_world.IsActive("levelFailScreen"));
         Assert.False(_world.Object("skipAdButtonAfterFail").ActiveSelf);
         Assert.Equal(UIManager.ChallengeFailText, _world.Ui.levelFailText!.Text);
+        Assert.Equal("CHALLENGE FAILED", _world.Ui.levelFailTitle!.Text);
     }
 
     [Fact]

@@ -126,6 +126,17 @@ public sealed class GameSceneScreensTests : IDisposable
     }
 
     [Fact]
+    public void TheChallengesTileWearsTheChallengesTrophyAndNoLock()
+    {
+        // The tile opens the list whatever is locked in it; the list's rows carry the locks.
+        string Icon(string name) => _world.Object(name).GetComponent<Image>()!.Sprite!.Name;
+        Assert.Equal(Icon("challengeTrophy"), Icon("challengesButtonIcon"));
+        Assert.Equal(Icon("challengeModeButtonIcon"), Icon("challengesButtonIcon"));
+        Assert.NotEqual(UiIcons.Lock, Icon("modeSelectionButtonIcon"));
+        Assert.NotEqual(Icon("challengesButtonIcon"), Icon("modeSelectionButtonIcon"));
+    }
+
+    [Fact]
     public void EveryIconIsOneTheRendererDraws()
     {
         var images = new List<Image>();

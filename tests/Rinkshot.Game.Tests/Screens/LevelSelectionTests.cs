@@ -112,6 +112,29 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.True(_world.IsActive("mainMenuAfterLoop"));
     }
 
+    /// <summary>
+    /// Level 1 picked from the list and won with an unbent shot: a finished level replayed leaves the stage
+    /// where it was (moving on would skip the next unplayed level), the current one moves it on, and the top
+    /// bar shows the level being played.
+    /// </summary>
+    [Theory]
+    [InlineData(4, 4)]
+    [InlineData(0, 1)]
+    public void WinningALevelFromTheListMovesTheStageOnOnlyWhenItWasTheCurrentOne(int stage, int stageAfter)
+    {
+        GameManager.StageNo = stage;
+        OpenLevels();
+        Press("levelButton1");
+        _world.StepSeconds(4f);
+        Assert.Equal("1", UIManager.Instance!.currentLevelText!.Text);
+        Assert.Equal("2", UIManager.Instance.nextLevelText!.Text);
+
+        Run("drag 7 1\ndrag -7 1\nrelease\nwait 4\n");
+
+        Assert.Equal(GameManager.GameState.Completed, _world.Game.gameState);
+        Assert.Equal(stageAfter, GameManager.StageNo);
+    }
+
     [Fact]
     public void ALockedLevelsPressDoesNothing()
     {

@@ -41,6 +41,7 @@ public sealed class ShotWordingTests
         level.World.StepFramesUntil(() => level.World.IsActive("levelFailScreen"), 600);
 
         Assert.Equal(expected, level.World.Object("levelFailText").GetComponent<TextLabel>()!.Text);
+        Assert.Equal("LEVEL FAILED", level.World.Object("levelFailTitle").GetComponent<TextLabel>()!.Text);
     }
 
     [Theory]
