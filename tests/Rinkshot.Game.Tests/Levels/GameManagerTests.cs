@@ -232,15 +232,17 @@ public sealed class GameManagerTests : IDisposable
         _world.StepSeconds(3f);
         Assert.Equal("Level 3(Clone)", Game.generatedLevel!.Name);
         Assert.Equal(5, GameManager.StageNo);
-        Assert.Equal("6", _world.Ui.currentLevelText!.Text);
+        // The bar shows the level being played, not the saved stage's.
+        Assert.Equal("3", _world.Ui.currentLevelText!.Text);
         Assert.DoesNotContain("ChangeBannerPosition 7", ads.Calls);
 
         _world.StepSeconds(1.5f);
         Assert.Equal(new[] { "ChangeBannerPosition 7", "ShowBanners" }, ads.Calls.GetRange(ads.Calls.Count - 2, 2));
 
+        // Level 3 was finished before: winning it again must not skip the player's level 6.
         Game.TapToPlay();
         Game.LevelComplete(true);
-        Assert.Equal(6, GameManager.StageNo);
+        Assert.Equal(5, GameManager.StageNo);
     }
 
     [Fact]
