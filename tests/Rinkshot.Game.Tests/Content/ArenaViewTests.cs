@@ -16,7 +16,7 @@ public sealed class ArenaViewTests
     public void ThePositionsViewAboveTheIceIsFilledByTheArena(int number, int position)
     {
         using var host = new GameHost();
-        var file = LevelLoader.LoadFile(Path.Combine(LevelLibrary.DefaultDirectory, LevelLibrary.FileName(number))).Level!;
+        var file = ShippedFiles.Load(number);
         var level = LevelFromFile.Build(file, number);
         var view = LevelCameraFramingTests.ViewOf(level.GetComponent<LevelManager>()!.Sublvl[position - 1].Cameras!);
         var arena = level.Transform.Find("Rink")!.SceneObject.GetComponentsInChildrenList<MeshRenderer>(includeInactive: true);

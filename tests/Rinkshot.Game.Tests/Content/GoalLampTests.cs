@@ -10,31 +10,14 @@ namespace Rinkshot.Game.Tests.Content;
 /// </summary>
 public sealed class GoalLampTests
 {
-    public static TheoryData<int, int> PositionsWithAGoal()
-    {
-        var data = new TheoryData<int, int>();
-        for (int n = 1; n <= LevelLibrary.CountLevelFiles(LevelLibrary.DefaultDirectory); n++)
-        {
-            var file = Load(n);
-            for (int i = 0; i < file.SubLevels.Count; i++)
-                if (file.SubLevels[i].Goal != null) data.Add(n, i + 1);
-        }
-        return data;
-    }
-
-    static LevelFile Load(int number)
-    {
-        var result = LevelLoader.LoadFile(Path.Combine(LevelLibrary.DefaultDirectory, LevelLibrary.FileName(number)));
-        Assert.True(result.Ok, result.Error);
-        return result.Level!;
-    }
+    public static TheoryData<int, int> PositionsWithAGoal() => ShippedFiles.Positions(position => position.Goal != null);
 
     [Theory]
     [MemberData(nameof(PositionsWithAGoal))]
     public void AGoalLightsTheLampStandingOnTopOfThatPositionsGoalFrame(int number, int position)
     {
         using var host = new GameHost();
-        var file = Load(number);
+        var file = ShippedFiles.Load(number);
         var level = LevelFromFile.Build(file, number);
         var goal = file.SubLevels[position - 1].Goal!;
         var frame = level.Transform.Children.Single(c => c.Name == "Goal" && Vector3.Distance(c.Position, goal.Position) < 0.01f);
@@ -64,7 +47,7 @@ public sealed class GoalLampTests
     public void TheLampGoesOutBeforeTheNextPositionsCameraArrives()
     {
         using var host = new GameHost();
-        var level = LevelFromFile.Build(Load(3), 3);
+        var level = LevelFromFile.Build(ShippedFiles.Load(3), 3);
         host.Step();
         var fx = level.GetComponent<LevelManager>()!.Sublvl[0].puck!.SceneObject.Parent!.Transform.Find("GoalVolume")!.GetChild(0);
         var glow = fx.Find("GoalLampGlow")!.SceneObject;

@@ -19,30 +19,14 @@ public sealed class LevelCameraFramingTests
     /// </summary>
     static readonly ScreenBox PlayView = new(30f, 330f, 1050f, 1890f);
 
-    public static TheoryData<int, int> Positions()
-    {
-        var data = new TheoryData<int, int>();
-        for (int n = 1; n <= LevelLibrary.CountLevelFiles(LevelLibrary.DefaultDirectory); n++)
-        {
-            var file = Load(n);
-            for (int i = 1; i <= file.SubLevels.Count; i++) data.Add(n, i);
-        }
-        return data;
-    }
-
-    static LevelFile Load(int number)
-    {
-        var result = LevelLoader.LoadFile(Path.Combine(LevelLibrary.DefaultDirectory, LevelLibrary.FileName(number)));
-        Assert.True(result.Ok, result.Error);
-        return result.Level!;
-    }
+    public static TheoryData<int, int> Positions() => ShippedFiles.Positions();
 
     [Theory]
     [MemberData(nameof(Positions))]
     public void ThePositionsCameraShowsTheGoalMouthUncoveredThePuckAndThePathAtBothEndsOfItsRange(int number, int position)
     {
         using var host = new GameHost();
-        var file = Load(number);
+        var file = ShippedFiles.Load(number);
         var level = LevelFromFile.Build(file, number);
         var sub = file.SubLevels[position - 1];
         var info = level.GetComponent<LevelManager>()!.Sublvl[position - 1];

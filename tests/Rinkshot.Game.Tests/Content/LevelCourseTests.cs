@@ -1,3 +1,5 @@
+using Rinkshot.Game.Tests.Support;
+
 namespace Rinkshot.Game.Tests.Content;
 
 /// <summary>
@@ -12,13 +14,7 @@ public sealed class LevelCourseTests
     static List<LevelFile> LoadSequence()
     {
         var files = new List<LevelFile>();
-        int count = LevelLibrary.CountLevelFiles(LevelLibrary.DefaultDirectory);
-        for (int n = 1; n <= count; n++)
-        {
-            var result = LevelLoader.LoadFile(Path.Combine(LevelLibrary.DefaultDirectory, LevelLibrary.FileName(n)));
-            Assert.True(result.Ok, result.Error);
-            files.Add(result.Level!);
-        }
+        for (int n = 1; n <= ShippedFiles.Count; n++) files.Add(ShippedFiles.Load(n));
         return files;
     }
 

@@ -80,7 +80,7 @@ public sealed class LevelFromFileTests
     public void EveryLevelFileBuildsTheTreeThePuckAndTheLevelManagerNeed(int number, int positions)
     {
         using var world = new GameWorld();
-        var file = LevelLoader.LoadFile(Path.Combine(LevelLibrary.DefaultDirectory, LevelLibrary.FileName(number))).Level!;
+        var file = ShippedFiles.Load(number);
         var root = Component.Instantiate(Resources.Load(GameManager.LevelPathPrefix + number)!);
         world.Step(30);
 

@@ -21,7 +21,7 @@ public sealed class LevelPickupResetTests : IDisposable
     /// <summary>The file's coins and keys with the flag keys a pickup writes.</summary>
     static List<Pickup> Pickups(int number)
     {
-        var file = LevelLoader.LoadFile(Path.Combine(LevelLibrary.DefaultDirectory, LevelLibrary.FileName(number))).Level!;
+        var file = ShippedFiles.Load(number);
         var pickups = new List<Pickup>();
         for (int k = 0; k < file.SubLevels.Count; k++)
         {
