@@ -41,6 +41,15 @@ public sealed unsafe class LitShader : IDisposable
     // raylib's instanced draw puts view x projection in mvp and each model matrix in instanceTransform.
     // The bottom row of an affine matrix is always 0 0 0 1, so it carries the instance's colour instead
     // (see InstanceMatrix): one draw then covers objects that differ only in colour.
+    const string UnpackInstance = """
+            mat4 model = instanceTransform;
+            fragTint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            model[3][3] = 1.0;
+        """;
+
     const string VertexInstanced = """
         #version 330
         in vec3 vertexPosition;
@@ -54,12 +63,7 @@ public sealed unsafe class LitShader : IDisposable
         out vec4 fragTint;
         void main()
         {
-            mat4 model = instanceTransform;
-            fragTint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
-            model[0][3] = 0.0;
-            model[1][3] = 0.0;
-            model[2][3] = 0.0;
-            model[3][3] = 1.0;
+        """ + UnpackInstance + """
             vec4 world = model * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
@@ -172,12 +176,7 @@ public sealed unsafe class LitShader : IDisposable
         """ + VertexShading + """
         void main()
         {
-            mat4 model = instanceTransform;
-            fragTint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
-            model[0][3] = 0.0;
-            model[1][3] = 0.0;
-            model[2][3] = 0.0;
-            model[3][3] = 1.0;
+        """ + UnpackInstance + """
             vec4 world = model * vec4(vertexPosition, 1.0);
             fragTexCoord = vertexTexCoord;
             shade(world.xyz, normalize(transpose(inverse(mat3(model))) * vertexNormal));
