@@ -3,7 +3,7 @@ using Rinkshot.Engine.UI;
 
 /// <summary>
 /// The building blocks every screen is made of: full-canvas panels, cards, headings, rounded buttons
-/// with an icon and a caption, round icon buttons and the "coming soon" note. Places are given as the
+/// with an icon and a caption, and round icon buttons. Places are given as the
 /// middle of the element, x from the parent's centre line and y down from the parent's top edge.
 /// Every button also plays the click sound.
 /// </summary>
