@@ -77,9 +77,11 @@ public sealed class TextureLibrary : IDisposable
         };
         fixed (byte* source = pixels.Rgba)
             Buffer.MemoryCopy(source, image.Data, pixels.Rgba.Length, pixels.Rgba.Length);
+        // Mipmaps made here and uploaded with the image: software GL's glGenerateMipmap leaves the
+        // texture costing a stall at its first use in every frame (about 1.3 ms for the goal net).
+        Raylib.ImageMipmaps(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
         // Bilinear within the nearest mipmap, not between two: on software GL the second lookup of
         // trilinear filtering costs about half a millisecond a frame over the ice and the stands.
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
