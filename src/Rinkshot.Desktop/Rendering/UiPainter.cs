@@ -110,7 +110,7 @@ public sealed class UiPainter
 
     public void Rect(float x0, float y0, float x1, float y1)
     {
-        Open();
+        Open((x1 - x0) * (y1 - y0));
         Emit(new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1));
         Emit(new Vector2(x0, y0), new Vector2(x1, y1), new Vector2(x0, y1));
         Close();
@@ -148,7 +148,7 @@ public sealed class UiPainter
         float a0 = fromDegrees * (MathF.PI / 180f);
         float step = (toDegrees - fromDegrees) * (MathF.PI / 180f) / n;
         bool pie = inner.X <= 0f && inner.Y <= 0f;
-        Open();
+        Open(MathF.PI * (outer.X * outer.Y - MathF.Max(0f, inner.X) * MathF.Max(0f, inner.Y)) * MathF.Abs(toDegrees - fromDegrees) / 360f);
         var cos = MathF.Cos(a0);
         var sin = MathF.Sin(a0);
         var po = centre + new Vector2(outer.X * cos, outer.Y * sin);
@@ -181,7 +181,7 @@ public sealed class UiPainter
             Rect(x0, y0, x1, y1);
             return;
         }
-        Open();
+        Open((x1 - x0) * (y1 - y0));
         var clipped = new Clipped { Painter = this };
         RoundedRectTriangles(x0, y0, x1, y1, r, SegmentsFor(r, 90f), ref clipped);
         Close();
@@ -308,15 +308,29 @@ public sealed class UiPainter
 
     // ---- emission -----------------------------------------------------------------------------
 
+    // Above this share of the canvas a flat shape takes raylib's plain white texture: software GL fills a
+    // 1 x 1 texture on a faster path than a mipmapped atlas (a full-canvas backdrop cost about 3 ms of
+    // processor time a frame more through the atlas). Small shapes keep the atlas and join the text's draw.
+    const float LargeShapeShare = 1f / 16f;
+    const float LargeShapeArea = Canvas.ReferenceWidth * Canvas.ReferenceHeight * LargeShapeShare;
+
+    /// <summary>
+    /// Whether a flat shape of <paramref name="localArea"/> (local units squared) of the element being
+    /// drawn covers more than <see cref="LargeShapeShare"/> of the canvas.
+    /// </summary>
+    public bool IsLarge(float localArea) => MathF.Abs(localArea * (_ux.X * _uy.Y - _ux.Y * _uy.X)) > LargeShapeArea;
+
     /// <summary>
     /// Triangles go into raylib's batch as quads with the last corner repeated, as raylib's own shapes do:
     /// a change of draw mode starts a new batch entry with the default texture, so a textured triangle
     /// list after a quad would lose its texture. The texture is set every time for the same reason.
+    /// <paramref name="localArea"/> is the shape's area where known (0 when small or not known).
     /// </summary>
-    void Open()
+    void Open(float localArea = 0f)
     {
         if (Recorder != null) return;
-        Rlgl.SetTexture(_texture != 0 ? _texture : _flatTexture != 0 ? _flatTexture : Rlgl.GetTextureIdDefault());
+        uint flat = _flatTexture != 0 && !IsLarge(localArea) ? _flatTexture : Rlgl.GetTextureIdDefault();
+        Rlgl.SetTexture(_texture != 0 ? _texture : flat);
         Rlgl.Begin(DrawMode.Quads);
         // A flat shape's vertices all keep this one coordinate (raylib reuses the last one given).
         if (_texture == 0) Rlgl.TexCoord2f(_flatUv.X, _flatUv.Y);
