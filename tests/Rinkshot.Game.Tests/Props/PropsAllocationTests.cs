@@ -33,10 +33,23 @@ public sealed class PropsAllocationTests : IDisposable
         crowd.GetComponentInChildren<crowdOffsetController>()!.ShowCrownReaction();
         _game.Step(60);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _game.Step(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        AssertNoFrameAllocates(600);
+    }
 
-        Assert.Equal(0L, allocated);
+    /// <summary>Steps the game frame by frame and fails naming each frame that allocated, and how much.</summary>
+    void AssertNoFrameAllocates(int frames)
+    {
+        var perFrame = new long[frames];
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _game.Step();
+            perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        long total = perFrame.Sum();
+        if (total == 0) return;
+        var allocating = perFrame.Select((bytes, frame) => (bytes, frame)).Where(f => f.bytes != 0).Select(f => "frame " + (f.frame + 1) + ": " + f.bytes + " B");
+        Assert.Fail(total + " B in " + frames + " frames; " + string.Join(", ", allocating));
     }
 }
