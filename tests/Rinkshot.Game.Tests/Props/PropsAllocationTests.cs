@@ -36,6 +36,24 @@ public sealed class PropsAllocationTests : IDisposable
         AssertNoFrameAllocates(600);
     }
 
+    [Fact]
+    public void ACrowdReactionEndsIntoTheCalmScrollWithoutAllocating()
+    {
+        var stands = CrowdBuilder.Build(new SceneObject("Level"), new CrowdData { ReactionTime = 0.5f });
+        var crowds = new List<crowdOffsetController>();
+        stands.GetComponentsInChildren(crowds);
+        Assert.True(crowds.Count > 1, "crowd banks: " + crowds.Count);
+        // One reaction gone through to the calm scroll first, so the measured one meets warm code.
+        _game.Step(60);
+        foreach (var crowd in crowds) crowd.ShowCrownReaction();
+        _game.Step(60);
+        foreach (var crowd in crowds) crowd.ShowCrownReaction();
+        _game.Step(10);
+
+        // The reactions end 30 frames after their start, in the middle of the measured frames.
+        AssertNoFrameAllocates(40);
+    }
+
     /// <summary>Steps the game frame by frame and fails naming each frame that allocated, and how much.</summary>
     void AssertNoFrameAllocates(int frames)
     {
