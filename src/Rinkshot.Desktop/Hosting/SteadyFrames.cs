@@ -3,8 +3,9 @@ namespace Rinkshot.Desktop.Hosting;
 /// <summary>
 /// Which drawn frames show the steady state the allocation figures speak of: not the first frames of a
 /// run or of a newly loaded scene (lists grow, code is compiled), not a frame that drew a mesh, texture
-/// or label for the first time (it uploads, or makes the label's line-break cache), and not a frame that
-/// saved a picture (it builds file names). The warm-up lasts <see cref="WarmUpFrames"/> drawn frames and
+/// or label for the first time (it uploads, or makes the label's line-break cache), not a frame that
+/// saved a picture (it builds file names) and not one that wrote to the log (its line is one-time news,
+/// timed by the clock, that would land in whichever state is on screen). The warm-up lasts <see cref="WarmUpFrames"/> drawn frames and
 /// as many game frames: uncapped, a cheap picture is drawn many times per game frame, and a scene's
 /// opening would fall inside the count.
 /// </summary>
@@ -35,6 +36,6 @@ public sealed class SteadyFrames
     }
 
     /// <summary>Whether the frame just drawn (the <paramref name="framesDrawn"/>-th) counts.</summary>
-    public bool Counts(long framesDrawn, bool firstUse, bool savedPicture)
-        => framesDrawn > _warmFrom && _gameFrames >= _warmFromGame && !firstUse && !savedPicture;
+    public bool Counts(long framesDrawn, bool firstUse, bool savedPicture, bool logged)
+        => framesDrawn > _warmFrom && _gameFrames >= _warmFromGame && !firstUse && !savedPicture && !logged;
 }

@@ -158,6 +158,7 @@ public sealed class WindowRun
         {
             long frameStart = Stopwatch.GetTimestamp();
             long loopStart = GC.GetAllocatedBytesForCurrentThread();
+            long loggedBefore = _log.Written;
             int lineBefore = driver?.CurrentLine ?? 0;
             if (Raylib.WindowShouldClose())
             {
@@ -218,7 +219,7 @@ public sealed class WindowRun
             _stats.FrameDrawn();
             // Said once, so whoever drives the window from outside knows it now reads input.
             if (_stats.FramesDrawn == 1) _log.Write(LogLevel.Info, "first frame drawn " + (long)_stats.StartToFirstFrameMs + " ms after start");
-            if (steady.Counts(_stats.FramesDrawn, renderer.FirstUses != firstUsesBefore, shot))
+            if (steady.Counts(_stats.FramesDrawn, renderer.FirstUses != firstUsesBefore, shot, _log.Written != loggedBefore))
             {
                 _stats.Allocated(drawEnd - drawStart, drawEnd - loopStart);
                 lines?.Add(lineBefore, driver!.CurrentLine, drawEnd - drawStart, drawEnd - loopStart);

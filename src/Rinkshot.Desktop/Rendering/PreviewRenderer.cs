@@ -23,7 +23,6 @@ public sealed class PreviewRenderer : IDisposable
     readonly Log _log;
     readonly Dictionary<PreviewView, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<PreviewView> _drawn = new(ReferenceEqualityComparer.Instance);
-    readonly List<PreviewView> _stale = new();
     int _frames;
 
     public PreviewRenderer(SceneRenderer scene, Log log)
@@ -83,15 +82,14 @@ public sealed class PreviewRenderer : IDisposable
 
     void ForgetDeadViews()
     {
-        _stale.Clear();
+        // Removing while enumerating is allowed: a list of the dead grew on the first sweep that found
+        // one (the shop's views, once the map is back), 56 B in a held frame.
         foreach (var pair in _targets)
-            if (!pair.Key.IsAlive) _stale.Add(pair.Key);
-        for (int i = 0; i < _stale.Count; i++)
         {
-            Raylib.UnloadRenderTexture(_targets[_stale[i]]);
-            _targets.Remove(_stale[i]);
+            if (pair.Key.IsAlive) continue;
+            Raylib.UnloadRenderTexture(pair.Value);
+            _targets.Remove(pair.Key);
         }
-        _stale.Clear();
     }
 
     public void Dispose()

@@ -20,6 +20,9 @@ public sealed class Log
 
     public int Count => _count;
 
+    /// <summary>Every line written so far, past the history's capacity too: a frame that logged shows as a change.</summary>
+    public long Written { get; private set; }
+
     public void Write(LogLevel level, string text)
     {
         string line = level switch
@@ -28,6 +31,7 @@ public sealed class Log
             LogLevel.Error => "error: " + text,
             _ => text,
         };
+        Written++;
         if (_count < HistoryCapacity)
         {
             _history[(_start + _count) % HistoryCapacity] = line;

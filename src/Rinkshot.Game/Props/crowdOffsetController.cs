@@ -6,7 +6,8 @@ using Rinkshot.Engine.Rendering;
 /// the time, and on <see cref="ShowCrownReaction"/> a jitter left and right for
 /// <see cref="reactionTime"/> seconds before the calm scroll resumes. It scrolls the renderer's own
 /// copy of the material, so stands sharing a material do not scroll each other. Both routines are
-/// per-frame loops over value waits: a running crowd allocates nothing.
+/// per-frame loops over value waits, and a reaction scrolls calmly on when it ends: a running crowd
+/// allocates only when a reaction starts.
 /// </summary>
 public class crowdOffsetController : Behaviour
 {
@@ -56,7 +57,12 @@ public class crowdOffsetController : Behaviour
             yield return Wait.NextFrame;
             t += Time.DeltaTime;
         }
-        StartRoutine(CalmScroll());
+        // The calm scroll goes on in this routine: starting another would allocate seconds after each goal.
+        while (true)
+        {
+            Shift(offsetSpeed * Time.DeltaTime);
+            yield return Wait.NextFrame;
+        }
     }
 
     void Shift(float dx)

@@ -430,8 +430,8 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
     }
 
     /// <summary>
-    /// The uncapped run's script: from the launch through the map's first entry, the home screen, an aim,
-    /// the shot that wins level 1 and its win screen back to the map. Each state it holds for a
+    /// The uncapped run's script: from the launch through the map's first entry, the home screen and its
+    /// outfit shop, an aim, the shot that wins level 1, its win screen and pay-out back to the map. Each state it holds for a
     /// while is named: the line before it lets the move into it (screens animating in, labels drawn for
     /// the first time) settle, and the line that holds it is measured.
     /// </summary>
@@ -444,6 +444,13 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
         ("waitfor homePlayButton 20", null),
         ("wait 1", null),
         ("wait 2", "the home screen"),
+        ("tap shopButton", null),
+        ("waitfor shopScreen 5", null),
+        ("wait 1", null),
+        ("wait 2", "the outfit shop"),
+        ("tap shopExitButton", null),
+        ("waitfor homePlayButton 5", null),
+        ("wait 1", null),
         ("tap homePlayButton", null),
         ("waitfor Puck 10", null),
         ("wait 4", null),
@@ -460,6 +467,9 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
         ("wait 1", null),
         ("wait 2", "the win screen, its reward meter swinging"),
         ("tap noThanksButton", null),
+        // The last of the 20 coins lands 1 s after the tap; the counters roll on until 1.5 s.
+        ("wait 1.05", null),
+        ("wait 0.4", "the pay-out, its counters rolling"),
         ("waitfor playButton 20", null),
         ("wait 1", null),
         ("wait 2", "the map waiting for its play button"),

@@ -33,10 +33,41 @@ public sealed class PropsAllocationTests : IDisposable
         crowd.GetComponentInChildren<crowdOffsetController>()!.ShowCrownReaction();
         _game.Step(60);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _game.Step(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        AssertNoFrameAllocates(600);
+    }
 
-        Assert.Equal(0L, allocated);
+    [Fact]
+    public void ACrowdReactionEndsIntoTheCalmScrollWithoutAllocating()
+    {
+        var stands = CrowdBuilder.Build(new SceneObject("Level"), new CrowdData { ReactionTime = 0.5f });
+        var crowds = new List<crowdOffsetController>();
+        stands.GetComponentsInChildren(crowds);
+        Assert.True(crowds.Count > 1, "crowd banks: " + crowds.Count);
+        // One reaction gone through to the calm scroll first, so the measured one meets warm code.
+        _game.Step(60);
+        foreach (var crowd in crowds) crowd.ShowCrownReaction();
+        _game.Step(60);
+        foreach (var crowd in crowds) crowd.ShowCrownReaction();
+        _game.Step(10);
+
+        // The reactions end 30 frames after their start, in the middle of the measured frames.
+        AssertNoFrameAllocates(40);
+    }
+
+    /// <summary>Steps the game frame by frame and fails naming each frame that allocated, and how much.</summary>
+    void AssertNoFrameAllocates(int frames)
+    {
+        var perFrame = new long[frames];
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _game.Step();
+            perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        long total = perFrame.Sum();
+        if (total == 0) return;
+        var allocating = perFrame.Select((bytes, frame) => (bytes, frame)).Where(f => f.bytes != 0).Select(f => "frame " + (f.frame + 1) + ": " + f.bytes + " B");
+        Assert.Fail(total + " B in " + frames + " frames; " + string.Join(", ", allocating));
     }
 }
