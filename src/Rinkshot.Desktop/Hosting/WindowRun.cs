@@ -262,7 +262,8 @@ public sealed class WindowRun
             + " objects (" + s.ObjectsCulled + " outside the view), " + renderer.Ui.ItemsDrawn + " UI items, "
             + renderer.MeshCount + " meshes and " + renderer.TextureCount + " textures uploaded; the world hidden in "
             + renderer.WorldsSkipped + " frames, drawn "
-            + renderer.World.Renders + " times into its cache and reused in " + renderer.World.Reuses + " frames");
+            + renderer.World.Renders + " times into its cache and reused in " + renderer.World.Reuses + " frames; previews drawn "
+            + renderer.Previews.InPlaceDraws + " times in place and " + renderer.Previews.TextureDraws + " times through a texture");
         lines?.Report(_log);
     }
 

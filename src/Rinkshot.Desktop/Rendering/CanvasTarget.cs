@@ -151,7 +151,7 @@ public sealed class CanvasTarget : IDisposable, IUiClip
         }
         Rlgl.DrawRenderBatchActive();
         // The scissor keeps the clear, and everything after it, off the letterbox bars.
-        Raylib.BeginScissorMode(_box.X, _box.Y, (int)MathF.Ceiling(_box.Width), (int)MathF.Ceiling(_box.Height));
+        Scissor(Picture);
         Raylib.ClearBackground(clear);
         int framebufferHeight = Raylib.GetRenderHeight();
         int x = (int)MathF.Round(_box.X * _framebufferScale);
@@ -174,32 +174,78 @@ public sealed class CanvasTarget : IDisposable, IUiClip
     public void EndCanvasUnits() => Raylib.EndMode2D();
 
     /// <summary>
-    /// From now on draws only inside a rect of canvas units (a scrolling list's viewport), within the
-    /// picture. Between <see cref="BeginCanvasUnits"/> and <see cref="EndCanvasUnits"/>.
+    /// The picture's pixels a rect of canvas units covers, as BeginScissorMode takes them: the window's
+    /// (screen pixels) when drawing direct, else the texture's; y down. The edges are rounded to the
+    /// nearest pixel, so these are exactly the pixels a quad over the rect fills. Not cut to the picture.
     /// </summary>
-    public void BeginClip(Rinkshot.Engine.UI.UiRect canvasRect)
+    public PixelRect PixelsOf(Rinkshot.Engine.UI.UiRect canvasRect)
     {
         float scale = _direct ? _box.Scale : _camera.Zoom;
         float ox = _direct ? _box.X : 0f, oy = _direct ? _box.Y : 0f;
-        float x0 = ox + canvasRect.X * scale, y0 = oy + canvasRect.Y * scale;
-        float x1 = ox + canvasRect.XMax * scale, y1 = oy + canvasRect.YMax * scale;
-        if (_direct)
+        int x0 = (int)MathF.Round(ox + canvasRect.X * scale), y0 = (int)MathF.Round(oy + canvasRect.Y * scale);
+        int x1 = (int)MathF.Round(ox + canvasRect.XMax * scale), y1 = (int)MathF.Round(oy + canvasRect.YMax * scale);
+        return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    /// <summary>The whole picture in the pixels of <see cref="PixelsOf"/>: the letterbox, or the texture.</summary>
+    PixelRect Picture => _direct
+        ? new PixelRect(_box.X, _box.Y, (int)MathF.Ceiling(_box.Width), (int)MathF.Ceiling(_box.Height))
+        : new PixelRect(0, 0, Width, Height);
+
+    /// <summary>Scissors to <paramref name="pixels"/>, never outside the picture (in direct mode the letterbox bars lie beyond).</summary>
+    void Scissor(PixelRect pixels)
+    {
+        var r = pixels.Intersect(Picture);
+        Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
+    }
+
+    /// <summary>
+    /// From now on draws only inside a rect of canvas units (a scrolling list's viewport), within the
+    /// picture. Between <see cref="BeginCanvasUnits"/> and <see cref="EndCanvasUnits"/>.
+    /// </summary>
+    public void BeginClip(Rinkshot.Engine.UI.UiRect canvasRect) => Scissor(PixelsOf(canvasRect));
+
+    /// <summary>
+    /// Between <see cref="BeginCanvasUnits"/> and <see cref="EndCanvasUnits"/>: makes <paramref name="pixels"/>
+    /// (from <see cref="PixelsOf"/>) the viewport and scissor for a 3D view drawn straight into the picture,
+    /// and clears its depth, and its colour unless <paramref name="clear"/> is null. The UI's queued
+    /// shapes are drawn first. <see cref="EndInset"/> returns to canvas units; the caller restores its clip.
+    /// </summary>
+    public void BeginInset(PixelRect pixels, Color? clear)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // Viewport before the clear: software GL has cleared depth alone by drawing a quad through the
+        // viewport, which would otherwise be the whole window's or texture's and leave the stand empty.
+        float s = _direct ? _framebufferScale : 1f;
+        int targetHeight = _direct ? Raylib.GetRenderHeight() : Height;
+        int x = (int)MathF.Round(pixels.X * s), top = (int)MathF.Round(pixels.Y * s);
+        int w = (int)MathF.Round(pixels.Width * s), h = (int)MathF.Round(pixels.Height * s);
+        Rlgl.Viewport(x, targetHeight - (top + h), w, h);
+        Scissor(pixels);
+        if (clear is { } colour)
         {
-            // Never outside the letterbox the picture's own scissor keeps to.
-            x0 = MathF.Max(x0, _box.X);
-            y0 = MathF.Max(y0, _box.Y);
-            x1 = MathF.Min(x1, _box.X + _box.Width);
-            y1 = MathF.Min(y1, _box.Y + _box.Height);
+            Raylib.ClearBackground(colour);
+            return;
         }
-        int x = (int)MathF.Floor(x0), y = (int)MathF.Floor(y0);
-        int w = Math.Max(0, (int)MathF.Ceiling(x1) - x), h = Math.Max(0, (int)MathF.Ceiling(y1) - y);
-        Raylib.BeginScissorMode(x, y, w, h);
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    /// <summary>After <see cref="BeginInset"/> and the view's drawing: the picture's viewport and canvas units again.</summary>
+    public void EndInset()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (_direct) Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        else Rlgl.Viewport(0, 0, Width, Height);
+        // A 3D mode leaves the modelview matrix at identity; the 2D camera puts canvas units back.
+        Raylib.BeginMode2D(_camera);
     }
 
     /// <summary>Back to drawing on the whole picture.</summary>
     public void EndClip()
     {
-        if (_direct) Raylib.BeginScissorMode(_box.X, _box.Y, (int)MathF.Ceiling(_box.Width), (int)MathF.Ceiling(_box.Height));
+        if (_direct) Scissor(Picture);
         else Raylib.EndScissorMode();
     }
 
@@ -235,5 +281,18 @@ public sealed class CanvasTarget : IDisposable, IUiClip
     {
         if (_texture.Id != 0) Raylib.UnloadRenderTexture(_texture);
         _texture = default;
+    }
+}
+
+/// <summary>A rect of whole pixels, y down.</summary>
+public readonly record struct PixelRect(int X, int Y, int Width, int Height)
+{
+    public bool IsEmpty => Width <= 0 || Height <= 0;
+
+    public PixelRect Intersect(PixelRect other)
+    {
+        int x0 = Math.Max(X, other.X), y0 = Math.Max(Y, other.Y);
+        int x1 = Math.Min(X + Width, other.X + other.Width), y1 = Math.Min(Y + Height, other.Y + other.Height);
+        return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 }

@@ -5,9 +5,9 @@ using Rinkshot.Engine.UI;
 namespace Rinkshot.Desktop.Rendering;
 
 /// <summary>
-/// A frame's picture of the game into the canvas texture: first the UI's preview views into their own
-/// textures, then the world as the main camera sees it, then the UI canvas on top. Behind an opaque
-/// full-canvas screen the world is not drawn at all; behind a see-through one it comes from
+/// A frame's picture of the game into the canvas texture: first the UI's preview views that need one
+/// into their own textures, then the world as the main camera sees it, then the UI canvas on top, with
+/// the other previews drawn in place among it. Behind an opaque full-canvas screen the world is not drawn at all; behind a see-through one it comes from
 /// <see cref="WorldCache"/> while it stands still. Owns the meshes, textures, shaders and fonts it draws with. Main thread only,
 /// between BeginDrawing and EndDrawing.
 /// </summary>
@@ -50,7 +50,7 @@ public sealed class Renderer : IDisposable
         if (ui != null)
         {
             _ui.Collect(ui);
-            _previews.Render(host, _ui.Items, canvas.PixelsPerUnit);
+            _previews.Render(host, _ui.Items, canvas.PixelsPerUnit, canvas);
             cover = UiCover.Of(_ui.Items, out _);
         }
         var clear = SceneRenderer.ClearColour(host);

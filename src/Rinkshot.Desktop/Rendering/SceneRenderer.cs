@@ -127,12 +127,14 @@ public sealed class SceneRenderer : IDisposable
     /// Draws what <paramref name="camera"/> sees into the current viewport, whose width / height is
     /// <paramref name="aspect"/>: a preview view's picture. Only meshes and their shadows: the trails,
     /// lines and particles belong to the main view. The draw counters count the main view only.
-    /// Call before the main view's <see cref="Prepare"/>, whose lists it would replace.
+    /// Call before the main view's <see cref="Prepare"/> or after its picture, whose lists it replaces.
     /// </summary>
     public void DrawPreview(EngineHost host, EngineCamera camera, float aspect)
     {
+        int meshDraws = MeshDraws, instancedDraws = InstancedDraws, drawn = ObjectsDrawn, culled = ObjectsCulled;
         PrepareView(host, camera, aspect, effects: false);
         Render();
+        (MeshDraws, InstancedDraws, ObjectsDrawn, ObjectsCulled) = (meshDraws, instancedDraws, drawn, culled);
     }
 
     void PrepareView(EngineHost host, EngineCamera camera, float aspect, bool effects)

@@ -48,7 +48,7 @@ public sealed class UiRenderer
     public void Collect(UiSystem ui) => ui.CollectDrawList(_items);
 
     /// <param name="pixelsPerUnit">Texture pixels per canvas unit (curves get segments by the pixels they cover).</param>
-    /// <param name="previews">The textures of the preview views, rendered for this frame; null draws none.</param>
+    /// <param name="previews">The preview views of this frame, drawn in place or from their textures; null draws none.</param>
     /// <param name="clip">Keeps the items a mask clips inside their rect; without it they are drawn whole.</param>
     public void Draw(float pixelsPerUnit, PreviewRenderer? previews, IUiClip? clip = null)
     {
@@ -75,7 +75,7 @@ public sealed class UiRenderer
                 current = item.Clip;
             }
             if (item.Kind == UiDrawKind.Image) DrawImage(item, pixelsPerUnit);
-            else if (item.Kind == UiDrawKind.Preview) DrawPreview(item, pixelsPerUnit);
+            else if (item.Kind == UiDrawKind.Preview) DrawPreview(item, pixelsPerUnit, clip, clipped, current);
             else DrawText(item, pixelsPerUnit);
         }
         Rlgl.DrawRenderBatchActive();
@@ -126,10 +126,20 @@ public sealed class UiRenderer
         }
     }
 
-    /// <summary>The preview's rendered picture over the whole rect; render textures are stored bottom-up, so v runs upward.</summary>
-    void DrawPreview(in UiDrawItem item, float pixelsPerUnit)
+    /// <summary>
+    /// The preview drawn straight into the picture, or else its rendered texture over the whole rect
+    /// (render textures are stored bottom-up, so v runs upward).
+    /// </summary>
+    void DrawPreview(in UiDrawItem item, float pixelsPerUnit, IUiClip? clip, bool clipped, UiRect current)
     {
         if (_previews == null || item.Source is not PreviewView view) return;
+        if (_previews.DrawInPlace(item))
+        {
+            // The view took the scissor over: back to the clip the items around it are drawn under.
+            if (clipped) clip!.BeginClip(current);
+            else clip?.EndClip();
+            return;
+        }
         uint texture = _previews.TextureOf(view);
         if (texture == 0 || !_painter.Begin(item.Corners, item.Size, pixelsPerUnit)) return;
         _painter.SetColor(item.Color);

@@ -509,6 +509,63 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
             Assert.True(int.Parse(m.Groups[3].Value) >= 5, name + " was measured over too few frames: " + figures);
         }
     }
+    /// <summary>The home kit's blue, lit (#1B54E3 facing the light, darker on its sides).</summary>
+    static bool IsKitBlue(byte r, byte g, byte b) => r < 70 && b > 120 && b > g + 90;
+
+    /// <summary>The card's navy (#14213D at 96 % over the screen's backdrop).</summary>
+    static bool IsCard(byte r, byte g, byte b) => Math.Abs(r - 19) <= 3 && Math.Abs(g - 33) <= 3 && Math.Abs(b - 60) <= 3;
+
+    /// <summary>
+    /// The shop's stand, a 3D skater in a card, is drawn straight into the picture: the kit shows inside
+    /// the stand's rect, with the card's own colour around the skater (the stand's camera clears nothing
+    /// but depth), in the plain window, a letterboxed one and a canvas drawn into a smaller texture.
+    /// </summary>
+    [XvfbTheory]
+    [InlineData("540x960", null)]
+    [InlineData("900x700", null)]
+    [InlineData("540x960", "360x640")]
+    public void TheShopDrawsItsStandInPlaceWithTheKitOnTheSkater(string window, string? canvas)
+    {
+        using var home = new TempDir();
+        if (canvas != null)
+        {
+            Directory.CreateDirectory(home.File("config/rinkshot"));
+            File.WriteAllText(home.File("config/rinkshot/window.json"), "{ \"width\": 540, \"height\": 960, \"fullscreen\": false, \"canvas\": \"" + canvas + "\" }");
+        }
+        var r = RunScript(home, """
+            waitfor homePlayButton 20
+            tap shopButton
+            waitfor shopExitButton 5
+            wait 1
+            screenshot shop.png
+            quit
+            """, "--window", window, "--fps", "0", "--mute", "--state-out", home.File("state.json"));
+
+        Assert.True(r.ExitCode == 0, r.Output);
+        var shot = Png.Read(home.File("shop.png"));
+        int[] size = window.Split('x').Select(int.Parse).ToArray();
+        Assert.Equal((size[0], size[1]), (shot.Width, shot.Height));
+        // Canvas units to the window's pixels, through the letterbox.
+        float scale = Math.Min(size[0] / 1080f, size[1] / 1920f);
+        int left = (int)((size[0] - 1080f * scale) / 2f), top = (int)((size[1] - 1920f * scale) / 2f);
+        double Share(float x0, float y0, float x1, float y1, Func<byte, byte, byte, bool> test)
+            => shot.Share(left + (int)(x0 * scale), top + (int)(y0 * scale), left + (int)(x1 * scale), top + (int)(y1 * scale), test);
+        // The stand's view spans (60, 320) to (1020, 960) of the canvas: the skater's chest in the middle,
+        // the card above his shoulder on the left.
+        double kit = Share(480, 530, 600, 650, IsKitBlue);
+        double card = Share(90, 350, 330, 450, IsCard);
+        output.WriteLine("kit " + kit + ", card " + card);
+        Assert.True(kit > 0.8, "kit share of the skater's chest " + kit);
+        Assert.True(card > 0.95, "card share beside the skater " + card);
+
+        var figures = Log(ReadJson(home.File("state.json"))).Single(l => l.StartsWith("renderer: ", StringComparison.Ordinal));
+        var m = Regex.Match(figures, @"previews drawn (\d+) times in place and (\d+) times through a texture$");
+        Assert.True(m.Success, figures);
+        // The shop is up for over a second of uncapped frames, and its stand never needs a texture.
+        Assert.True(int.Parse(m.Groups[1].Value) >= 20, figures);
+        Assert.Equal("0", m.Groups[2].Value);
+    }
+
     static bool IsRed(byte r, byte g, byte b) => (r, g, b) == (239, 71, 111);
 
     static bool IsGreen(byte r, byte g, byte b) => (r, g, b) == (6, 214, 160);

@@ -123,6 +123,15 @@ public sealed class XvfbFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A table of cases that need Xvfb: skipped, with the reason, only where Xvfb is not installed.</summary>
+public sealed class XvfbTheoryAttribute : TheoryAttribute
+{
+    public XvfbTheoryAttribute()
+    {
+        if (XvfbFixture.XvfbPath == null) Skip = "Xvfb is not installed (apt-get install -y xvfb xauth); the window tests need it";
+    }
+}
+
 /// <summary>A test that drives the window with xdotool under Xvfb: skipped, with the reason, where either is not installed.</summary>
 public sealed class XdotoolFactAttribute : FactAttribute
 {
