@@ -53,7 +53,7 @@ public sealed class PreviewRenderer : IDisposable
             var clear = camera.ClearFlags == CameraClearFlags.SolidColor ? camera.ClearColor : System.Numerics.Vector4.Zero;
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(UiPainter.ToColor(clear));
-            _scene.DrawPreview(host, camera, width / (float)height);
+            _scene.DrawPreview(host, camera, width / (float)height, height);
             Raylib.EndTextureMode();
             Rendered++;
         }
