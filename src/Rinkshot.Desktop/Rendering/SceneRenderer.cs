@@ -93,6 +93,9 @@ public sealed class SceneRenderer : IDisposable
     public int ObjectsDrawn { get; private set; }
     public int ObjectsCulled { get; private set; }
 
+    /// <summary>Triangles of the meshes drawn in the last frame (shadows included, lines and particles not).</summary>
+    public long MeshTriangles { get; private set; }
+
     /// <summary>The colour the picture starts from: the main camera's clear colour, else the scene's background.</summary>
     public static Color ClearColour(EngineHost host)
     {
@@ -119,6 +122,7 @@ public sealed class SceneRenderer : IDisposable
     public bool Prepare(EngineHost host, int viewportHeight)
     {
         MeshDraws = InstancedDraws = ObjectsDrawn = ObjectsCulled = 0;
+        MeshTriangles = 0;
         var camera = host.Service<RenderRegistry>().FirstCameraWithTag(EngineCamera.MainCameraTag);
         if (camera == null) return false;
         PrepareView(host, camera, EngineCamera.Aspect, viewportHeight, effects: true);
@@ -420,6 +424,7 @@ public sealed class SceneRenderer : IDisposable
                 }
                 Raylib.DrawMeshInstanced(mesh, instanced.Material, _instances, j - i);
                 InstancedDraws++;
+                MeshTriangles += (long)mesh.TriangleCount * (j - i);
             }
             else
             {
@@ -431,6 +436,7 @@ public sealed class SceneRenderer : IDisposable
                     plain.SetColour(UiPainter.ToColor(e.Colour));
                     Raylib.DrawMesh(mesh, plain.Material, e.Model);
                     MeshDraws++;
+                    MeshTriangles += mesh.TriangleCount;
                 }
             }
             ObjectsDrawn += j - i;
@@ -447,6 +453,7 @@ public sealed class SceneRenderer : IDisposable
             _instanced.SetSurface(_textures.SoftDisc, Color.Black, Vector2.One, Vector2.Zero, Vector3.Zero, unlit: true, transparent: true);
             Raylib.DrawMeshInstanced(plane, _instanced.Material, _shadows, _shadowCount);
             InstancedDraws++;
+            MeshTriangles += (long)plane.TriangleCount * _shadowCount;
             return;
         }
         _plain.SetSurface(_textures.SoftDisc, Color.Black, Vector2.One, Vector2.Zero, Vector3.Zero, unlit: true, transparent: true);
@@ -459,6 +466,7 @@ public sealed class SceneRenderer : IDisposable
             m.M44 = 1f;
             Raylib.DrawMesh(plane, _plain.Material, m);
             MeshDraws++;
+            MeshTriangles += plane.TriangleCount;
         }
     }
 
@@ -480,8 +488,10 @@ public sealed class SceneRenderer : IDisposable
                 shader = wanted;
             }
             wanted.SetColour(UiPainter.ToColor(e.Colour));
-            Raylib.DrawMesh(_meshes[e.Mesh], wanted.Material, e.Model);
+            var mesh = _meshes[e.Mesh];
+            Raylib.DrawMesh(mesh, wanted.Material, e.Model);
             MeshDraws++;
+            MeshTriangles += mesh.TriangleCount;
             ObjectsDrawn++;
         }
     }
