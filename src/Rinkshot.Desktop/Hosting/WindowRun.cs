@@ -259,7 +259,7 @@ public sealed class WindowRun
         _log.Write(LogLevel.Info, "frame times: " + _stats.Summary());
         var s = renderer.Scene;
         _log.Write(LogLevel.Info, "renderer: " + s.MeshDraws + " mesh draws and " + s.InstancedDraws + " instanced draws for " + s.ObjectsDrawn
-            + " objects (" + s.ObjectsCulled + " outside the view), " + renderer.Ui.ItemsDrawn + " UI items, "
+            + " objects (" + s.ObjectsCulled + " outside the view) of " + s.MeshTriangles + " triangles, " + renderer.Ui.ItemsDrawn + " UI items, "
             + renderer.MeshCount + " meshes and " + renderer.TextureCount + " textures uploaded; the world hidden in "
             + renderer.WorldsSkipped + " frames, drawn "
             + renderer.World.Renders + " times into its cache and reused in " + renderer.World.Reuses + " frames; previews drawn "

@@ -5,9 +5,9 @@ using Rinkshot.Engine.Rendering;
 namespace Rinkshot.Desktop.Rendering;
 
 /// <summary>
-/// One uploaded raylib mesh per primitive kind (per tube radius of a torus, to the nearest 0.005, and
-/// per outline array of a prism), generated on first use and mirrored into raylib's right-handed space. Handles are small ints so
-/// draw lists can sort by them. Main thread only.
+/// One uploaded raylib mesh per primitive kind (per level of detail of a round one, per tube radius of a
+/// torus, to the nearest 0.005, and per outline array of a prism), generated on first use and mirrored
+/// into raylib's right-handed space. Handles are small ints so draw lists can sort by them. Main thread only.
 /// </summary>
 public sealed class MeshLibrary : IDisposable
 {
@@ -19,7 +19,10 @@ public sealed class MeshLibrary : IDisposable
     readonly List<Mesh> _meshes = new();
     readonly List<float> _radii = new();
     readonly List<bool> _flat = new();
-    readonly int[] _byKind = new int[Enum.GetValues<PrimitiveMesh>().Length];
+    static readonly int KindCount = Enum.GetValues<PrimitiveMesh>().Length;
+
+    // Slot kind * Levels + level; kinds without levels use their level-0 slot.
+    readonly int[] _byKind = new int[KindCount * PrimitiveMeshes.Levels];
     readonly Dictionary<int, int> _torusByTube = new();
     readonly Dictionary<System.Numerics.Vector2[], int> _prismByOutline = new(ReferenceEqualityComparer.Instance);
 
@@ -35,9 +38,13 @@ public sealed class MeshLibrary : IDisposable
     /// <summary>Every face of the mesh is flat, with one normal at all its corners (cube, plane, quad, prism).</summary>
     public bool IsFlat(int handle) => _flat[handle];
 
-    public int Handle(PrimitiveMesh kind, float tubeRadius, System.Numerics.Vector2[]? outline = null)
+    /// <summary>
+    /// The mesh of <paramref name="kind"/>; <paramref name="level"/> (0 the finest, see
+    /// <see cref="PrimitiveMeshes.LevelFor"/>) counts for the round shapes only.
+    /// </summary>
+    public int Handle(PrimitiveMesh kind, float tubeRadius, System.Numerics.Vector2[]? outline = null, int level = 0)
     {
-        if ((uint)kind >= (uint)_byKind.Length) kind = PrimitiveMesh.Cube;
+        if ((uint)kind >= (uint)KindCount) kind = PrimitiveMesh.Cube;
         if (kind == PrimitiveMesh.Torus)
         {
             float tube = Math.Clamp(float.IsFinite(tubeRadius) ? tubeRadius : 0.12f, 0.01f, 0.25f);
@@ -53,10 +60,12 @@ public sealed class MeshLibrary : IDisposable
             else if (_prismByOutline.TryGetValue(outline, out int known)) return known;
             else return UploadPrism(outline);
         }
-        int slot = _byKind[(int)kind];
+        level = PrimitiveMeshes.HasLevels(kind) ? Math.Clamp(level, 0, PrimitiveMeshes.Levels - 1) : 0;
+        int index = (int)kind * PrimitiveMeshes.Levels + level;
+        int slot = _byKind[index];
         if (slot >= 0) return slot;
-        slot = Upload(PrimitiveMeshes.Build(kind), PrimitiveMeshes.BoundingRadius(kind), kind is PrimitiveMesh.Cube or PrimitiveMesh.Plane or PrimitiveMesh.Quad);
-        _byKind[(int)kind] = slot;
+        slot = Upload(PrimitiveMeshes.Build(kind, level: level), PrimitiveMeshes.BoundingRadius(kind), kind is PrimitiveMesh.Cube or PrimitiveMesh.Plane or PrimitiveMesh.Quad);
+        _byKind[index] = slot;
         return slot;
     }
 

@@ -75,7 +75,7 @@ public sealed class PreviewRenderer : IDisposable
             var clear = camera.ClearFlags == CameraClearFlags.SolidColor ? camera.ClearColor : System.Numerics.Vector4.Zero;
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(UiPainter.ToColor(clear));
-            _scene.DrawPreview(host, camera, width / (float)height);
+            _scene.DrawPreview(host, camera, width / (float)height, height);
             Raylib.EndTextureMode();
             Rendered++;
             TextureDraws++;
@@ -125,7 +125,7 @@ public sealed class PreviewRenderer : IDisposable
         _canvas.BeginInset(pixels, clear);
         // The canvas draws without culling; the meshes are drawn as in their texture, back faces culled.
         Rlgl.EnableBackfaceCulling();
-        _scene.DrawPreview(_host, camera, pixels.Width / (float)pixels.Height);
+        _scene.DrawPreview(_host, camera, pixels.Width / (float)pixels.Height, pixels.Height);
         Rlgl.DisableBackfaceCulling();
         _canvas.EndInset();
         InPlaceDraws++;

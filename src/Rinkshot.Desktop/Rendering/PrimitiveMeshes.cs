@@ -9,19 +9,61 @@ namespace Rinkshot.Desktop.Rendering;
 /// 10 x 10 facing +Y, quad 1 x 1 facing -Z, torus of outer diameter 1). Built in the engine's own
 /// left-handed local space; the mesh library mirrors them for raylib. Texture coordinates: U across
 /// the surface's width, V down its height (V = 0 at the top edge, as image rows run), so a texture on
-/// a quad or a plane seen from the default camera reads upright and unmirrored.
+/// a quad or a plane seen from the default camera reads upright and unmirrored. Sphere, cylinder and
+/// capsule also come coarser, for small sizes on screen (<see cref="LevelFor"/>): same size, fewer segments.
 /// </summary>
 public static class PrimitiveMeshes
 {
     const int RoundSegments = 24;
     const int SphereRings = 14;
 
-    public static MeshData Build(PrimitiveMesh kind, float tubeRadius = 0.12f) => kind switch
+    /// <summary>Levels of detail of the round shapes (sphere, cylinder, capsule): 0 is the finest.</summary>
+    public const int Levels = 4;
+
+    // Segments around and rings from pole to pole per level. All segment counts are multiples of 4 and
+    // all ring counts even, so every level keeps vertices on the equator and at the four extremes: its
+    // bounding box is level 0's.
+    static readonly int[] LevelSegments = { RoundSegments, 16, 12, 8 };
+    static readonly int[] LevelRings = { SphereRings, 10, 8, 6 };
+
+    /// <summary>The outline's largest gap to the true circle a level may leave on screen, in pixels.</summary>
+    public const float MaxSagPixels = 1f / 3f;
+
+    // Radius in pixels up to which each coarser level's sag stays within MaxSagPixels: r (1 - cos(pi / n)).
+    static readonly float[] LevelMaxRadius = MaxRadii();
+
+    static float[] MaxRadii()
+    {
+        var radii = new float[Levels];
+        for (int l = 0; l < Levels; l++) radii[l] = MaxSagPixels / (1f - MathF.Cos(MathF.PI / LevelSegments[l]));
+        return radii;
+    }
+
+    /// <summary>Segments around the shape at <paramref name="level"/> (clamped to the levels there are).</summary>
+    public static int SegmentsAt(int level) => LevelSegments[Math.Clamp(level, 0, Levels - 1)];
+
+    /// <summary>The shapes that come in levels of detail; the others have one mesh.</summary>
+    public static bool HasLevels(PrimitiveMesh kind) => kind is PrimitiveMesh.Sphere or PrimitiveMesh.Cylinder or PrimitiveMesh.Capsule;
+
+    /// <summary>
+    /// The coarsest level whose outline, drawn with a radius of <paramref name="radiusPixels"/> on screen,
+    /// strays at most <see cref="MaxSagPixels"/> from the true circle; 0 when none is fine enough or the
+    /// size is unknown.
+    /// </summary>
+    public static int LevelFor(float radiusPixels)
+    {
+        if (!(radiusPixels >= 0f)) return 0;
+        for (int l = Levels - 1; l > 0; l--)
+            if (radiusPixels <= LevelMaxRadius[l]) return l;
+        return 0;
+    }
+
+    public static MeshData Build(PrimitiveMesh kind, float tubeRadius = 0.12f, int level = 0) => kind switch
     {
         PrimitiveMesh.Cube => Cube(),
-        PrimitiveMesh.Sphere => Sphere(),
-        PrimitiveMesh.Cylinder => Cylinder(),
-        PrimitiveMesh.Capsule => Capsule(),
+        PrimitiveMesh.Sphere => Sphere(level),
+        PrimitiveMesh.Cylinder => Cylinder(level),
+        PrimitiveMesh.Capsule => Capsule(level),
         PrimitiveMesh.Cone => Cone(),
         PrimitiveMesh.Plane => Plane(),
         PrimitiveMesh.Quad => Quad(),
@@ -74,49 +116,57 @@ public static class PrimitiveMeshes
         b.Quad(i0, i1, i2, i3);
     }
 
-    public static MeshData Sphere()
+    public static MeshData Sphere(int level = 0)
     {
+        var (segments, rings) = Detail(level);
         var b = new Builder();
-        var grid = new int[SphereRings + 1, RoundSegments + 1];
-        for (int r = 0; r <= SphereRings; r++)
+        var grid = new int[rings + 1, segments + 1];
+        for (int r = 0; r <= rings; r++)
         {
-            float theta = MathF.PI * r / SphereRings;
-            for (int s = 0; s <= RoundSegments; s++)
+            float theta = MathF.PI * r / rings;
+            for (int s = 0; s <= segments; s++)
             {
-                float phi = MathF.Tau * s / RoundSegments;
+                float phi = MathF.Tau * s / segments;
                 var n = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
-                grid[r, s] = b.Vertex(n * 0.5f, n, new Vector2(s / (float)RoundSegments, r / (float)SphereRings));
+                grid[r, s] = b.Vertex(n * 0.5f, n, new Vector2(s / (float)segments, r / (float)rings));
             }
         }
         b.Grid(grid);
         return b.ToMesh();
     }
 
-    public static MeshData Cylinder()
+    public static MeshData Cylinder(int level = 0)
     {
+        int segments = Detail(level).Segments;
         var b = new Builder();
-        var grid = new int[2, RoundSegments + 1];
-        for (int s = 0; s <= RoundSegments; s++)
+        var grid = new int[2, segments + 1];
+        for (int s = 0; s <= segments; s++)
         {
-            float phi = MathF.Tau * s / RoundSegments;
+            float phi = MathF.Tau * s / segments;
             var n = new Vector3(MathF.Cos(phi), 0f, MathF.Sin(phi));
-            float u = s / (float)RoundSegments;
+            float u = s / (float)segments;
             grid[0, s] = b.Vertex(n * 0.5f + Vector3.UnitY, n, new Vector2(u, 0f));
             grid[1, s] = b.Vertex(n * 0.5f - Vector3.UnitY, n, new Vector2(u, 1f));
         }
         b.Grid(grid);
-        Cap(b, 1f, Vector3.UnitY);
-        Cap(b, -1f, -Vector3.UnitY);
+        Cap(b, 1f, Vector3.UnitY, segments);
+        Cap(b, -1f, -Vector3.UnitY, segments);
         return b.ToMesh();
     }
 
-    static void Cap(Builder b, float y, Vector3 normal)
+    static (int Segments, int Rings) Detail(int level)
+    {
+        int l = Math.Clamp(level, 0, Levels - 1);
+        return (LevelSegments[l], LevelRings[l]);
+    }
+
+    static void Cap(Builder b, float y, Vector3 normal, int segments)
     {
         int centre = b.Vertex(new Vector3(0f, y, 0f), normal, new Vector2(0.5f, 0.5f));
         int first = -1, previous = -1;
-        for (int s = 0; s < RoundSegments; s++)
+        for (int s = 0; s < segments; s++)
         {
-            float phi = MathF.Tau * s / RoundSegments;
+            float phi = MathF.Tau * s / segments;
             var p = new Vector3(0.5f * MathF.Cos(phi), y, 0.5f * MathF.Sin(phi));
             int i = b.Vertex(p, normal, new Vector2(0.5f + p.X, 0.5f - p.Z));
             if (previous >= 0) b.Triangle(centre, previous, i);
@@ -127,23 +177,24 @@ public static class PrimitiveMeshes
     }
 
     /// <summary>A sphere cut at its equator and pulled apart by 1 along Y: two half-spheres joined by a tube.</summary>
-    public static MeshData Capsule()
+    public static MeshData Capsule(int level = 0)
     {
+        var (segments, rings) = Detail(level);
         var b = new Builder();
-        int half = SphereRings / 2;
-        var grid = new int[2 * half + 2, RoundSegments + 1];
+        int half = rings / 2;
+        var grid = new int[2 * half + 2, segments + 1];
         for (int r = 0; r <= 2 * half + 1; r++)
         {
             // Rings 0..half are the top half-sphere, half+1..2*half+1 the bottom one; both include the equator.
             bool top = r <= half;
             float theta = MathF.PI * (top ? r : r - 1) / (2 * half);
             float lift = top ? 0.5f : -0.5f;
-            for (int s = 0; s <= RoundSegments; s++)
+            for (int s = 0; s <= segments; s++)
             {
-                float phi = MathF.Tau * s / RoundSegments;
+                float phi = MathF.Tau * s / segments;
                 var n = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
                 var p = n * 0.5f + new Vector3(0f, lift, 0f);
-                grid[r, s] = b.Vertex(p, n, new Vector2(s / (float)RoundSegments, (1f - p.Y) * 0.5f));
+                grid[r, s] = b.Vertex(p, n, new Vector2(s / (float)segments, (1f - p.Y) * 0.5f));
             }
         }
         b.Grid(grid);
@@ -168,7 +219,7 @@ public static class PrimitiveMeshes
             int i1 = b.Vertex(new Vector3(0.5f * MathF.Cos(a1), -0.5f, 0.5f * MathF.Sin(a1)), n1, new Vector2(u1, 1f));
             b.Triangle(apex, i0, i1);
         }
-        Cap(b, -0.5f, -Vector3.UnitY);
+        Cap(b, -0.5f, -Vector3.UnitY, RoundSegments);
         return b.ToMesh();
     }
 

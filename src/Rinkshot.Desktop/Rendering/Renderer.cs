@@ -58,7 +58,7 @@ public sealed class Renderer : IDisposable
         if (cover == UiCoverKind.Opaque) WorldsSkipped++;
         else
         {
-            world = _scene.Prepare(host);
+            world = _scene.Prepare(host, canvas.Height);
             cached = world && cover == UiCoverKind.SeeThrough && !_scene.IsEmpty
                 && _world.Prepare(_scene, _scene.Signature, canvas.Width, canvas.Height, clear);
         }

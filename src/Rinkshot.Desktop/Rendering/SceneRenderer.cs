@@ -14,7 +14,9 @@ namespace Rinkshot.Desktop.Rendering;
 /// additive sparkles. Objects outside the view are skipped. Opaque objects with the same mesh and the
 /// same surface (texture, its offset and scale, emission, unlit) are one instanced draw from
 /// <see cref="InstanceThreshold"/> objects on, whatever their colours, since each separate draw costs
-/// tens of microseconds on software GL and a scene's props mostly differ only in colour. Per frame it
+/// tens of microseconds on software GL and a scene's props mostly differ only in colour. Spheres,
+/// cylinders and capsules are drawn at the coarsest level of detail whose outline stays within a third
+/// of a pixel of the true circle at their size on screen. Per frame it
 /// walks the registry's spans into preallocated arrays, so a steady scene allocates nothing.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -91,6 +93,9 @@ public sealed class SceneRenderer : IDisposable
     public int ObjectsDrawn { get; private set; }
     public int ObjectsCulled { get; private set; }
 
+    /// <summary>Triangles of the meshes drawn in the last frame (shadows included, lines and particles not).</summary>
+    public long MeshTriangles { get; private set; }
+
     /// <summary>The colour the picture starts from: the main camera's clear colour, else the scene's background.</summary>
     public static Color ClearColour(EngineHost host)
     {
@@ -101,43 +106,46 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Draws the world as the main camera sees it into the current viewport, which must have the
-    /// canvas's 9:16 shape (the projection is the camera's own, not the framebuffer's); with no main
-    /// camera nothing.
+    /// canvas's 9:16 shape (the projection is the camera's own, not the framebuffer's) and be
+    /// <paramref name="viewportHeight"/> pixels tall; with no main camera nothing.
     /// </summary>
-    public void Draw(EngineHost host)
+    public void Draw(EngineHost host, int viewportHeight)
     {
-        if (Prepare(host)) Render();
+        if (Prepare(host, viewportHeight)) Render();
     }
 
     /// <summary>
-    /// The frame's view and draw lists, without drawing: false with no main camera. Afterwards
-    /// <see cref="Signature"/> sums up everything the picture depends on, for a cache of it.
+    /// The frame's view and draw lists, for a viewport <paramref name="viewportHeight"/> pixels tall
+    /// (it sets the round shapes' levels of detail), without drawing: false with no main camera.
+    /// Afterwards <see cref="Signature"/> sums up everything the picture depends on, for a cache of it.
     /// </summary>
-    public bool Prepare(EngineHost host)
+    public bool Prepare(EngineHost host, int viewportHeight)
     {
         MeshDraws = InstancedDraws = ObjectsDrawn = ObjectsCulled = 0;
+        MeshTriangles = 0;
         var camera = host.Service<RenderRegistry>().FirstCameraWithTag(EngineCamera.MainCameraTag);
         if (camera == null) return false;
-        PrepareView(host, camera, EngineCamera.Aspect, effects: true);
+        PrepareView(host, camera, EngineCamera.Aspect, viewportHeight, effects: true);
         Signature = Sign();
         return true;
     }
 
     /// <summary>
     /// Draws what <paramref name="camera"/> sees into the current viewport, whose width / height is
-    /// <paramref name="aspect"/>: a preview view's picture. Only meshes and their shadows: the trails,
-    /// lines and particles belong to the main view. The draw counters count the main view only.
+    /// <paramref name="aspect"/> and which is <paramref name="viewportHeight"/> pixels tall: a preview
+    /// view's picture. Only meshes and their shadows: the trails, lines and particles belong to the
+    /// main view. The draw counters count the main view only.
     /// Call before the main view's <see cref="Prepare"/> or after its picture, whose lists it replaces.
     /// </summary>
-    public void DrawPreview(EngineHost host, EngineCamera camera, float aspect)
+    public void DrawPreview(EngineHost host, EngineCamera camera, float aspect, int viewportHeight)
     {
         int meshDraws = MeshDraws, instancedDraws = InstancedDraws, drawn = ObjectsDrawn, culled = ObjectsCulled;
-        PrepareView(host, camera, aspect, effects: false);
+        PrepareView(host, camera, aspect, viewportHeight, effects: false);
         Render();
         (MeshDraws, InstancedDraws, ObjectsDrawn, ObjectsCulled) = (meshDraws, instancedDraws, drawn, culled);
     }
 
-    void PrepareView(EngineHost host, EngineCamera camera, float aspect, bool effects)
+    void PrepareView(EngineHost host, EngineCamera camera, float aspect, int viewportHeight, bool effects)
     {
         var registry = host.Service<RenderRegistry>();
         var settings = host.Service<RenderSettings>();
@@ -174,7 +182,7 @@ public sealed class SceneRenderer : IDisposable
             : Raymath.MatrixPerspective(fov * (MathF.PI / 180f), aspect, near, far);
 
         FrameLight(registry, settings);
-        Collect(registry, camera, near, far, aspect);
+        Collect(registry, camera, near, far, aspect, PixelsPerUnit(camera.Orthographic, fov, orthoHalf, viewportHeight));
     }
 
     /// <summary>
@@ -274,7 +282,28 @@ public sealed class SceneRenderer : IDisposable
         _ambient = settings.AmbientColor;
     }
 
-    void Collect(RenderRegistry registry, EngineCamera camera, float near, float far, float aspect)
+    /// <summary>
+    /// The projection's scale in pixels per unit for a viewport <paramref name="viewportHeight"/> pixels
+    /// tall: at depth 1 for a perspective of vertical field <paramref name="fovDegrees"/>, everywhere for
+    /// an orthographic view <paramref name="orthoHalf"/> units from its middle to its top.
+    /// </summary>
+    public static float PixelsPerUnit(bool orthographic, float fovDegrees, float orthoHalf, int viewportHeight)
+        => Math.Max(1, viewportHeight) * 0.5f / (orthographic ? orthoHalf : MathF.Tan(fovDegrees * (MathF.PI / 360f)));
+
+    /// <summary>
+    /// Radius in pixels on screen of a sphere of <paramref name="radius"/> whose centre lies
+    /// <paramref name="depth"/> along the view; <paramref name="pixelsPerUnit"/> is the projection's scale
+    /// at depth 1 (perspective) or everywhere (orthographic). Perspective measures at the sphere's near
+    /// side, which bounds its outline from above; a sphere reaching the camera is infinitely large.
+    /// </summary>
+    public static float ScreenRadius(float radius, float depth, float pixelsPerUnit, bool orthographic)
+    {
+        if (orthographic) return radius * pixelsPerUnit;
+        float nearSide = depth - radius;
+        return nearSide > 1e-4f ? radius * pixelsPerUnit / nearSide : float.PositiveInfinity;
+    }
+
+    void Collect(RenderRegistry registry, EngineCamera camera, float near, float far, float aspect, float pixelsPerUnit)
     {
         _opaqueCount = _transparentCount = _shadowCount = 0;
         _surfaceIds.Clear();
@@ -298,8 +327,10 @@ public sealed class SceneRenderer : IDisposable
             if (r.CastShadow) AddShadow(r.Mesh, world.Translation, MathF.Max(sx, sz), sy);
 
             var c = Vector3.Transform(world.Translation, viewMatrix);
-            int mesh = _meshes.Handle(r.Mesh, r.TubeRadius, r.Outline);
-            float radius = _meshes.BoundingRadius(mesh) * MathF.Max(sx, MathF.Max(sy, sz));
+            // A round shape's level waits for its size on screen; it is only looked up once seen.
+            bool round = PrimitiveMeshes.HasLevels(r.Mesh);
+            int mesh = round ? -1 : _meshes.Handle(r.Mesh, r.TubeRadius, r.Outline);
+            float radius = (round ? PrimitiveMeshes.BoundingRadius(r.Mesh) : _meshes.BoundingRadius(mesh)) * MathF.Max(sx, MathF.Max(sy, sz));
             bool outside = c.Z + radius < near || c.Z - radius > far
                 || (camera.Orthographic
                     ? MathF.Abs(c.X) - radius > orthoW || MathF.Abs(c.Y) - radius > orthoH
@@ -309,6 +340,8 @@ public sealed class SceneRenderer : IDisposable
                 ObjectsCulled++;
                 continue;
             }
+            if (round)
+                mesh = _meshes.Handle(r.Mesh, r.TubeRadius, null, PrimitiveMeshes.LevelFor(ScreenRadius(radius, c.Z, pixelsPerUnit, camera.Orthographic)));
 
             var m = r.Material;
             var colour = m?.Color ?? Vector4.One;
@@ -393,6 +426,7 @@ public sealed class SceneRenderer : IDisposable
                 }
                 Raylib.DrawMeshInstanced(mesh, instanced.Material, _instances, j - i);
                 InstancedDraws++;
+                MeshTriangles += (long)mesh.TriangleCount * (j - i);
             }
             else
             {
@@ -404,6 +438,7 @@ public sealed class SceneRenderer : IDisposable
                     plain.SetColour(UiPainter.ToColor(e.Colour));
                     Raylib.DrawMesh(mesh, plain.Material, e.Model);
                     MeshDraws++;
+                    MeshTriangles += mesh.TriangleCount;
                 }
             }
             ObjectsDrawn += j - i;
@@ -420,6 +455,7 @@ public sealed class SceneRenderer : IDisposable
             _instanced.SetSurface(_textures.SoftDisc, Color.Black, Vector2.One, Vector2.Zero, Vector3.Zero, unlit: true, transparent: true);
             Raylib.DrawMeshInstanced(plane, _instanced.Material, _shadows, _shadowCount);
             InstancedDraws++;
+            MeshTriangles += (long)plane.TriangleCount * _shadowCount;
             return;
         }
         _plain.SetSurface(_textures.SoftDisc, Color.Black, Vector2.One, Vector2.Zero, Vector3.Zero, unlit: true, transparent: true);
@@ -432,6 +468,7 @@ public sealed class SceneRenderer : IDisposable
             m.M44 = 1f;
             Raylib.DrawMesh(plane, _plain.Material, m);
             MeshDraws++;
+            MeshTriangles += plane.TriangleCount;
         }
     }
 
@@ -453,8 +490,10 @@ public sealed class SceneRenderer : IDisposable
                 shader = wanted;
             }
             wanted.SetColour(UiPainter.ToColor(e.Colour));
-            Raylib.DrawMesh(_meshes[e.Mesh], wanted.Material, e.Model);
+            var mesh = _meshes[e.Mesh];
+            Raylib.DrawMesh(mesh, wanted.Material, e.Model);
             MeshDraws++;
+            MeshTriangles += mesh.TriangleCount;
             ObjectsDrawn++;
         }
     }

@@ -69,6 +69,82 @@ public class PrimitiveMeshesTests
     }
 
     [Theory]
+    [InlineData(0f, 3)]
+    [InlineData(0.5f, 3)]
+    [InlineData(4.3f, 3)]     // 8 segments sag 0.076 r: up to 4.38 px
+    [InlineData(4.5f, 2)]
+    [InlineData(9.7f, 2)]     // 12 segments: up to 9.78 px
+    [InlineData(9.9f, 1)]
+    [InlineData(17.3f, 1)]    // 16 segments: up to 17.35 px
+    [InlineData(17.5f, 0)]
+    [InlineData(39f, 0)]      // beyond even 24 segments' 38.96 px the finest level is all there is
+    [InlineData(300f, 0)]
+    [InlineData(float.PositiveInfinity, 0)]
+    [InlineData(float.NaN, 0)]
+    [InlineData(-1f, 0)]
+    public void ARoundShapesLevelFollowsItsRadiusOnScreen(float radiusPixels, int level)
+    {
+        Assert.Equal(level, PrimitiveMeshes.LevelFor(radiusPixels));
+    }
+
+    static double Sag(int segments, double radiusPixels) => radiusPixels * (1 - Math.Cos(Math.PI / segments));
+
+    [Fact]
+    public void TheChosenLevelIsTheCoarsestWhoseOutlineStaysWithinAThirdOfAPixel()
+    {
+        const double third = 1.0 / 3.0, slack = 1e-4;
+        for (double r = 0.5; r <= 300; r *= 1.01)
+        {
+            int level = PrimitiveMeshes.LevelFor((float)r);
+            int segments = PrimitiveMeshes.SegmentsAt(level);
+            if (level > 0) Assert.True(Sag(segments, r) <= third + slack, r + " px at " + segments + " segments sags " + Sag(segments, r));
+            // Every coarser level would sag past the third of a pixel.
+            for (int coarser = level + 1; coarser < PrimitiveMeshes.Levels; coarser++)
+                Assert.True(Sag(PrimitiveMeshes.SegmentsAt(coarser), r) > third - slack, r + " px could have had " + PrimitiveMeshes.SegmentsAt(coarser) + " segments");
+        }
+        Assert.Equal(new[] { 24, 16, 12, 8 }, Enumerable.Range(0, PrimitiveMeshes.Levels).Select(PrimitiveMeshes.SegmentsAt));
+    }
+
+    static (Vector3 Lo, Vector3 Hi) Extent(IEnumerable<Vector3> points) =>
+        (points.Aggregate(new Vector3(float.MaxValue), Vector3.Min), points.Aggregate(new Vector3(float.MinValue), Vector3.Max));
+
+    [Theory]
+    [InlineData(PrimitiveMesh.Sphere)]
+    [InlineData(PrimitiveMesh.Cylinder)]
+    [InlineData(PrimitiveMesh.Capsule)]
+    public void EveryLevelOfARoundShapeFacesOutwardKeepsItsSizeAndTextureAndHasFewerTrianglesThanTheLevelAbove(PrimitiveMesh kind)
+    {
+        var finest = PrimitiveMeshes.Build(kind);
+        Assert.Equal(finest.Positions, PrimitiveMeshes.Build(kind, level: 0).Positions);
+        var (lo0, hi0) = Extent(finest.Positions);
+        var (uvLo0, uvHi0) = Extent(finest.TexCoords.Select(t => new Vector3(t, 0f)));
+        int above = finest.TriangleCount;
+        for (int level = 1; level < PrimitiveMeshes.Levels; level++)
+        {
+            var mesh = PrimitiveMeshes.Build(kind, level: level);
+            string what = kind + " level " + level;
+            Assert.True(mesh.TriangleCount < above, what + ": " + mesh.TriangleCount + " triangles, the level above " + above);
+            above = mesh.TriangleCount;
+
+            var (lo, hi) = Extent(mesh.Positions);
+            Assert.True(Vector3.Distance(lo, lo0) < 1e-4f && Vector3.Distance(hi, hi0) < 1e-4f, what + ": " + lo + " .. " + hi);
+            Assert.All(mesh.Positions, p => Assert.True(p.Length() <= PrimitiveMeshes.BoundingRadius(kind) + 1e-3f, what + " vertex " + p + " outside its culling sphere"));
+            var (uvLo, uvHi) = Extent(mesh.TexCoords.Select(t => new Vector3(t, 0f)));
+            Assert.True(Vector3.Distance(uvLo, uvLo0) < 1e-4f && Vector3.Distance(uvHi, uvHi0) < 1e-4f, what + " texture " + uvLo + " .. " + uvHi);
+
+            var mirrored = mesh.MirrorZ();
+            for (int t = 0; t < mirrored.Indices.Length; t += 3)
+            {
+                int a = mirrored.Indices[t], b = mirrored.Indices[t + 1], c = mirrored.Indices[t + 2];
+                var face = Vector3.Cross(mirrored.Positions[b] - mirrored.Positions[a], mirrored.Positions[c] - mirrored.Positions[a]);
+                Assert.True(Vector3.Dot(face, mirrored.Normals[a] + mirrored.Normals[b] + mirrored.Normals[c]) > 0f, what + " triangle " + t / 3 + " faces inward");
+            }
+        }
+        // Levels past the coarsest are the coarsest.
+        Assert.Equal(above, PrimitiveMeshes.Build(kind, level: PrimitiveMeshes.Levels + 3).TriangleCount);
+    }
+
+    [Theory]
     [InlineData(0.05f)]
     [InlineData(0.25f)]
     [InlineData(3f)]
