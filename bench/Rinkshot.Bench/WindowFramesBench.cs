@@ -152,7 +152,7 @@ public sealed class WindowFramesBench : IBenchmark
         if (dt > 0f) host.Frame(dt);
         double step = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
+        canvas.ClearBars();
         renderer.Draw(host, canvas);
         canvas.Present(box);
         Raylib.EndDrawing();

@@ -203,7 +203,7 @@ public sealed class WindowRun
             int firstUsesBefore = renderer.FirstUses;
             long drawStart = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
+            canvas.ClearBars();
             renderer.Draw(_host, canvas);
             canvas.Present(_box);
             if (_host.Prefs.SavingFails) notice.Draw(_box);

@@ -131,6 +131,17 @@ public sealed class CanvasTarget : IDisposable, IUiClip
         _camera = new Camera2D { Offset = new Vector2(box.X, box.Y), Target = Vector2.Zero, Rotation = 0f, Zoom = box.Scale };
     }
 
+    /// <summary>
+    /// Starts the window's frame (after BeginDrawing): clears it to black where the letterbox leaves bars.
+    /// A picture that fills the window is drawn over every pixel anyway, and on software GL clearing a
+    /// large window costs as much as a tenth of the frame.
+    /// </summary>
+    public void ClearBars()
+    {
+        if (!IsEmpty && _box.Covers(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _framebufferScale)) return;
+        Raylib.ClearBackground(Color.Black);
+    }
+
     /// <summary>Nothing to draw into: the window is minimised or has no size.</summary>
     public bool IsEmpty => _direct ? _box.Scale <= 0f : _texture.Id == 0;
 

@@ -42,6 +42,14 @@ public readonly struct Letterbox
         return new Letterbox(scale, (int)((screenWidth - w) / 2f), (int)((screenHeight - h) / 2f), w, h);
     }
 
+    /// <summary>
+    /// Whether the canvas covers every pixel of a framebuffer of the given size (no bars), with
+    /// <paramref name="framebufferScale"/> framebuffer pixels per screen pixel.
+    /// </summary>
+    public bool Covers(int framebufferWidth, int framebufferHeight, float framebufferScale)
+        => Scale > 0f && X <= 0 && Y <= 0
+            && Width * framebufferScale >= framebufferWidth - 0.01f && Height * framebufferScale >= framebufferHeight - 0.01f;
+
     /// <summary>The canvas point under a window point: what SetMouseOffset(-X, -Y) and SetMouseScale(1/Scale) make raylib report.</summary>
     public Vector2 ToCanvas(Vector2 screen) => Scale > 0f ? new Vector2((screen.X - X) / Scale, (screen.Y - Y) / Scale) : Vector2.Zero;
 }

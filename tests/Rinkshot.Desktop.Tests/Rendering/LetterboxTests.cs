@@ -19,6 +19,21 @@ public class LetterboxTests
         Assert.True(box.X + box.Width <= w + 0.01f && box.Y + box.Height <= h + 0.01f);
     }
 
+    // The window is cleared to black only where the canvas leaves bars, so a covered window must be covered to the last pixel.
+    [Theory]
+    [InlineData(540, 960, 540, 960, 1f, true)]
+    [InlineData(1080, 1920, 1080, 1920, 1f, true)]
+    [InlineData(540, 960, 1080, 1920, 2f, true)]     // high-DPI: framebuffer pixels twice the screen's
+    [InlineData(541, 960, 541, 960, 1f, false)]      // one column of bar
+    [InlineData(540, 961, 540, 961, 1f, false)]
+    [InlineData(900, 700, 900, 700, 1f, false)]
+    [InlineData(540, 960, 1080, 1920, 1f, false)]    // a framebuffer larger than the fit says
+    [InlineData(0, 0, 0, 0, 1f, false)]              // minimised
+    public void TheCanvasCoversTheWindowOnlyWithoutBars(int w, int h, int framebufferWidth, int framebufferHeight, float framebufferScale, bool covers)
+    {
+        Assert.Equal(covers, Letterbox.Fit(w, h).Covers(framebufferWidth, framebufferHeight, framebufferScale));
+    }
+
     [Fact]
     public void AWindowPointMapsToTheCanvasPointDrawnUnderIt()
     {
