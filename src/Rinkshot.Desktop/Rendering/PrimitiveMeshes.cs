@@ -26,16 +26,14 @@ public static class PrimitiveMeshes
     static readonly int[] LevelSegments = { RoundSegments, 16, 12, 8 };
     static readonly int[] LevelRings = { SphereRings, 10, 8, 6 };
 
-    /// <summary>The outline's largest gap to the true circle a level may leave on screen, in pixels.</summary>
-    public const float MaxSagPixels = 1f / 3f;
-
-    // Radius in pixels up to which each coarser level's sag stays within MaxSagPixels: r (1 - cos(pi / n)).
+    // Radius in pixels up to which each coarser level's sag, r (1 - cos(pi / n)), stays within the UI's
+    // curve rule (UiPainter.MaxSagittaPixels).
     static readonly float[] LevelMaxRadius = MaxRadii();
 
     static float[] MaxRadii()
     {
         var radii = new float[Levels];
-        for (int l = 0; l < Levels; l++) radii[l] = MaxSagPixels / (1f - MathF.Cos(MathF.PI / LevelSegments[l]));
+        for (int l = 0; l < Levels; l++) radii[l] = UiPainter.MaxSagittaPixels / (1f - MathF.Cos(MathF.PI / LevelSegments[l]));
         return radii;
     }
 
@@ -47,7 +45,7 @@ public static class PrimitiveMeshes
 
     /// <summary>
     /// The coarsest level whose outline, drawn with a radius of <paramref name="radiusPixels"/> on screen,
-    /// strays at most <see cref="MaxSagPixels"/> from the true circle; 0 when none is fine enough or the
+    /// strays at most <see cref="UiPainter.MaxSagittaPixels"/> from the true circle; 0 when none is fine enough or the
     /// size is unknown.
     /// </summary>
     public static int LevelFor(float radiusPixels)

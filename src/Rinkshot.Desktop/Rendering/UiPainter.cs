@@ -81,8 +81,8 @@ public sealed class UiPainter
         _flatUv = uv;
     }
 
-    // A chord strays at most this far (in texture pixels) from the true curve: below what the eye sees.
-    const float MaxSagittaPixels = 1f / 3f;
+    /// <summary>A chord strays at most this far (in pixels) from the true curve: below what the eye sees. Round meshes keep it too.</summary>
+    public const float MaxSagittaPixels = 1f / 3f;
 
     /// <summary>
     /// Segments for a curve of this radius (local units): as few as keep every chord within a third of a

@@ -36,6 +36,29 @@ public class UiPainterTests
         Assert.True(n == fewest || Sagitta(radiusPixels, degrees, n - 1) > 1f / 3f, n + " segments are more than needed");
     }
 
+    // A sixteenth of the 1080 x 1920 canvas is 129,600 square units: above it a flat shape leaves the
+    // atlas for the plain white texture. The share is the canvas's, after the element's scale and turn.
+    [Theory]
+    [InlineData(1080f, 1920f, 1f, 0f, 1f, true)]     // a full-canvas backdrop
+    [InlineData(360f, 360f, 1f, 0f, 1f, false)]      // exactly a sixteenth
+    [InlineData(361f, 360f, 1f, 0f, 1f, true)]
+    [InlineData(100f, 100f, 4f, 0f, 1f, true)]       // small in its own units, scaled up
+    [InlineData(400f, 400f, 0.5f, 0f, 1f, false)]    // scaled down
+    [InlineData(400f, 400f, 1f, 90f, 1f, true)]      // turned
+    [InlineData(400f, 400f, -1f, 0f, 1f, true)]      // mirrored
+    [InlineData(1080f, 1920f, 1f, 0f, 0.05f, false)] // a thin band of a large element
+    public void OnlyShapesOverASixteenthOfTheCanvasCountAsLarge(float w, float h, float scale, float degrees, float areaShare, bool large)
+    {
+        float a = degrees * MathF.PI / 180f;
+        var ux = new Vector2(MathF.Cos(a), MathF.Sin(a)) * w * scale;
+        var uy = new Vector2(-MathF.Sin(a), MathF.Cos(a)) * h * MathF.Abs(scale);
+        var origin = new Vector2(500f, 500f);
+        var painter = new UiPainter();
+        Assert.True(painter.Begin(new UiQuad(origin, origin + ux, origin + ux + uy, origin + uy), new Vector2(w, h), 1f));
+
+        Assert.Equal(large, painter.IsLarge(w * h * areaShare));
+    }
+
     [Fact]
     public void TinyHugeAndBrokenRadiiStayWithinBounds()
     {
