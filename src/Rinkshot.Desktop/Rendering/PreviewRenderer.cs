@@ -61,13 +61,13 @@ public sealed class PreviewRenderer : IDisposable
             ref readonly var item = ref items[i];
             if (item.Kind != UiDrawKind.Preview || item.Source is not PreviewView view || view.Camera == null) continue;
             // A view listed twice (never in practice) is drawn once.
-            if (_inPlace.Contains(view) || !_drawn.Add(view)) continue;
+            if (_inPlace.Contains(view) || _drawn.Contains(view)) continue;
             if (canvas != null && DrawsInPlace(item))
             {
-                _drawn.Remove(view);
                 _inPlace.Add(view);
                 continue;
             }
+            _drawn.Add(view);
             int width = Side(item.Size.X * item.Scale.X * pixelsPerUnit);
             int height = Side(item.Size.Y * item.Scale.Y * pixelsPerUnit);
             if (!TargetFor(view, width, height, out var target)) continue;

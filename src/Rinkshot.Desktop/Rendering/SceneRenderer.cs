@@ -140,9 +140,10 @@ public sealed class SceneRenderer : IDisposable
     public void DrawPreview(EngineHost host, EngineCamera camera, float aspect, int viewportHeight)
     {
         int meshDraws = MeshDraws, instancedDraws = InstancedDraws, drawn = ObjectsDrawn, culled = ObjectsCulled;
+        long triangles = MeshTriangles;
         PrepareView(host, camera, aspect, viewportHeight, effects: false);
         Render();
-        (MeshDraws, InstancedDraws, ObjectsDrawn, ObjectsCulled) = (meshDraws, instancedDraws, drawn, culled);
+        (MeshDraws, InstancedDraws, ObjectsDrawn, ObjectsCulled, MeshTriangles) = (meshDraws, instancedDraws, drawn, culled, triangles);
     }
 
     void PrepareView(EngineHost host, EngineCamera camera, float aspect, int viewportHeight, bool effects)
