@@ -70,7 +70,7 @@ public sealed class WindowFramesBench : IBenchmark
             using var fonts = FontLibrary.Load(log);
             using var canvas = new CanvasTarget("auto", log);
             using var renderer = new Renderer(fonts, log);
-            report.Line("state   window      frame ms   bare ms   ratio   host ms   cpu ms  bare cpu  cached %");
+            report.Line("state   window      frame ms   bare ms   ratio   host ms   cpu ms  bare cpu  cached %  kept %");
             for (int i = 0; i < 3; i++) BareFrame();
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             canvas.Fit(box, Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight()));
@@ -110,7 +110,7 @@ public sealed class WindowFramesBench : IBenchmark
                 report.Line(state.Name + ": " + driver.Failure);
                 return;
             }
-            long reusedBefore = renderer.World.Reuses;
+            long reusedBefore = renderer.World.Reuses, keptBefore = renderer.Backdrop.Reuses;
             for (int r = 0; r < Rounds; r++)
             {
                 var cpu0 = Cpu(self);
@@ -139,9 +139,9 @@ public sealed class WindowFramesBench : IBenchmark
                 roundHost[r] = Median(hostMs);
                 roundRatio[r] = roundGame[r] / roundBare[r];
             }
-            long reused = renderer.World.Reuses - reusedBefore;
+            long reused = renderer.World.Reuses - reusedBefore, kept = renderer.Backdrop.Reuses - keptBefore;
             string held = host.Scene.FindActiveByName(state.StillActive) != null ? "" : "  (" + state.StillActive + " gone before the end)";
-            report.Line($"{state.Name,-7} {size,-10} {Median(roundGame),9:F2} {Median(roundBare),9:F2} {Median(roundRatio),7:F2} {Median(roundHost),9:F3} {Median(roundGameCpu),8:F2} {Median(roundBareCpu),8:F2} {reused * 100 / (Rounds * (FramesPerRound + Settle)),8}{held}");
+            report.Line($"{state.Name,-7} {size,-10} {Median(roundGame),9:F2} {Median(roundBare),9:F2} {Median(roundRatio),7:F2} {Median(roundHost),9:F3} {Median(roundGameCpu),8:F2} {Median(roundBareCpu),8:F2} {reused * 100 / (Rounds * (FramesPerRound + Settle)),8} {kept * 100 / (Rounds * (FramesPerRound + Settle)),7}{held}");
         }
     }
 

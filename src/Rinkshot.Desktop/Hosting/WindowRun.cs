@@ -117,7 +117,7 @@ public sealed class WindowRun
         _log.Write(LogLevel.Info, "M switches the sound off and on; F11 toggles fullscreen");
         using var fonts = FontLibrary.Load(_log, _faces!);
         using var canvas = new CanvasTarget(_settings.Canvas, _log);
-        using var renderer = new Renderer(fonts, _log);
+        using var renderer = new Renderer(fonts, _log, keepWorld: Environment.GetEnvironmentVariable(Renderer.KeepWorldVariable) != "0");
         using var notice = new SavingNotice(fonts.Bold);
         // Link buttons open the desktop's browser; headless runs keep the recording opener.
         _host.Service<ExternalLinks>().Opener = new ProcessUrlOpener();
@@ -262,7 +262,8 @@ public sealed class WindowRun
             + " objects (" + s.ObjectsCulled + " outside the view) of " + s.MeshTriangles + " triangles, " + renderer.Ui.ItemsDrawn + " UI items, "
             + renderer.MeshCount + " meshes and " + renderer.TextureCount + " textures uploaded; the world hidden in "
             + renderer.WorldsSkipped + " frames, drawn "
-            + renderer.World.Renders + " times into its cache and reused in " + renderer.World.Reuses + " frames; previews drawn "
+            + renderer.World.Renders + " times into its cache and reused in " + renderer.World.Reuses + " frames, its still part kept "
+            + renderer.Backdrop.Renders + " times and reused in " + renderer.Backdrop.Reuses + " frames; previews drawn "
             + renderer.Previews.InPlaceDraws + " times in place and " + renderer.Previews.TextureDraws + " times through a texture");
         lines?.Report(_log);
     }

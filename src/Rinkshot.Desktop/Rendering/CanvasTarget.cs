@@ -164,10 +164,38 @@ public sealed class CanvasTarget : IDisposable, IUiClip
         // The scissor keeps the clear, and everything after it, off the letterbox bars.
         Scissor(Picture);
         Raylib.ClearBackground(clear);
+        var (x, y) = WindowViewport();
+        Rlgl.Viewport(x, y, Width, Height);
+    }
+
+    /// <summary>
+    /// Starts the canvas's picture as <see cref="BeginWorld"/> does, from a copy of <paramref name="picture"/>
+    /// (of the canvas's pixel size) instead of a clear: its colour, and its depth too when
+    /// <paramref name="depth"/>, which only a canvas drawn into a texture can take (not <see cref="IsDirect"/>).
+    /// </summary>
+    public void BeginWorldFrom(in RenderTexture2D picture, bool depth)
+    {
+        int buffers = FramebufferBlit.Colour | (depth ? FramebufferBlit.Depth : 0);
+        if (!_direct)
+        {
+            Raylib.BeginTextureMode(_texture);
+            FramebufferBlit.Copy(picture.Id, _texture.Id, Width, Height, 0, 0, buffers);
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Scissor(Picture);
+        var (x, y) = WindowViewport();
+        FramebufferBlit.Copy(picture.Id, 0, Width, Height, x, y, buffers);
+        Rlgl.Viewport(x, y, Width, Height);
+    }
+
+    /// <summary>Direct mode: the letterbox's lower left corner in the window's framebuffer, y up as GL counts.</summary>
+    (int X, int Y) WindowViewport()
+    {
         int framebufferHeight = Raylib.GetRenderHeight();
         int x = (int)MathF.Round(_box.X * _framebufferScale);
         int y = framebufferHeight - (int)MathF.Round((_box.Y + _box.Height) * _framebufferScale);
-        Rlgl.Viewport(x, y, Width, Height);
+        return (x, y);
     }
 
     /// <summary>Inside the picture, after the world: draw in canvas units (1080 x 1920, y down).</summary>

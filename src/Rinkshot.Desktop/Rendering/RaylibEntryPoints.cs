@@ -18,9 +18,9 @@ public static class RaylibEntryPoints
 
     static void BindAll()
     {
-        foreach (var type in new[] { typeof(Rlgl), typeof(Raylib) })
+        foreach (var type in new[] { typeof(Rlgl), typeof(Raylib), typeof(FramebufferBlit) })
         {
-            foreach (var method in type.GetMethods(BindingFlags.Public | BindingFlags.Static))
+            foreach (var method in type.GetMethods(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
             {
                 if ((method.Attributes & MethodAttributes.PinvokeImpl) == 0) continue;
                 // A few of the binding's functions are missing from the bundled library; they are never called.

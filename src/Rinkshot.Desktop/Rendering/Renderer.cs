@@ -7,9 +7,10 @@ namespace Rinkshot.Desktop.Rendering;
 /// <summary>
 /// A frame's picture of the game into the canvas texture: first the UI's preview views that need one
 /// into their own textures, then the world as the main camera sees it, then the UI canvas on top, with
-/// the other previews drawn in place among it. Behind an opaque full-canvas screen the world is not drawn at all; behind a see-through one it comes from
-/// <see cref="WorldCache"/> while it stands still. Owns the meshes, textures, shaders and fonts it draws with. Main thread only,
-/// between BeginDrawing and EndDrawing.
+/// the other previews drawn in place among it. Behind an opaque full-canvas screen the world is not
+/// drawn at all. Behind a see-through one it comes from <see cref="WorldCache"/> while it stands still,
+/// and from <see cref="WorldBackdrop"/> while only some of it moves. Owns the meshes, textures, shaders
+/// and fonts it draws with. Main thread only, between BeginDrawing and EndDrawing.
 /// </summary>
 public sealed class Renderer : IDisposable
 {
@@ -19,9 +20,16 @@ public sealed class Renderer : IDisposable
     readonly UiRenderer _ui;
     readonly PreviewRenderer _previews;
     readonly WorldCache _world = new();
+    readonly WorldBackdrop _backdrop = new();
 
-    public Renderer(FontLibrary fonts, Log log)
+    /// <summary>Set to "0" to draw the world straight every frame, never from a kept picture: to compare the two.</summary>
+    public const string KeepWorldVariable = "RINKSHOT_KEEP_WORLD";
+
+    readonly bool _keep;
+
+    public Renderer(FontLibrary fonts, Log log, bool keepWorld = true)
     {
+        _keep = keepWorld;
         _textures = new TextureLibrary(log);
         _scene = new SceneRenderer(_meshes, _textures, log);
         _ui = new UiRenderer(fonts, _textures, log);
@@ -30,6 +38,7 @@ public sealed class Renderer : IDisposable
 
     public SceneRenderer Scene => _scene;
     public WorldCache World => _world;
+    public WorldBackdrop Backdrop => _backdrop;
 
     /// <summary>Frames whose world was not drawn at all: an opaque full-canvas screen hid it.</summary>
     public long WorldsSkipped { get; private set; }
@@ -54,18 +63,28 @@ public sealed class Renderer : IDisposable
             cover = UiCover.Of(_ui.Items, out _);
         }
         var clear = SceneRenderer.ClearColour(host);
-        bool world = false, cached = false;
+        bool world = false, cached = false, kept = false;
         if (cover == UiCoverKind.Opaque) WorldsSkipped++;
         else
         {
             world = _scene.Prepare(host, canvas.Height);
-            cached = world && cover == UiCoverKind.SeeThrough && !_scene.IsEmpty
-                && _world.Prepare(_scene, _scene.Signature, canvas.Width, canvas.Height, clear);
+            bool behind = _keep && world && cover == UiCoverKind.SeeThrough && !_scene.IsEmpty;
+            cached = behind && _world.Prepare(_scene, _scene.Signature, canvas.Width, canvas.Height, clear);
+            kept = behind && !cached && _backdrop.Prepare(_scene, canvas.Width, canvas.Height, clear, composed: canvas.IsDirect);
         }
-        canvas.BeginWorld(clear);
-        if (world && !cached) _scene.Render();
+        if (cached) canvas.BeginWorldFrom(_world.Picture, depth: false);
+        else if (kept && canvas.IsDirect) canvas.BeginWorldFrom(_backdrop.Compose(_scene), depth: false);
+        else if (kept)
+        {
+            canvas.BeginWorldFrom(_backdrop.Still, depth: true);
+            _scene.RenderMoving();
+        }
+        else
+        {
+            canvas.BeginWorld(clear);
+            if (world) _scene.Render();
+        }
         canvas.BeginCanvasUnits();
-        if (cached) _world.Draw();
         if (ui != null) _ui.Draw(canvas.PixelsPerUnit, _previews, canvas);
         canvas.EndCanvasUnits();
         canvas.EndWorld();
@@ -75,6 +94,7 @@ public sealed class Renderer : IDisposable
     {
         _previews.Dispose();
         _world.Dispose();
+        _backdrop.Dispose();
         _scene.Dispose();
         _textures.Dispose();
         _meshes.Dispose();

@@ -24,6 +24,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Copies of one mesh and material from which an instanced draw replaces separate ones.</summary>
     public const int InstanceThreshold = 2;
 
+    /// <summary>
+    /// Frames a draw must stay as it was before it counts as still: a skater's animation holds a limb
+    /// for a frame or two now and then, and each change of the still part has it drawn again.
+    /// </summary>
+    public const int StillAfter = 8;
+
     /// <summary>Height of the ice; ground shadows lie just above it.</summary>
     public const float GroundHeight = 0f;
 
@@ -35,7 +41,14 @@ public sealed class SceneRenderer : IDisposable
         public int Mesh;
         public EngineMaterial? Material;
         public Vector4 Colour;
+        /// <summary>Everything of the draw in one hash: matrix, colour, mesh and surface.</summary>
+        public ulong Hash;
+        /// <summary>Drawn exactly as in the main view's last <see cref="StillAfter"/> frames.</summary>
+        public bool Still;
     }
+
+    /// <summary>Which of a frame's entries a pass draws.</summary>
+    enum Pass { All, Still, Moving }
 
     /// <summary>What a draw shares beyond the mesh: everything of a material but its colour.</summary>
     readonly record struct Surface(ProceduralTexture? Texture, Vector2 Scale, Vector2 Offset, Vector3 Emission, bool Unlit);
@@ -60,6 +73,11 @@ public sealed class SceneRenderer : IDisposable
     Matrix4x4[] _shadows = new Matrix4x4[64];
     int _shadowCount;
     Matrix4x4[] _instances = new Matrix4x4[256];
+    // The main view's last frame, by the registry's index: which renderer stood there and how it was drawn.
+    MeshRenderer?[] _seen = new MeshRenderer?[256];
+    ulong[] _seenHashes = new ulong[256];
+    int[] _seenSteady = new int[256];
+    int _seenCount;
 
     Vector3 _eye;
     Vector3 _camRight, _camUp;
@@ -117,7 +135,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>
     /// The frame's view and draw lists, for a viewport <paramref name="viewportHeight"/> pixels tall
     /// (it sets the round shapes' levels of detail), without drawing: false with no main camera.
-    /// Afterwards <see cref="Signature"/> sums up everything the picture depends on, for a cache of it.
+    /// Afterwards <see cref="Signature"/> sums up everything the picture depends on, for a cache of it,
+    /// and <see cref="StillSignature"/> the opaque part that is drawn as in the last frame.
     /// </summary>
     public bool Prepare(EngineHost host, int viewportHeight)
     {
@@ -192,12 +211,29 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public ulong Signature { get; private set; }
 
+    /// <summary>
+    /// A hash of the view, the light and the opaque draws that have stayed as they are for the main
+    /// view's last <see cref="StillAfter"/> frames: the still part <see cref="RenderStill"/> draws. 0 when there are none.
+    /// </summary>
+    public ulong StillSignature { get; private set; }
+
     /// <summary>The prepared world draws nothing but the clear colour.</summary>
     public bool IsEmpty => _opaqueCount == 0 && _transparentCount == 0 && _shadowCount == 0
         && (!_effects || _registry!.LineRenderers.Length == 0) && (_particles == null || _particles.Count == 0);
 
     /// <summary>Draws what <see cref="Prepare"/> collected into the current target.</summary>
-    public void Render()
+    public void Render() => RenderPass(Pass.All);
+
+    /// <summary>Only the still opaque draws (see <see cref="StillSignature"/>), with their depth: a part to keep.</summary>
+    public void RenderStill() => RenderPass(Pass.Still);
+
+    /// <summary>
+    /// Everything <see cref="RenderStill"/> leaves out, over a copy of its colour and depth: with both,
+    /// the same picture as <see cref="Render"/>.
+    /// </summary>
+    public void RenderMoving() => RenderPass(Pass.Moving);
+
+    void RenderPass(Pass pass)
     {
         var registry = _registry!;
         _plain.SetFrame(_lightDirection, _lightColour, _ambient, _fogColour, _fogDensity, _eye);
@@ -207,17 +243,23 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(_near, _far);
         Raylib.BeginMode3D(_view);
         Rlgl.SetMatrixProjection(_projection);
-        DrawOpaque();
+        DrawOpaque(pass);
         Rlgl.DisableDepthMask();
+        if (pass != Pass.Still) DrawRest(registry);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+        Rlgl.SetClipPlanes(0.01, 1000.0);
+    }
+
+    /// <summary>What is drawn over the opaque meshes without writing depth.</summary>
+    void DrawRest(RenderRegistry registry)
+    {
         DrawShadows();
         if (_effects) LineStrips.Draw(registry.LineRenderers, _cameraPosition, _textures);
         DrawTransparent();
         var particles = _particles;
         if (particles != null && particles.Count > 0) ParticleDrawer.Draw(particles.Particles, _eye, _camRight, _camUp, _textures.SoftDisc);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        Raylib.EndMode3D();
-        Rlgl.SetClipPlanes(0.01, 1000.0);
     }
 
     ulong Sign()
@@ -232,8 +274,18 @@ public sealed class SceneRenderer : IDisposable
         h.Add(_ambient);
         h.Add(_fogColour);
         h.Add(_fogDensity);
-        for (int i = 0; i < _opaqueCount; i++) Add(ref h, _opaque[i], _opaqueKeys[i]);
-        for (int i = 0; i < _transparentCount; i++) Add(ref h, _transparent[i], 0);
+        var still = h;
+        int stillCount = 0;
+        for (int i = 0; i < _opaqueCount; i++)
+        {
+            ref var e = ref _opaque[i];
+            h.Add((long)e.Hash);
+            if (!e.Still) continue;
+            still.Add((long)e.Hash);
+            stillCount++;
+        }
+        StillSignature = stillCount > 0 ? still.Value : 0UL;
+        for (int i = 0; i < _transparentCount; i++) h.Add((long)_transparent[i].Hash);
         for (int i = 0; i < _shadowCount; i++) h.Add(_shadows[i]);
         var lines = _registry!.LineRenderers;
         for (int i = 0; i < lines.Length && _effects; i++)
@@ -251,15 +303,15 @@ public sealed class SceneRenderer : IDisposable
         return h.Value;
     }
 
-    static void Add(ref FrameSignature h, in Entry e, long key)
+    static ulong Hash(in Entry e)
     {
+        var h = new FrameSignature();
         h.Add(e.Model);
         h.Add(e.Colour);
         h.Add(e.Mesh);
-        h.Add(key);
         var m = e.Material;
         h.AddIdentity(m);
-        if (m == null) return;
+        if (m == null) return h.Value;
         h.Add(m.Texture is { } texture ? texture.GetHashCode() : 0);
         h.Add(m.TextureScale.X);
         h.Add(m.TextureScale.Y);
@@ -267,6 +319,7 @@ public sealed class SceneRenderer : IDisposable
         h.Add(m.TextureOffset.Y);
         h.Add(m.Emission);
         h.Add((m.Unlit ? 1 : 0) | (m.Transparent ? 2 : 0));
+        return h.Value;
     }
 
     void FrameLight(RenderRegistry registry, RenderSettings settings)
@@ -316,9 +369,19 @@ public sealed class SceneRenderer : IDisposable
         int mask = camera.CullingMask;
 
         var renderers = registry.MeshRenderers;
+        // Only the main view keeps its last frame: a preview's draws are not its.
+        bool track = _effects;
+        if (track && _seen.Length < renderers.Length)
+        {
+            Array.Resize(ref _seen, Math.Max(renderers.Length, _seen.Length * 2));
+            Array.Resize(ref _seenHashes, _seen.Length);
+            Array.Resize(ref _seenSteady, _seen.Length);
+        }
         for (int i = 0; i < renderers.Length; i++)
         {
             var r = renderers[i];
+            var last = track ? _seen[i] : null;
+            if (track) _seen[i] = null;
             int layer = r.SceneObject.Layer;
             if (layer < 0 || layer > 31 || (mask & (1 << layer)) == 0) continue;
             var world = r.Transform.WorldMatrix;
@@ -348,6 +411,15 @@ public sealed class SceneRenderer : IDisposable
             var colour = m?.Color ?? Vector4.One;
             if (m is not { Transparent: true }) colour.W = 1f;
             var entry = new Entry { Model = WorldSpace.ModelMatrix(world), Mesh = mesh, Material = m, Colour = colour };
+            entry.Hash = Hash(entry);
+            if (track)
+            {
+                int steady = ReferenceEquals(last, r) && _seenHashes[i] == entry.Hash ? Math.Min(_seenSteady[i] + 1, StillAfter) : 0;
+                entry.Still = steady == StillAfter;
+                _seen[i] = r;
+                _seenHashes[i] = entry.Hash;
+                _seenSteady[i] = steady;
+            }
             // A see-through texture on an opaque material is blended too: the shader never discards.
             if (m != null && (m.Transparent || (m.Texture is { } texture && _textures.IsSeeThrough(texture))))
             {
@@ -364,6 +436,14 @@ public sealed class SceneRenderer : IDisposable
                 _opaque[_opaqueCount++] = entry;
             }
         }
+        if (track)
+        {
+            // Renderers gone since the last frame are not held on to.
+            if (_seenCount > renderers.Length) Array.Clear(_seen, renderers.Length, _seenCount - renderers.Length);
+            _seenCount = renderers.Length;
+        }
+        // Runs of one mesh and surface, for instancing; drawing may take the list in two passes.
+        Array.Sort(_opaqueKeys, _opaqueOrder, 0, _opaqueCount);
     }
 
     int SurfaceId(EngineMaterial? m)
@@ -404,45 +484,59 @@ public sealed class SceneRenderer : IDisposable
         _shadows[_shadowCount++] = LitShader.InstanceMatrix(WorldSpace.ModelMatrix(world), new Vector4(0f, 0f, 0f, ShadowAlpha / (1f + 0.25f * lift)));
     }
 
-    void DrawOpaque()
+    static bool Wanted(Pass pass, in Entry e) => pass == Pass.All || (pass == Pass.Still) == e.Still;
+
+    void DrawOpaque(Pass pass)
     {
-        Array.Sort(_opaqueKeys, _opaqueOrder, 0, _opaqueCount);
         int i = 0;
         while (i < _opaqueCount)
         {
             int j = i + 1;
             while (j < _opaqueCount && _opaqueKeys[j] == _opaqueKeys[i]) j++;
-            ref var first = ref _opaque[_opaqueOrder[i]];
-            var mesh = _meshes[first.Mesh];
-            bool flat = _meshes.IsFlat(first.Mesh);
-            if (j - i >= InstanceThreshold && _instanced.IsValid)
+            int count = 0, first = -1;
+            for (int k = i; k < j; k++)
+            {
+                if (!Wanted(pass, _opaque[_opaqueOrder[k]])) continue;
+                if (count++ == 0) first = k;
+            }
+            if (count == 0)
+            {
+                i = j;
+                continue;
+            }
+            ref var head = ref _opaque[_opaqueOrder[first]];
+            var mesh = _meshes[head.Mesh];
+            bool flat = _meshes.IsFlat(head.Mesh);
+            if (count >= InstanceThreshold && _instanced.IsValid)
             {
                 var instanced = Instanced(flat);
-                Apply(instanced, first.Material);
-                if (_instances.Length < j - i) _instances = new Matrix4x4[Math.Max(j - i, _instances.Length * 2)];
-                for (int k = i; k < j; k++)
+                Apply(instanced, head.Material);
+                if (_instances.Length < count) _instances = new Matrix4x4[Math.Max(count, _instances.Length * 2)];
+                int n = 0;
+                for (int k = first; k < j; k++)
                 {
                     ref var e = ref _opaque[_opaqueOrder[k]];
-                    _instances[k - i] = LitShader.InstanceMatrix(e.Model, e.Colour);
+                    if (Wanted(pass, e)) _instances[n++] = LitShader.InstanceMatrix(e.Model, e.Colour);
                 }
-                Raylib.DrawMeshInstanced(mesh, instanced.Material, _instances, j - i);
+                Raylib.DrawMeshInstanced(mesh, instanced.Material, _instances, count);
                 InstancedDraws++;
-                MeshTriangles += (long)mesh.TriangleCount * (j - i);
+                MeshTriangles += (long)mesh.TriangleCount * count;
             }
             else
             {
                 var plain = Plain(flat);
-                Apply(plain, first.Material);
-                for (int k = i; k < j; k++)
+                Apply(plain, head.Material);
+                for (int k = first; k < j; k++)
                 {
                     ref var e = ref _opaque[_opaqueOrder[k]];
+                    if (!Wanted(pass, e)) continue;
                     plain.SetColour(UiPainter.ToColor(e.Colour));
                     Raylib.DrawMesh(mesh, plain.Material, e.Model);
                     MeshDraws++;
                     MeshTriangles += mesh.TriangleCount;
                 }
             }
-            ObjectsDrawn += j - i;
+            ObjectsDrawn += count;
             i = j;
         }
     }

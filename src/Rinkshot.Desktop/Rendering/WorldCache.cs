@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Rinkshot.Desktop.Rendering;
@@ -25,8 +24,8 @@ public sealed class WorldCache : IDisposable
 
     /// <summary>
     /// Called before the canvas's picture begins, with the prepared world's signature. True when the
-    /// cache holds this picture afterwards (drawn now if need be): then copy it with <see cref="Draw"/>
-    /// instead of drawing the world. False: draw the world as usual.
+    /// cache holds this picture afterwards (drawn now if need be): then start the canvas's picture from it
+    /// (<see cref="Picture"/>) instead of drawing the world. False: draw the world as usual.
     /// </summary>
     public bool Prepare(SceneRenderer scene, ulong signature, int width, int height, Color clear)
     {
@@ -60,19 +59,8 @@ public sealed class WorldCache : IDisposable
         return true;
     }
 
-    /// <summary>Copies the picture over the whole canvas; call in canvas units (after BeginCanvasUnits).</summary>
-    public void Draw()
-    {
-        var t = _texture.Texture;
-        // Stored bottom-up; copied, not blended, for the same reason the canvas texture is (its alpha is not 1 everywhere).
-        var source = new Rectangle(0, 0, t.Width, -t.Height);
-        var dest = new Rectangle(0, 0, Letterbox.CanvasWidth, Letterbox.CanvasHeight);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(t, source, dest, Vector2.Zero, 0f, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-    }
+    /// <summary>The kept picture, of the canvas's pixel size.</summary>
+    public RenderTexture2D Picture => _texture;
 
     void Release()
     {

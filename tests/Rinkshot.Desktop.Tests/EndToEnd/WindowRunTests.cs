@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Rinkshot.Desktop.Rendering;
 using Rinkshot.Engine.Persistence;
 using Xunit.Abstractions;
 
@@ -564,6 +565,67 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
         // The shop is up for over a second of uncapped frames, and its stand never needs a texture.
         Assert.True(int.Parse(m.Groups[1].Value) >= 20, figures);
         Assert.Equal("0", m.Groups[2].Value);
+    }
+
+    /// <summary>
+    /// Behind the level's end screen the skater cheers and the crowd scrolls while the rink stands still:
+    /// the still part is kept with its depth and the moving rest drawn over it. The picture is the one
+    /// the world drawn straight gives (the same seed and script with keeping switched off): pixel for
+    /// pixel in a texture canvas, and to within a shade in the window. A lost copy of the colour or the
+    /// depth, or a moving part left out, shows as pixels that differ.
+    /// </summary>
+    [XvfbTheory]
+    [InlineData(null)]
+    [InlineData("360x640")]
+    public void TheWinScreenDrawsTheSamePictureFromAKeptStillPartAsDrawnStraight(string? canvas)
+    {
+        Png Run(bool keep, out string figures)
+        {
+            using var home = new TempDir();
+            if (canvas != null)
+            {
+                Directory.CreateDirectory(home.File("config/rinkshot"));
+                File.WriteAllText(home.File("config/rinkshot/window.json"), "{ \"width\": 540, \"height\": 960, \"fullscreen\": false, \"canvas\": \"" + canvas + "\" }");
+            }
+            File.WriteAllText(home.File("win.script"), """
+                waitfor homePlayButton 20
+                tap homePlayButton
+                waitfor Puck 10
+                wait 4
+                drag 7 1
+                drag -7 1
+                release
+                waitfor noThanksButton 20
+                wait 2
+                screenshot win.png
+                quit
+                """);
+            var env = new Dictionary<string, string?> { ["DISPLAY"] = xvfb.Display, ["ALSA_CONFIG_PATH"] = NullAlsaConfig(home), [Renderer.KeepWorldVariable] = keep ? null : "0" };
+            var r = RinkshotProcess.Run(home, env, ["--data-dir", home.File("data"), "--script", home.File("win.script"), "--seed", "7", "--fps", "0", "--mute", "--ads", "off", "--state-out", home.File("state.json")]);
+            Assert.True(r.ExitCode == 0, r.Output);
+            figures = Log(ReadJson(home.File("state.json"))).Single(l => l.StartsWith("renderer: ", StringComparison.Ordinal));
+            output.WriteLine((keep ? "kept: " : "straight: ") + figures);
+            return Png.Read(home.File("win.png"));
+        }
+
+        var kept = Run(keep: true, out string keptFigures);
+        var straight = Run(keep: false, out string straightFigures);
+
+        var m = Regex.Match(keptFigures, @"its still part kept (\d+) times and reused in (\d+) frames");
+        Assert.True(m.Success, keptFigures);
+        // Two seconds of the win screen at 60 frames a second, nearly all from the kept part.
+        Assert.True(int.Parse(m.Groups[2].Value) >= 60, keptFigures);
+        Assert.Contains("its still part kept 0 times and reused in 0 frames", straightFigures);
+        // A texture's depth buffer rounds differently from the window's where two surfaces meet, so in the
+        // window a few pixels along the stands' seams may come out a shade apart; none may differ more.
+        int differing = 0;
+        for (int y = 0; y < kept.Height; y++)
+            for (int x = 0; x < kept.Width; x++)
+                if (kept.Pixel(x, y) != straight.Pixel(x, y)) differing++;
+        output.WriteLine("pixels differing: " + differing);
+        if (canvas != null) Assert.Equal(0, differing);
+        Assert.True(differing < kept.Width * kept.Height / 1000, "pixels differing: " + differing);
+        Assert.Equal(0, kept.DifferingShare(straight, 0, 0, kept.Width, kept.Height));
     }
 
     static bool IsRed(byte r, byte g, byte b) => (r, g, b) == (239, 71, 111);
