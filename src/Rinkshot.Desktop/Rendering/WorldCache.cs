@@ -6,15 +6,17 @@ namespace Rinkshot.Desktop.Rendering;
 /// The world's picture kept in a texture of the canvas's pixel size while a see-through full-canvas
 /// screen (the level's end, the shop) lies over it: on software GL the world is most of a frame's
 /// raster work, and behind such a screen it mostly stands still. A picture is drawn into the cache once
-/// the world has held still for a frame (while it moves, drawing it straight is cheaper than drawing it
-/// and copying it), then copied each frame until its signature changes. The texture is made on first
-/// use and again when the canvas's size changes.
+/// the world has held still for <see cref="SceneRenderer.StillAfter"/> frames (while it moves, drawing
+/// it straight is cheaper than drawing it and copying it, and a display faster than the game's steps
+/// shows each step for a few frames), then copied each frame until its signature changes. The texture
+/// is made on first use and again when the canvas's size changes.
 /// </summary>
 public sealed class WorldCache : IDisposable
 {
     RenderTexture2D _texture;
     ulong _cached;
     ulong _previous;
+    int _steady;
     Color _clear;
     bool _valid;
 
@@ -29,7 +31,7 @@ public sealed class WorldCache : IDisposable
     /// </summary>
     public bool Prepare(SceneRenderer scene, ulong signature, int width, int height, Color clear)
     {
-        bool still = signature == _previous;
+        _steady = signature == _previous ? Math.Min(_steady + 1, SceneRenderer.StillAfter) : 0;
         _previous = signature;
         bool sameClear = clear.R == _clear.R && clear.G == _clear.G && clear.B == _clear.B && clear.A == _clear.A;
         if (_valid && signature == _cached && sameClear && _texture.Texture.Width == width && _texture.Texture.Height == height)
@@ -37,7 +39,7 @@ public sealed class WorldCache : IDisposable
             Reuses++;
             return true;
         }
-        if (!still || width <= 0 || height <= 0) return false;
+        if (_steady < SceneRenderer.StillAfter || width <= 0 || height <= 0) return false;
         if (_texture.Id == 0 || _texture.Texture.Width != width || _texture.Texture.Height != height)
         {
             Release();

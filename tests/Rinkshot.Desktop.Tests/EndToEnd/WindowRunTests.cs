@@ -616,6 +616,10 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
         // Two seconds of the win screen at 60 frames a second, nearly all from the kept part.
         Assert.True(int.Parse(m.Groups[2].Value) >= 60, keptFigures);
         Assert.Contains("its still part kept 0 times and reused in 0 frames", straightFigures);
+        // Uncapped, each game step is drawn several times: a world that changes every step held still
+        // between its frames, but is not worth a whole picture of its own each time.
+        var whole = Regex.Match(keptFigures, @"drawn (\d+) times into its cache");
+        Assert.True(whole.Success && int.Parse(whole.Groups[1].Value) <= 2, keptFigures);
         // A texture's depth buffer rounds differently from the window's where two surfaces meet, so in the
         // window a few pixels along the stands' seams may come out a shade apart; none may differ more.
         int differing = 0;
