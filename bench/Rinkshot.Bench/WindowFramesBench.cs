@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rinkshot.Desktop.Rendering;
 using Rinkshot.Engine.Core;
@@ -69,8 +70,8 @@ public sealed class WindowFramesBench : IBenchmark
         {
             using var fonts = FontLibrary.Load(log);
             using var canvas = new CanvasTarget("auto", log);
-            using var renderer = new Renderer(fonts, log);
-            report.Line("state   window      frame ms   bare ms   ratio   host ms   cpu ms  bare cpu  cached %  kept %");
+            using var renderer = new Renderer(fonts, log, keepWorld: Environment.GetEnvironmentVariable(Renderer.KeepWorldVariable) != "0");
+            report.Line("state   window      frame ms   bare ms   ratio   host ms   cpu ms  bare cpu  main ms  cached %  kept %");
             for (int i = 0; i < 3; i++) BareFrame();
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             canvas.Fit(box, Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight()));
@@ -97,6 +98,7 @@ public sealed class WindowFramesBench : IBenchmark
         var roundHost = new double[Rounds];
         var roundGameCpu = new double[Rounds];
         var roundBareCpu = new double[Rounds];
+        var roundMain = new double[Rounds];
         using var self = Process.GetCurrentProcess();
         foreach (var state in States)
         {
@@ -114,6 +116,7 @@ public sealed class WindowFramesBench : IBenchmark
             for (int r = 0; r < Rounds; r++)
             {
                 var cpu0 = Cpu(self);
+                double main0 = MainThreadMs();
                 for (int i = 0; i < FramesPerRound + Settle; i++)
                 {
                     long t0 = Stopwatch.GetTimestamp();
@@ -125,6 +128,7 @@ public sealed class WindowFramesBench : IBenchmark
                     }
                 }
                 var cpu1 = Cpu(self);
+                roundMain[r] = (MainThreadMs() - main0) / (FramesPerRound + Settle);
                 for (int i = 0; i < FramesPerRound + Settle; i++)
                 {
                     long t0 = Stopwatch.GetTimestamp();
@@ -141,7 +145,7 @@ public sealed class WindowFramesBench : IBenchmark
             }
             long reused = renderer.World.Reuses - reusedBefore, kept = renderer.Backdrop.Reuses - keptBefore;
             string held = host.Scene.FindActiveByName(state.StillActive) != null ? "" : "  (" + state.StillActive + " gone before the end)";
-            report.Line($"{state.Name,-7} {size,-10} {Median(roundGame),9:F2} {Median(roundBare),9:F2} {Median(roundRatio),7:F2} {Median(roundHost),9:F3} {Median(roundGameCpu),8:F2} {Median(roundBareCpu),8:F2} {reused * 100 / (Rounds * (FramesPerRound + Settle)),8} {kept * 100 / (Rounds * (FramesPerRound + Settle)),7}{held}");
+            report.Line($"{state.Name,-7} {size,-10} {Median(roundGame),9:F2} {Median(roundBare),9:F2} {Median(roundRatio),7:F2} {Median(roundHost),9:F3} {Median(roundGameCpu),8:F2} {Median(roundBareCpu),8:F2} {Median(roundMain),8:F2} {reused * 100 / (Rounds * (FramesPerRound + Settle)),8} {kept * 100 / (Rounds * (FramesPerRound + Settle)),7}{held}");
         }
     }
 
@@ -168,6 +172,28 @@ public sealed class WindowFramesBench : IBenchmark
         self.Refresh();
         return self.TotalProcessorTime.TotalMilliseconds;
     }
+
+    /// <summary>
+    /// Processor milliseconds of this thread alone: the game's own work of a frame (and software GL's
+    /// share that runs on the calling thread), which no raster thread can take over.
+    /// </summary>
+    static double MainThreadMs()
+    {
+        if (!OperatingSystem.IsLinux() || clock_gettime(ThreadCpuClock, out var t) != 0) return 0;
+        return t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
+    }
+
+    const int ThreadCpuClock = 3;
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [DllImport("libc", SetLastError = false)]
+    static extern int clock_gettime(int clock, out TimeSpec time);
 
     static void BareFrame()
     {
