@@ -25,8 +25,8 @@ public sealed class SceneRenderer : IDisposable
     public const int InstanceThreshold = 2;
 
     /// <summary>
-    /// Frames a draw must stay as it was before it counts as still: a skater's animation holds a limb
-    /// for a frame or two now and then, and each change of the still part has it drawn again.
+    /// Game frames a draw must stay as it was before it counts as still: a skater's animation holds a
+    /// limb for a frame or two now and then, and each change of the still part has it drawn again.
     /// </summary>
     public const int StillAfter = 8;
 
@@ -144,10 +144,22 @@ public sealed class SceneRenderer : IDisposable
         MeshTriangles = 0;
         var camera = host.Service<RenderRegistry>().FirstCameraWithTag(EngineCamera.MainCameraTag);
         if (camera == null) return false;
+        long frame = host.Clock.FrameCount;
+        Advanced = frame != _preparedFrame;
+        _preparedFrame = frame;
         PrepareView(host, camera, EngineCamera.Aspect, viewportHeight, effects: true);
         Signature = Sign();
         return true;
     }
+
+    long _preparedFrame = -1;
+
+    /// <summary>
+    /// The game has stepped since the main view's last <see cref="Prepare"/>. A draw's steady frames are
+    /// counted in the game's frames, not in pictures: a fast display draws each step several times, and
+    /// a world that changes at every step does not stand still between them.
+    /// </summary>
+    public bool Advanced { get; private set; }
 
     /// <summary>
     /// Draws what <paramref name="camera"/> sees into the current viewport, whose width / height is
@@ -414,7 +426,8 @@ public sealed class SceneRenderer : IDisposable
             entry.Hash = Hash(entry);
             if (track)
             {
-                int steady = ReferenceEquals(last, r) && _seenHashes[i] == entry.Hash ? Math.Min(_seenSteady[i] + 1, StillAfter) : 0;
+                int steady = !ReferenceEquals(last, r) || _seenHashes[i] != entry.Hash ? 0
+                    : Advanced ? Math.Min(_seenSteady[i] + 1, StillAfter) : _seenSteady[i];
                 entry.Still = steady == StillAfter;
                 _seen[i] = r;
                 _seenHashes[i] = entry.Hash;

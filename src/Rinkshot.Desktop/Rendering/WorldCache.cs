@@ -6,9 +6,9 @@ namespace Rinkshot.Desktop.Rendering;
 /// The world's picture kept in a texture of the canvas's pixel size while a see-through full-canvas
 /// screen (the level's end, the shop) lies over it: on software GL the world is most of a frame's
 /// raster work, and behind such a screen it mostly stands still. A picture is drawn into the cache once
-/// the world has held still for <see cref="SceneRenderer.StillAfter"/> frames (while it moves, drawing
-/// it straight is cheaper than drawing it and copying it, and a display faster than the game's steps
-/// shows each step for a few frames), then copied each frame until its signature changes. The texture
+/// the world has held still for <see cref="SceneRenderer.StillAfter"/> game frames (while it moves,
+/// drawing it straight is cheaper than drawing it and copying it, and a display faster than the game's
+/// steps shows each step for a few pictures), then copied each frame until its signature changes. The texture
 /// is made on first use and again when the canvas's size changes.
 /// </summary>
 public sealed class WorldCache : IDisposable
@@ -31,7 +31,7 @@ public sealed class WorldCache : IDisposable
     /// </summary>
     public bool Prepare(SceneRenderer scene, ulong signature, int width, int height, Color clear)
     {
-        _steady = signature == _previous ? Math.Min(_steady + 1, SceneRenderer.StillAfter) : 0;
+        _steady = signature != _previous ? 0 : scene.Advanced ? Math.Min(_steady + 1, SceneRenderer.StillAfter) : _steady;
         _previous = signature;
         bool sameClear = clear.R == _clear.R && clear.G == _clear.G && clear.B == _clear.B && clear.A == _clear.A;
         if (_valid && signature == _cached && sameClear && _texture.Texture.Width == width && _texture.Texture.Height == height)
