@@ -43,7 +43,7 @@ public sealed class SceneRenderer : IDisposable
         public Vector4 Colour;
         /// <summary>Everything of the draw in one hash: matrix, colour, mesh and surface.</summary>
         public ulong Hash;
-        /// <summary>Drawn exactly as in the main view's last <see cref="StillAfter"/> frames.</summary>
+        /// <summary>Drawn exactly as in the main view's last <see cref="StillAfter"/> game frames.</summary>
         public bool Still;
     }
 
@@ -136,7 +136,7 @@ public sealed class SceneRenderer : IDisposable
     /// The frame's view and draw lists, for a viewport <paramref name="viewportHeight"/> pixels tall
     /// (it sets the round shapes' levels of detail), without drawing: false with no main camera.
     /// Afterwards <see cref="Signature"/> sums up everything the picture depends on, for a cache of it,
-    /// and <see cref="StillSignature"/> the opaque part that is drawn as in the last frame.
+    /// and <see cref="StillSignature"/> the opaque part that has held still.
     /// </summary>
     public bool Prepare(EngineHost host, int viewportHeight)
     {
@@ -225,7 +225,8 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// A hash of the view, the light and the opaque draws that have stayed as they are for the main
-    /// view's last <see cref="StillAfter"/> frames: the still part <see cref="RenderStill"/> draws. 0 when there are none.
+    /// view's last <see cref="StillAfter"/> game frames: the still part <see cref="RenderStill"/> draws.
+    /// 0 when there are none.
     /// </summary>
     public ulong StillSignature { get; private set; }
 

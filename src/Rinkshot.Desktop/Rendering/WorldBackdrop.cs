@@ -6,7 +6,8 @@ namespace Rinkshot.Desktop.Rendering;
 /// The still part of the world kept with its depth, for frames in which only a little of it moves
 /// (the skater cheering and the crowd behind the level's end screen): the rink, the boards and the
 /// goals stand still, and on software GL they are most of the world's raster work. The still opaque
-/// meshes are drawn into a texture once they have held still for a frame; each frame the picture
+/// meshes (<see cref="SceneRenderer.StillSignature"/>) are drawn into a texture once the same ones
+/// have been still for two frames in a row; each frame the picture
 /// starts from a copy of its colour and depth, and the moving rest of the world is drawn over it,
 /// depth-tested against the still meshes so it hides behind them as it would. A window's own depth
 /// buffer may not take the copy, so when the canvas is the window the picture is put together in a
