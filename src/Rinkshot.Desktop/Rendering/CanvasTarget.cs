@@ -171,11 +171,22 @@ public sealed class CanvasTarget : IDisposable, IUiClip
     /// <summary>
     /// Starts the canvas's picture as <see cref="BeginWorld"/> does, from a copy of <paramref name="picture"/>
     /// (of the canvas's pixel size) instead of a clear: its colour, and its depth too when
-    /// <paramref name="depth"/>, which only a canvas drawn into a texture can take (not <see cref="IsDirect"/>).
+    /// <paramref name="depth"/>. The window's depth buffer cannot be counted on to take a depth copy, so
+    /// with depth a canvas drawn into the window draws this frame into <paramref name="standIn"/> (a render
+    /// texture of the same size) as a texture canvas would, and <see cref="EndWorld"/> copies it into the
+    /// window: one picture, where putting the world together in a texture and the rest in the window
+    /// would be two, each of which costs software GL a round of its raster threads.
     /// </summary>
-    public void BeginWorldFrom(in RenderTexture2D picture, bool depth)
+    public void BeginWorldFrom(in RenderTexture2D picture, bool depth, in RenderTexture2D standIn = default)
     {
         int buffers = FramebufferBlit.Colour | (depth ? FramebufferBlit.Depth : 0);
+        if (_direct && depth)
+        {
+            _standIn = standIn;
+            _direct = false;
+            _texture = standIn;
+            _camera = new Camera2D { Offset = Vector2.Zero, Target = Vector2.Zero, Rotation = 0f, Zoom = Width / (float)Letterbox.CanvasWidth };
+        }
         if (!_direct)
         {
             Raylib.BeginTextureMode(_texture);
@@ -188,6 +199,9 @@ public sealed class CanvasTarget : IDisposable, IUiClip
         FramebufferBlit.Copy(picture.Id, 0, Width, Height, x, y, buffers);
         Rlgl.Viewport(x, y, Width, Height);
     }
+
+    // A frame a direct canvas draws into a stand-in texture (see BeginWorldFrom); its id is 0 otherwise.
+    RenderTexture2D _standIn;
 
     /// <summary>Direct mode: the letterbox's lower left corner in the window's framebuffer, y up as GL counts.</summary>
     (int X, int Y) WindowViewport()
@@ -290,6 +304,17 @@ public sealed class CanvasTarget : IDisposable, IUiClip
 
     public void EndWorld()
     {
+        if (_standIn.Id != 0)
+        {
+            Raylib.EndTextureMode();
+            var (x, y) = WindowViewport();
+            FramebufferBlit.Copy(_standIn.Id, 0, Width, Height, x, y, FramebufferBlit.Colour);
+            _standIn = default;
+            _texture = default;
+            _direct = true;
+            _camera = new Camera2D { Offset = new Vector2(_box.X, _box.Y), Target = Vector2.Zero, Rotation = 0f, Zoom = _box.Scale };
+            return;
+        }
         if (!_direct)
         {
             Raylib.EndTextureMode();

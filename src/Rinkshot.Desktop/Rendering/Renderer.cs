@@ -70,13 +70,12 @@ public sealed class Renderer : IDisposable
             world = _scene.Prepare(host, canvas.Height);
             bool behind = _keep && world && cover == UiCoverKind.SeeThrough && !_scene.IsEmpty;
             cached = behind && _world.Prepare(_scene, _scene.Signature, canvas.Width, canvas.Height, clear);
-            kept = behind && !cached && _backdrop.Prepare(_scene, canvas.Width, canvas.Height, clear, composed: canvas.IsDirect);
+            kept = behind && !cached && _backdrop.Prepare(_scene, canvas.Width, canvas.Height, clear, standIn: canvas.IsDirect);
         }
         if (cached) canvas.BeginWorldFrom(_world.Picture, depth: false);
-        else if (kept && canvas.IsDirect) canvas.BeginWorldFrom(_backdrop.Compose(_scene), depth: false);
         else if (kept)
         {
-            canvas.BeginWorldFrom(_backdrop.Still, depth: true);
+            canvas.BeginWorldFrom(_backdrop.Still, depth: true, _backdrop.StandIn);
             _scene.RenderMoving();
         }
         else

@@ -10,13 +10,13 @@ namespace Rinkshot.Desktop.Rendering;
 /// have been still for two frames in a row; each frame the picture
 /// starts from a copy of its colour and depth, and the moving rest of the world is drawn over it,
 /// depth-tested against the still meshes so it hides behind them as it would. A window's own depth
-/// buffer may not take the copy, so when the canvas is the window the picture is put together in a
-/// second texture first (<see cref="Compose"/>).
+/// buffer may not take the copy, so when the canvas is the window that frame is drawn into a second
+/// texture (<see cref="StandIn"/>) and copied into the window at its end.
 /// </summary>
 public sealed class WorldBackdrop : IDisposable
 {
     RenderTexture2D _still;
-    RenderTexture2D _frame;
+    RenderTexture2D _standIn;
     ulong _cached;
     ulong _previous;
     Color _clear;
@@ -32,10 +32,10 @@ public sealed class WorldBackdrop : IDisposable
     /// <summary>
     /// Called before the canvas's picture begins, after the scene is prepared. True when <see cref="Still"/>
     /// holds the prepared scene's still part (drawn now if need be): then start the picture from it and
-    /// draw the scene's moving rest, through <see cref="Compose"/> when <paramref name="composed"/> (the
-    /// canvas is the window). False: draw the world as usual.
+    /// draw the scene's moving rest; with <paramref name="standIn"/> (the canvas is the window) into
+    /// <see cref="StandIn"/>. False: draw the world as usual.
     /// </summary>
-    public bool Prepare(SceneRenderer scene, int width, int height, Color clear, bool composed)
+    public bool Prepare(SceneRenderer scene, int width, int height, Color clear, bool standIn)
     {
         ulong signature = scene.StillSignature;
         bool steady = signature == _previous;
@@ -43,7 +43,7 @@ public sealed class WorldBackdrop : IDisposable
         if (signature == 0UL || width <= 0 || height <= 0) return false;
         bool sameClear = clear.R == _clear.R && clear.G == _clear.G && clear.B == _clear.B && clear.A == _clear.A;
         bool sized = _still.Id != 0 && _still.Texture.Width == width && _still.Texture.Height == height
-            && (!composed || _frame.Id != 0);
+            && (!standIn || _standIn.Id != 0);
         if (_valid && signature == _cached && sameClear && sized)
         {
             Reuses++;
@@ -51,7 +51,7 @@ public sealed class WorldBackdrop : IDisposable
         }
         // While the still part changes frame to frame, keeping it costs more than it saves.
         if (!steady) return false;
-        if (!sized && !Make(width, height, composed)) return false;
+        if (!sized && !Make(width, height, standIn)) return false;
         Raylib.BeginTextureMode(_still);
         Raylib.ClearBackground(clear);
         scene.RenderStill();
@@ -64,25 +64,17 @@ public sealed class WorldBackdrop : IDisposable
     }
 
     /// <summary>
-    /// After a true <see cref="Prepare"/> and before the canvas's picture begins: the whole world's picture,
-    /// the still part with the moving rest over it, in a texture of its own, for a canvas drawn straight into the window.
+    /// A second texture of the same size, made when <see cref="Prepare"/> was asked for one: the picture a
+    /// canvas drawn into the window draws into while it starts from <see cref="Still"/>'s depth.
     /// </summary>
-    public RenderTexture2D Compose(SceneRenderer scene)
-    {
-        int w = _still.Texture.Width, h = _still.Texture.Height;
-        Raylib.BeginTextureMode(_frame);
-        FramebufferBlit.Copy(_still.Id, _frame.Id, w, h, 0, 0, FramebufferBlit.Colour | FramebufferBlit.Depth);
-        scene.RenderMoving();
-        Raylib.EndTextureMode();
-        return _frame;
-    }
+    public RenderTexture2D StandIn => _standIn;
 
-    bool Make(int width, int height, bool composed)
+    bool Make(int width, int height, bool standIn)
     {
         Release();
         _still = Raylib.LoadRenderTexture(width, height);
-        if (composed) _frame = Raylib.LoadRenderTexture(width, height);
-        if (Raylib.IsRenderTextureValid(_still) && (!composed || Raylib.IsRenderTextureValid(_frame))) return true;
+        if (standIn) _standIn = Raylib.LoadRenderTexture(width, height);
+        if (Raylib.IsRenderTextureValid(_still) && (!standIn || Raylib.IsRenderTextureValid(_standIn))) return true;
         Release();
         return false;
     }
@@ -90,9 +82,9 @@ public sealed class WorldBackdrop : IDisposable
     void Release()
     {
         if (_still.Id != 0) Raylib.UnloadRenderTexture(_still);
-        if (_frame.Id != 0) Raylib.UnloadRenderTexture(_frame);
+        if (_standIn.Id != 0) Raylib.UnloadRenderTexture(_standIn);
         _still = default;
-        _frame = default;
+        _standIn = default;
         _valid = false;
     }
 
