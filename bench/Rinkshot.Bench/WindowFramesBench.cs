@@ -70,7 +70,7 @@ public sealed class WindowFramesBench : IBenchmark
         {
             using var fonts = FontLibrary.Load(log);
             using var canvas = new CanvasTarget("auto", log);
-            using var renderer = new Renderer(fonts, log, keepWorld: Environment.GetEnvironmentVariable(Renderer.KeepWorldVariable) != "0");
+            using var renderer = new Renderer(fonts, log, keepWorld: Renderer.KeepsWorld);
             report.Line("state   window      frame ms   bare ms   ratio   host ms   cpu ms  bare cpu  main ms  cached %  kept %");
             for (int i = 0; i < 3; i++) BareFrame();
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

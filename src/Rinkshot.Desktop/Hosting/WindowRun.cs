@@ -117,7 +117,7 @@ public sealed class WindowRun
         _log.Write(LogLevel.Info, "M switches the sound off and on; F11 toggles fullscreen");
         using var fonts = FontLibrary.Load(_log, _faces!);
         using var canvas = new CanvasTarget(_settings.Canvas, _log);
-        using var renderer = new Renderer(fonts, _log, keepWorld: Environment.GetEnvironmentVariable(Renderer.KeepWorldVariable) != "0");
+        using var renderer = new Renderer(fonts, _log, keepWorld: Renderer.KeepsWorld);
         using var notice = new SavingNotice(fonts.Bold);
         // Link buttons open the desktop's browser; headless runs keep the recording opener.
         _host.Service<ExternalLinks>().Opener = new ProcessUrlOpener();

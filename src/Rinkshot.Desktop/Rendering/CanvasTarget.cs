@@ -86,7 +86,7 @@ public sealed class CanvasTarget : IDisposable, IUiClip
         Raylib.SetTextureFilter(_texture.Texture, TextureFilter.Bilinear);
         Width = w;
         Height = h;
-        _camera = new Camera2D { Offset = Vector2.Zero, Target = Vector2.Zero, Rotation = 0f, Zoom = w / (float)Letterbox.CanvasWidth };
+        _camera = TextureCamera(w);
     }
 
     /// <summary>"auto" (width and height 0) or WIDTHxHEIGHT in the canvas's 9:16 shape, 90x160 to 4320x7680.</summary>
@@ -173,19 +173,20 @@ public sealed class CanvasTarget : IDisposable, IUiClip
     /// (of the canvas's pixel size) instead of a clear: its colour, and its depth too when
     /// <paramref name="depth"/>. The window's depth buffer cannot be counted on to take a depth copy, so
     /// with depth a canvas drawn into the window draws this frame into <paramref name="standIn"/> (a render
-    /// texture of the same size) as a texture canvas would, and <see cref="EndWorld"/> copies it into the
+    /// texture of the same size; without one only the colour is copied) as a texture canvas would, and <see cref="EndWorld"/> copies it into the
     /// window: one picture, where putting the world together in a texture and the rest in the window
     /// would be two, each of which costs software GL a round of its raster threads.
     /// </summary>
     public void BeginWorldFrom(in RenderTexture2D picture, bool depth, in RenderTexture2D standIn = default)
     {
         int buffers = FramebufferBlit.Colour | (depth ? FramebufferBlit.Depth : 0);
-        if (_direct && depth)
+        if (_direct && depth && standIn.Id != 0)
         {
             _standIn = standIn;
+            _windowCamera = _camera;
             _direct = false;
             _texture = standIn;
-            _camera = new Camera2D { Offset = Vector2.Zero, Target = Vector2.Zero, Rotation = 0f, Zoom = Width / (float)Letterbox.CanvasWidth };
+            _camera = TextureCamera(Width);
         }
         if (!_direct)
         {
@@ -196,12 +197,16 @@ public sealed class CanvasTarget : IDisposable, IUiClip
         Rlgl.DrawRenderBatchActive();
         Scissor(Picture);
         var (x, y) = WindowViewport();
-        FramebufferBlit.Copy(picture.Id, 0, Width, Height, x, y, buffers);
+        FramebufferBlit.Copy(picture.Id, 0, Width, Height, x, y, FramebufferBlit.Colour);
         Rlgl.Viewport(x, y, Width, Height);
     }
 
     // A frame a direct canvas draws into a stand-in texture (see BeginWorldFrom); its id is 0 otherwise.
     RenderTexture2D _standIn;
+    Camera2D _windowCamera;
+
+    /// <summary>Canvas units into a texture <paramref name="width"/> pixels wide.</summary>
+    static Camera2D TextureCamera(int width) => new() { Offset = Vector2.Zero, Target = Vector2.Zero, Rotation = 0f, Zoom = width / (float)Letterbox.CanvasWidth };
 
     /// <summary>Direct mode: the letterbox's lower left corner in the window's framebuffer, y up as GL counts.</summary>
     (int X, int Y) WindowViewport()
@@ -312,7 +317,7 @@ public sealed class CanvasTarget : IDisposable, IUiClip
             _standIn = default;
             _texture = default;
             _direct = true;
-            _camera = new Camera2D { Offset = new Vector2(_box.X, _box.Y), Target = Vector2.Zero, Rotation = 0f, Zoom = _box.Scale };
+            _camera = _windowCamera;
             return;
         }
         if (!_direct)

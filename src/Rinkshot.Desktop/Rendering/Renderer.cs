@@ -25,6 +25,9 @@ public sealed class Renderer : IDisposable
     /// <summary>Set to "0" to draw the world straight every frame, never from a kept picture: to compare the two.</summary>
     public const string KeepWorldVariable = "RINKSHOT_KEEP_WORLD";
 
+    /// <summary>Whether this process's environment lets the renderer keep the world (see <see cref="KeepWorldVariable"/>).</summary>
+    public static bool KeepsWorld => Environment.GetEnvironmentVariable(KeepWorldVariable) != "0";
+
     readonly bool _keep;
 
     public Renderer(FontLibrary fonts, Log log, bool keepWorld = true)

@@ -24,12 +24,6 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Copies of one mesh and material from which an instanced draw replaces separate ones.</summary>
     public const int InstanceThreshold = 2;
 
-    /// <summary>
-    /// Game frames a draw must stay as it was before it counts as still: a skater's animation holds a
-    /// limb for a frame or two now and then, and each change of the still part has it drawn again.
-    /// </summary>
-    public const int StillAfter = 8;
-
     /// <summary>Height of the ice; ground shadows lie just above it.</summary>
     public const float GroundHeight = 0f;
 
@@ -41,9 +35,9 @@ public sealed class SceneRenderer : IDisposable
         public int Mesh;
         public EngineMaterial? Material;
         public Vector4 Colour;
-        /// <summary>Everything of the draw in one hash: matrix, colour, mesh and surface.</summary>
+        /// <summary>Everything of the draw in one hash: matrix, colour, mesh and surface (main view only).</summary>
         public ulong Hash;
-        /// <summary>Drawn exactly as in the main view's last <see cref="StillAfter"/> game frames.</summary>
+        /// <summary>Drawn exactly as in the main view's last <see cref="StillFrames.After"/> game frames.</summary>
         public bool Still;
     }
 
@@ -154,11 +148,7 @@ public sealed class SceneRenderer : IDisposable
 
     long _preparedFrame = -1;
 
-    /// <summary>
-    /// The game has stepped since the main view's last <see cref="Prepare"/>. A draw's steady frames are
-    /// counted in the game's frames, not in pictures: a fast display draws each step several times, and
-    /// a world that changes at every step does not stand still between them.
-    /// </summary>
+    /// <summary>The game has stepped since the main view's last <see cref="Prepare"/> (see <see cref="StillFrames"/>).</summary>
     public bool Advanced { get; private set; }
 
     /// <summary>
@@ -225,7 +215,7 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// A hash of the view, the light and the opaque draws that have stayed as they are for the main
-    /// view's last <see cref="StillAfter"/> game frames: the still part <see cref="RenderStill"/> draws.
+    /// view's last <see cref="StillFrames.After"/> game frames: the still part <see cref="RenderStill"/> draws.
     /// 0 when there are none.
     /// </summary>
     public ulong StillSignature { get; private set; }
@@ -424,12 +414,11 @@ public sealed class SceneRenderer : IDisposable
             var colour = m?.Color ?? Vector4.One;
             if (m is not { Transparent: true }) colour.W = 1f;
             var entry = new Entry { Model = WorldSpace.ModelMatrix(world), Mesh = mesh, Material = m, Colour = colour };
-            entry.Hash = Hash(entry);
             if (track)
             {
-                int steady = !ReferenceEquals(last, r) || _seenHashes[i] != entry.Hash ? 0
-                    : Advanced ? Math.Min(_seenSteady[i] + 1, StillAfter) : _seenSteady[i];
-                entry.Still = steady == StillAfter;
+                entry.Hash = Hash(entry);
+                int steady = StillFrames.Next(_seenSteady[i], ReferenceEquals(last, r) && _seenHashes[i] == entry.Hash, Advanced);
+                entry.Still = StillFrames.IsStill(steady);
                 _seen[i] = r;
                 _seenHashes[i] = entry.Hash;
                 _seenSteady[i] = steady;

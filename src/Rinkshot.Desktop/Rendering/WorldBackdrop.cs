@@ -7,27 +7,30 @@ namespace Rinkshot.Desktop.Rendering;
 /// (the skater cheering and the crowd behind the level's end screen): the rink, the boards and the
 /// goals stand still, and on software GL they are most of the world's raster work. The still opaque
 /// meshes (<see cref="SceneRenderer.StillSignature"/>) are drawn into a texture once the same ones
-/// have been still for two frames in a row; each frame the picture
-/// starts from a copy of its colour and depth, and the moving rest of the world is drawn over it,
-/// depth-tested against the still meshes so it hides behind them as it would. A window's own depth
-/// buffer may not take the copy, so when the canvas is the window that frame is drawn into a second
-/// texture (<see cref="StandIn"/>) and copied into the window at its end.
+/// have been still for two pictures in a row; each frame the picture starts from a copy of its colour
+/// and depth, and the moving rest of the world is drawn over it, depth-tested against the still meshes
+/// so it hides behind them as it would. A window's own depth buffer may not take the copy, so when the
+/// canvas is the window that frame is drawn into a second texture (<see cref="StandIn"/>) and copied
+/// into the window at its end.
 /// </summary>
 public sealed class WorldBackdrop : IDisposable
 {
-    RenderTexture2D _still;
+    readonly KeptPicture _still = new();
     RenderTexture2D _standIn;
-    ulong _cached;
     ulong _previous;
-    Color _clear;
-    bool _valid;
 
     /// <summary>Still parts drawn, and frames that reused one.</summary>
-    public long Renders { get; private set; }
-    public long Reuses { get; private set; }
+    public long Renders => _still.Renders;
+    public long Reuses => _still.Reuses;
 
     /// <summary>The kept still part, colour and depth, of the canvas's pixel size.</summary>
-    public RenderTexture2D Still => _still;
+    public RenderTexture2D Still => _still.Texture;
+
+    /// <summary>
+    /// A second texture of the same size, made when <see cref="Prepare"/> was asked for one: the picture a
+    /// canvas drawn into the window draws into while it starts from <see cref="Still"/>'s depth.
+    /// </summary>
+    public RenderTexture2D StandIn => _standIn;
 
     /// <summary>
     /// Called before the canvas's picture begins, after the scene is prepared. True when <see cref="Still"/>
@@ -38,55 +41,29 @@ public sealed class WorldBackdrop : IDisposable
     public bool Prepare(SceneRenderer scene, int width, int height, Color clear, bool standIn)
     {
         ulong signature = scene.StillSignature;
+        // While the still part changes picture to picture, keeping it costs more than it saves.
         bool steady = signature == _previous;
         _previous = signature;
         if (signature == 0UL || width <= 0 || height <= 0) return false;
-        bool sameClear = clear.R == _clear.R && clear.G == _clear.G && clear.B == _clear.B && clear.A == _clear.A;
-        bool sized = _still.Id != 0 && _still.Texture.Width == width && _still.Texture.Height == height
-            && (!standIn || _standIn.Id != 0);
-        if (_valid && signature == _cached && sameClear && sized)
-        {
-            Reuses++;
-            return true;
-        }
-        // While the still part changes frame to frame, keeping it costs more than it saves.
-        if (!steady) return false;
-        if (!sized && !Make(width, height, standIn)) return false;
-        Raylib.BeginTextureMode(_still);
-        Raylib.ClearBackground(clear);
-        scene.RenderStill();
-        Raylib.EndTextureMode();
-        _cached = signature;
-        _clear = clear;
-        _valid = true;
-        Renders++;
-        return true;
+        if (standIn && !HasStandIn(width, height)) return false;
+        return _still.Keep(scene, signature, steady, stillPart: true, width, height, clear);
     }
 
-    /// <summary>
-    /// A second texture of the same size, made when <see cref="Prepare"/> was asked for one: the picture a
-    /// canvas drawn into the window draws into while it starts from <see cref="Still"/>'s depth.
-    /// </summary>
-    public RenderTexture2D StandIn => _standIn;
-
-    bool Make(int width, int height, bool standIn)
+    bool HasStandIn(int width, int height)
     {
-        Release();
-        _still = Raylib.LoadRenderTexture(width, height);
-        if (standIn) _standIn = Raylib.LoadRenderTexture(width, height);
-        if (Raylib.IsRenderTextureValid(_still) && (!standIn || Raylib.IsRenderTextureValid(_standIn))) return true;
-        Release();
+        if (_standIn.Id != 0 && _standIn.Texture.Width == width && _standIn.Texture.Height == height) return true;
+        if (_standIn.Id != 0) Raylib.UnloadRenderTexture(_standIn);
+        _standIn = Raylib.LoadRenderTexture(width, height);
+        if (Raylib.IsRenderTextureValid(_standIn)) return true;
+        if (_standIn.Id != 0) Raylib.UnloadRenderTexture(_standIn);
+        _standIn = default;
         return false;
     }
 
-    void Release()
+    public void Dispose()
     {
-        if (_still.Id != 0) Raylib.UnloadRenderTexture(_still);
+        _still.Dispose();
         if (_standIn.Id != 0) Raylib.UnloadRenderTexture(_standIn);
-        _still = default;
         _standIn = default;
-        _valid = false;
     }
-
-    public void Dispose() => Release();
 }
