@@ -19,9 +19,12 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
         return path;
     }
 
-    RunResult RunWindow(TempDir home, params string[] args)
+    RunResult RunWindow(TempDir home, params string[] args) => RunWindow(home, null, args);
+
+    RunResult RunWindow(TempDir home, IReadOnlyDictionary<string, string?>? extraEnv, params string[] args)
     {
         var env = new Dictionary<string, string?> { ["DISPLAY"] = xvfb.Display, ["ALSA_CONFIG_PATH"] = NullAlsaConfig(home) };
+        foreach (var (key, value) in extraEnv ?? new Dictionary<string, string?>()) env[key] = value;
         var all = new List<string> { "--data-dir", home.File("data") };
         all.AddRange(args);
         var r = RinkshotProcess.Run(home, env, all.ToArray());
@@ -41,7 +44,14 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
     /// play, the drag back leaves the path straight) and the win screen's base reward taken, which leads
     /// back to the map. Stage 1 shows no rate panel.
     /// </summary>
-    const string ToTheMapAfterLevelOne = """
+    const string ToTheMapAfterLevelOne = ToTheWinScreen + """
+        tap noThanksButton
+        waitfor playButton 20
+
+        """;
+
+    /// <summary>From the launch to level 1's win screen, as <see cref="ToTheMapAfterLevelOne"/> goes.</summary>
+    const string ToTheWinScreen = """
         waitfor homePlayButton 20
         tap homePlayButton
         waitfor Puck 10
@@ -50,10 +60,15 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
         drag -7 1
         release
         waitfor noThanksButton 20
-        tap noThanksButton
-        waitfor playButton 20
 
         """;
+
+    /// <summary>Has the run draw the canvas into a texture of <paramref name="canvas"/> (WIDTHxHEIGHT) in a 540 x 960 window.</summary>
+    static void UseCanvas(TempDir home, string canvas)
+    {
+        Directory.CreateDirectory(home.File("config/rinkshot"));
+        File.WriteAllText(home.File("config/rinkshot/window.json"), "{ \"width\": 540, \"height\": 960, \"fullscreen\": false, \"canvas\": \"" + canvas + "\" }");
+    }
 
     RunResult RunScript(TempDir home, string script, params string[] args)
     {
@@ -528,11 +543,7 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
     public void TheShopDrawsItsStandInPlaceWithTheKitOnTheSkater(string window, string? canvas)
     {
         using var home = new TempDir();
-        if (canvas != null)
-        {
-            Directory.CreateDirectory(home.File("config/rinkshot"));
-            File.WriteAllText(home.File("config/rinkshot/window.json"), "{ \"width\": 540, \"height\": 960, \"fullscreen\": false, \"canvas\": \"" + canvas + "\" }");
-        }
+        if (canvas != null) UseCanvas(home, canvas);
         var r = RunScript(home, """
             waitfor homePlayButton 20
             tap shopButton
@@ -582,26 +593,10 @@ public class WindowRunTests(XvfbFixture xvfb, ITestOutputHelper output)
         Png Run(bool keep, out string figures)
         {
             using var home = new TempDir();
-            if (canvas != null)
-            {
-                Directory.CreateDirectory(home.File("config/rinkshot"));
-                File.WriteAllText(home.File("config/rinkshot/window.json"), "{ \"width\": 540, \"height\": 960, \"fullscreen\": false, \"canvas\": \"" + canvas + "\" }");
-            }
-            File.WriteAllText(home.File("win.script"), """
-                waitfor homePlayButton 20
-                tap homePlayButton
-                waitfor Puck 10
-                wait 4
-                drag 7 1
-                drag -7 1
-                release
-                waitfor noThanksButton 20
-                wait 2
-                screenshot win.png
-                quit
-                """);
-            var env = new Dictionary<string, string?> { ["DISPLAY"] = xvfb.Display, ["ALSA_CONFIG_PATH"] = NullAlsaConfig(home), [Renderer.KeepWorldVariable] = keep ? null : "0" };
-            var r = RinkshotProcess.Run(home, env, ["--data-dir", home.File("data"), "--script", home.File("win.script"), "--seed", "7", "--fps", "0", "--mute", "--ads", "off", "--state-out", home.File("state.json")]);
+            if (canvas != null) UseCanvas(home, canvas);
+            File.WriteAllText(home.File("win.script"), ToTheWinScreen + "wait 2\nscreenshot win.png\nquit\n");
+            var env = new Dictionary<string, string?> { [Renderer.KeepWorldVariable] = keep ? null : "0" };
+            var r = RunWindow(home, env, "--script", home.File("win.script"), "--seed", "7", "--fps", "0", "--mute", "--ads", "off", "--state-out", home.File("state.json"));
             Assert.True(r.ExitCode == 0, r.Output);
             figures = Log(ReadJson(home.File("state.json"))).Single(l => l.StartsWith("renderer: ", StringComparison.Ordinal));
             output.WriteLine((keep ? "kept: " : "straight: ") + figures);
